@@ -10,7 +10,7 @@ namespace Mechshift.TestHost;
 /// source, and a clock that advances a fixed frame time per frame as fast as the machine runs.
 /// A behaviour's exception is rethrown, so no fault hides in a test. Dispose drops the world.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed partial class GameHost : IDisposable
 {
     /// <summary>Seconds of game time per frame: 60 frames per second.</summary>
     public const float FrameTime = 1f / 60f;
