@@ -1,0 +1,9 @@
+using Mechshift.Engine.Input;
+
+namespace Mechshift.Engine.Backend;
+
+/// <summary>Fills the device state of the frame that begins.</summary>
+public interface IInputSource
+{
+    void Poll(InputState state);
+}

@@ -1,0 +1,143 @@
+namespace Mechshift.Engine.Core;
+
+/// <summary>
+/// The live behaviours per hook, in execution order. Removal during iteration leaves a hole that is
+/// compacted after the pass; additions during a pass wait for the next one. No allocation per frame.
+/// </summary>
+internal static class Behaviours
+{
+    internal sealed class Slots
+    {
+        public readonly List<Behaviour?> items = new(256);
+        public bool holes;
+        public int iterating;
+    }
+
+    public static readonly Slots updates = new(), lateUpdates = new(), physicsSteps = new();
+    static readonly List<Behaviour> startQueue = new(256);
+    static readonly List<Behaviour> startBatch = new(256);
+
+    public static void Register(Behaviour b)
+    {
+        if (b.hooks.update) b.updateSlot = Insert(updates, b);
+        if (b.hooks.lateUpdate) b.lateSlot = Insert(lateUpdates, b);
+        if (b.hooks.physicsStep) b.physicsSlot = Insert(physicsSteps, b);
+    }
+
+    public static void Unregister(Behaviour b)
+    {
+        Remove(updates, ref b.updateSlot);
+        Remove(lateUpdates, ref b.lateSlot);
+        Remove(physicsSteps, ref b.physicsSlot);
+    }
+
+    public static void QueueStart(Behaviour b) => startQueue.Add(b);
+
+    static int Insert(Slots s, Behaviour b)
+    {
+        int order = b.executionOrder;
+        // Most behaviours share order 0 and append; only ordered ones (camera brain) search.
+        int count = s.items.Count;
+        if (count == 0 || s.iterating > 0 || OrderAt(s, count - 1) <= order)
+        {
+            s.items.Add(b);
+            return count;
+        }
+        int at = count;
+        while (at > 0 && OrderAt(s, at - 1) > order) at--;
+        s.items.Insert(at, b);
+        Reindex(s, at);
+        return at;
+    }
+
+    static int OrderAt(Slots s, int i) => s.items[i]?.executionOrder ?? int.MinValue;
+
+    static void Remove(Slots s, ref int slot)
+    {
+        if (slot < 0) return;
+        s.items[slot] = null;
+        s.holes = true;
+        slot = -1;
+    }
+
+    static void Reindex(Slots s, int from)
+    {
+        for (int i = from; i < s.items.Count; i++)
+        {
+            var b = s.items[i];
+            if (b == null) continue;
+            if (s == updates) b.updateSlot = i;
+            else if (s == lateUpdates) b.lateSlot = i;
+            else b.physicsSlot = i;
+        }
+    }
+
+    static void Compact(Slots s)
+    {
+        if (!s.holes || s.iterating > 0) return;
+        int w = 0;
+        for (int r = 0; r < s.items.Count; r++)
+        {
+            var b = s.items[r];
+            if (b != null) s.items[w++] = b;
+        }
+        s.items.RemoveRange(w, s.items.Count - w);
+        s.holes = false;
+        Reindex(s, 0);
+    }
+
+    public static void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        startBatch.AddRange(startQueue);
+        startQueue.Clear();
+        foreach (var b in startBatch)
+        {
+            b.startQueued = false;
+            if (b.started || !b.live) continue;
+            b.started = true;
+            Lifecycle.Call(b, LifecycleHook.Start);
+        }
+        startBatch.Clear();
+    }
+
+    public static void RunUpdates() => Run(updates, 0);
+    public static void RunLateUpdates() => Run(lateUpdates, 1);
+    public static void RunPhysicsSteps() => Run(physicsSteps, 2);
+
+    static void Run(Slots s, int which)
+    {
+        Compact(s);
+        s.iterating++;
+        int count = s.items.Count;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = s.items[i];
+                if (b == null || !b.started) continue;
+                try
+                {
+                    if (which == 0) b.OnUpdate();
+                    else if (which == 1) b.OnLateUpdate();
+                    else b.OnPhysicsStep();
+                }
+                catch (Exception e) when (Lifecycle.Fault(b, which == 0 ? "OnUpdate" : which == 1 ? "OnLateUpdate" : "OnPhysicsStep", e)) { }
+            }
+        }
+        finally
+        {
+            s.iterating--;
+        }
+        Compact(s);
+    }
+
+    public static void ResetState()
+    {
+        updates.items.Clear(); lateUpdates.items.Clear(); physicsSteps.items.Clear();
+        updates.holes = lateUpdates.holes = physicsSteps.holes = false;
+        updates.iterating = lateUpdates.iterating = physicsSteps.iterating = 0;
+        startQueue.Clear();
+        startBatch.Clear();
+    }
+}

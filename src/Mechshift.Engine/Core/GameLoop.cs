@@ -1,0 +1,85 @@
+using Mechshift.Engine.Animation;
+using Mechshift.Engine.Backend;
+using Mechshift.Engine.Tweening;
+
+namespace Mechshift.Engine.Core;
+
+/// <summary>
+/// The frame. Its order is fixed: 1 input, 2 time, 3 physics steps (OnPhysicsStep, world step,
+/// callbacks, physics waits), 4 OnStart, 5 OnUpdate, 6 routines, 7 tweens, 8 animators,
+/// 9 OnLateUpdate (camera brain last), 10 render, 11 end of frame (removals, scene loads).
+/// The desktop executable and the headless host run this same loop.
+/// </summary>
+public static class GameLoop
+{
+    public static IRenderBackend Renderer { get; set; } = NullRenderBackend.Instance;
+    public static IInputSource InputSource { get; set; } = new NullInputSource();
+
+    /// <summary>The test host sets this: a behaviour's exception fails the test instead of being logged.</summary>
+    public static bool RethrowExceptions { get; set; }
+
+    /// <summary>Physics steps taken in the last frame (bench and tests read it).</summary>
+    public static int PhysicsStepsLastFrame { get; private set; }
+
+    public static void Frame(float realDelta)
+    {
+        Mechshift.Engine.Input.Input.Poll(InputSource);
+        Time.Advance(realDelta);
+
+        int steps = 0;
+        while (Time.TryBeginFixedStep())
+        {
+            try
+            {
+                Behaviours.RunPhysicsSteps();
+                Physics.Physics.Simulate(Time.fixedDeltaTime);
+                Routines.ResumePhysicsWaiters();
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+            steps++;
+        }
+        PhysicsStepsLastFrame = steps;
+
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Routines.ResumeAll();
+        Tweens.Advance();
+        Animators.EvaluateAll();
+        Behaviours.RunLateUpdates();
+
+        Renderer.RenderFrame();
+
+        Destruction.Flush();
+        Scenes.EndOfFrame();
+        Destruction.Flush();
+    }
+
+    /// <summary>Drops every scene, object, routine and setting of the engine: a fresh world for the next test.</summary>
+    public static void ResetAll()
+    {
+        Scenes.ResetState();
+        Behaviours.ResetState();
+        Routines.ResetState();
+        Destruction.ResetState();
+        Lifecycle.ResetState();
+        Tweens.ResetState();
+        Animators.ResetState();
+        Physics.Physics.ResetState();
+        Mechshift.Engine.Input.Input.ResetState();
+        Time.ResetState();
+        Screen.ResetState();
+        Rendering.RenderSettings.ResetState();
+        Rendering.QualitySettings.ResetState();
+        Log.ResetState();
+        Renderer = NullRenderBackend.Instance;
+        InputSource = new NullInputSource();
+        RethrowExceptions = false;
+        ResetHooks?.Invoke();
+    }
+
+    /// <summary>Modules outside the core (audio, UI, rendering registries) register their own reset here.</summary>
+    public static event Action? ResetHooks;
+}

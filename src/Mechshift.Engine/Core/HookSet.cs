@@ -1,0 +1,33 @@
+using System.Reflection;
+
+namespace Mechshift.Engine.Core;
+
+/// <summary>Which per-frame hooks a behaviour type overrides, found once per type, so the loop only calls real work.</summary>
+internal sealed class HookSet
+{
+    static readonly Dictionary<Type, HookSet> cache = new();
+
+    public bool update, lateUpdate, physicsStep;
+
+    public static HookSet For(Type type)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(type, out var set)) return set;
+            set = new HookSet
+            {
+                update = Overrides(type, "OnUpdate"),
+                lateUpdate = Overrides(type, "OnLateUpdate"),
+                physicsStep = Overrides(type, "OnPhysicsStep"),
+            };
+            cache[type] = set;
+            return set;
+        }
+    }
+
+    static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

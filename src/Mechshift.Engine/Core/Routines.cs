@@ -1,0 +1,46 @@
+namespace Mechshift.Engine.Core;
+
+/// <summary>All running routines, resumed once a frame after the updates (and physics waiters after each step).</summary>
+internal static class Routines
+{
+    static readonly List<Routine> running = new(256);
+
+    public static int Count => running.Count;
+
+    public static void Add(Routine r) => running.Add(r);
+
+    public static void ResumeAll()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (r.Ready()) r.Step();
+        }
+        Compact();
+    }
+
+    public static void ResumePhysicsWaiters()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (r.WaitsForPhysics) r.Step();
+        }
+    }
+
+    static void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning) running[w++] = r;
+            else r.Owner.routines.Remove(r);
+        }
+        running.RemoveRange(w, running.Count - w);
+    }
+
+    public static void ResetState() => running.Clear();
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Mechshift.Engine.Core;
+
+public static class Templates
+{
+    /// <summary>
+    /// Builds a copy of the template at a world pose. The copy's components see OnCreate only after the
+    /// whole hierarchy is built and placed, as if it had been loaded with a scene.
+    /// </summary>
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        using (Lifecycle.Construct())
+        {
+            var obj = template.Build();
+            if (parent != null) obj.transform.SetParent(parent, false);
+            obj.transform.SetPositionAndRotation(position, rotation);
+            return obj;
+        }
+    }
+
+    public static SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        using (Lifecycle.Construct())
+        {
+            var obj = template.Build();
+            if (parent != null) obj.transform.SetParent(parent, false);
+            return obj;
+        }
+    }
+}

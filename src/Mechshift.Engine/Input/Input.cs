@@ -1,0 +1,105 @@
+using System.Numerics;
+using Mechshift.Engine.Backend;
+
+namespace Mechshift.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, polled once at its start. Edges (down/up this frame) come from
+/// comparing with the previous frame. The mouse's left button also counts as a touch (finger id
+/// <see cref="MouseFingerId"/>) so touch-style controls work with a mouse alone.
+/// </summary>
+public static class Input
+{
+    public const int MouseFingerId = 1000;
+
+    static readonly InputState now = new(), before = new();
+    static readonly List<Touch> touchList = new(10);
+    static readonly Dictionary<int, Vector2> lastFingerPos = new();
+    static readonly List<int> seenIds = new(10);
+
+    /// <summary>Touch-style play with a mouse: the left button is a finger.</summary>
+    public static bool mouseActsAsTouch { get; set; } = true;
+
+    /// <summary>The pointer is held by the game (mouse look); the backend hides and locks the cursor.</summary>
+    public static bool cursorLocked { get; set; }
+
+    public static InputState Raw => now;
+
+    internal static void Poll(IInputSource source)
+    {
+        before.CopyFrom(now);
+        now.Clear();
+        source.Poll(now);
+        BuildTouches();
+    }
+
+    static void BuildTouches()
+    {
+        touchList.Clear();
+        seenIds.Clear();
+        foreach (var (id, pos) in now.fingers) AddFinger(id, pos);
+        if (mouseActsAsTouch && now.mouseButtons[0]) AddFinger(MouseFingerId, now.mousePosition);
+        // Fingers that were down last frame and are gone now end this frame.
+        foreach (var (id, pos) in lastFingerPos)
+        {
+            if (seenIds.Contains(id)) continue;
+            touchList.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Ended });
+        }
+        foreach (var t in touchList)
+            if (t.phase == TouchPhase.Ended) lastFingerPos.Remove(t.fingerId);
+    }
+
+    static void AddFinger(int id, Vector2 pos)
+    {
+        seenIds.Add(id);
+        if (lastFingerPos.TryGetValue(id, out var last))
+        {
+            var d = pos - last;
+            touchList.Add(new Touch { fingerId = id, position = pos, deltaPosition = d, phase = d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved });
+        }
+        else touchList.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
+        lastFingerPos[id] = pos;
+    }
+
+    // ---- keys ----
+    public static bool GetKey(Key k) => now.keys[(int)k];
+    public static bool GetKeyDown(Key k) => now.keys[(int)k] && !before.keys[(int)k];
+    public static bool GetKeyUp(Key k) => !now.keys[(int)k] && before.keys[(int)k];
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < now.keys.Length; i++) if (now.keys[i] && !before.keys[i]) return true;
+            return GetMouseButtonDown(0);
+        }
+    }
+
+    // ---- mouse ----
+    public static Vector2 mousePosition => now.mousePosition;
+    public static Vector2 mouseDelta => now.mouseDelta;
+    public static float mouseScroll => now.scroll;
+    public static bool GetMouseButton(int b) => now.mouseButtons[b];
+    public static bool GetMouseButtonDown(int b) => now.mouseButtons[b] && !before.mouseButtons[b];
+    public static bool GetMouseButtonUp(int b) => !now.mouseButtons[b] && before.mouseButtons[b];
+
+    // ---- touches ----
+    public static int touchCount => touchList.Count;
+    public static Touch GetTouch(int i) => touchList[i];
+    public static IReadOnlyList<Touch> touches => touchList;
+
+    // ---- gamepad ----
+    public static bool gamepadConnected => now.gamepadConnected;
+    public static bool GetButton(GamepadButton b) => now.gamepadButtons[(int)b];
+    public static bool GetButtonDown(GamepadButton b) => now.gamepadButtons[(int)b] && !before.gamepadButtons[(int)b];
+    public static bool GetButtonUp(GamepadButton b) => !now.gamepadButtons[(int)b] && before.gamepadButtons[(int)b];
+    public static float GetAxis(GamepadAxis a) => now.gamepadAxes[(int)a];
+
+    public static IReadOnlyList<char> typedCharacters => now.typed;
+
+    internal static void ResetState()
+    {
+        now.Clear(); before.Clear(); touchList.Clear(); lastFingerPos.Clear(); seenIds.Clear();
+        mouseActsAsTouch = true;
+        cursorLocked = false;
+    }
+}

@@ -1,0 +1,20 @@
+using Mechshift.Engine.Core;
+
+namespace Mechshift.Engine.Rendering;
+
+/// <summary>The live renderers, lights and cameras, kept by their own enable/disable so the backend never walks the scene graph.</summary>
+public static class RenderRegistry
+{
+    public static readonly List<MeshRenderer> renderers = new(1024);
+    public static readonly List<Light> lights = new(8);
+    public static readonly List<Camera> cameras = new(4);
+
+    static RenderRegistry() => GameLoop.ResetHooks += ResetState;
+
+    internal static void ResetState()
+    {
+        renderers.Clear();
+        lights.Clear();
+        cameras.Clear();
+    }
+}
