@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Platform;
 
@@ -12,12 +13,12 @@ public static class AppServices
     private static Settings settings = Settings.Defaults;
     private static IAddressOpener opener = new SystemAddressOpener();
     private static Func<bool> networkProbe = NetworkInterface.GetIsNetworkAvailable;
-    private static Action<string> log = DefaultLog;
+    private static Action<string> log = Log.Warn;
 
     /// <summary>The build settings in use.</summary>
     public static Settings Settings => settings;
 
-    /// <summary>The opener addresses go to (a <see cref="RecordingAddressOpener"/> after <see cref="Reset"/>).</summary>
+    /// <summary>The opener addresses go to (a <see cref="RecordingAddressOpener"/> after <see cref="ResetState"/>).</summary>
     public static IAddressOpener Opener => opener;
 
     /// <summary>The installed application's identifier, as the build settings give it.</summary>
@@ -96,12 +97,12 @@ public static class AppServices
     /// For the test host: built-in settings, no flags, no quit, a network that is always up (so
     /// tests do not depend on the machine) and a recording opener, so no test ever starts a browser.
     /// </summary>
-    internal static void Reset()
+    internal static void ResetState()
     {
         settings = Settings.Defaults;
         opener = new RecordingAddressOpener();
         networkProbe = static () => true;
-        log = DefaultLog;
+        log = Log.Warn;
         ForceOffline = false;
         IsDevMode = false;
         QuitRequested = false;
@@ -120,6 +121,4 @@ public static class AppServices
             return false;
         }
     }
-
-    private static void DefaultLog(string line) => Console.Error.WriteLine(line);
 }

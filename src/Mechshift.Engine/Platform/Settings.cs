@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Platform;
 
@@ -44,11 +45,11 @@ public sealed partial class Settings
     public static Settings LoadBesideExecutable(Action<string>? log = null) =>
         Load(Path.Combine(AppContext.BaseDirectory, FileName), log);
 
-    /// <summary>Reads the file at <paramref name="path"/>; never throws for a bad file, only logs (standard error when null).</summary>
+    /// <summary>Reads the file at <paramref name="path"/>; never throws for a bad file, only logs (to the engine log when null).</summary>
     public static Settings Load(string path, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        log ??= static line => Console.Error.WriteLine(line);
+        log ??= Log.Warn;
 
         string text;
         try

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Platform;
 
@@ -12,7 +13,7 @@ public sealed class SystemAddressOpener(Action<string>? log = null) : IAddressOp
 {
     public const string Command = "xdg-open";
 
-    private readonly Action<string> log = log ?? (static line => Console.Error.WriteLine(line));
+    private readonly Action<string> log = log ?? Log.Error;
 
     public void Open(string address)
     {

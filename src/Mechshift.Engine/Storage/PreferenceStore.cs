@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Storage;
 
@@ -43,16 +44,16 @@ public sealed class PreferenceStore : IDisposable
     public bool IsPersistent => database is not null;
 
     /// <summary>A store that never touches the disk: the default before a data folder is opened.</summary>
-    public static PreferenceStore InMemory() => new(null, DefaultLog);
+    public static PreferenceStore InMemory() => new(null, Log.Warn);
 
     /// <summary>Opens <c>prefs.db</c> in <paramref name="dataDir"/>, recovering from a bad file as described on the class.</summary>
     /// <param name="clock">Names the moved-aside file; the system clock when null.</param>
-    /// <param name="log">Receives the one line about a bad file or a failed write; standard error when null.</param>
+    /// <param name="log">Receives the one line about a bad file or a failed write; the engine log when null.</param>
     public static PreferenceStore Open(string dataDir, TimeProvider? clock = null, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
-        var store = new PreferenceStore(path, log ?? DefaultLog);
+        var store = new PreferenceStore(path, log ?? Log.Warn);
         store.OpenFile(clock ?? TimeProvider.System);
         return store;
     }
@@ -117,8 +118,6 @@ public sealed class PreferenceStore : IDisposable
         database?.Dispose();
         database = null;
     }
-
-    private static void DefaultLog(string line) => Console.Error.WriteLine(line);
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {

@@ -28,7 +28,7 @@ public static class Prefs
     }
 
     /// <summary>For the test host: forget everything between tests, whatever was opened.</summary>
-    internal static void Reset() => Close();
+    internal static void ResetState() => Close();
 
     public static int GetInt(string key, int defaultValue = 0) => current.GetInt(key, defaultValue);
 

@@ -2,7 +2,6 @@ using Mechshift.Engine.Platform;
 
 namespace Mechshift.Engine.Tests.Platform;
 
-[Collection(EngineStatics.Name)]
 public sealed class AppServicesTests : IDisposable
 {
     private readonly RecordingAddressOpener opener = new();
@@ -10,11 +9,11 @@ public sealed class AppServicesTests : IDisposable
 
     public AppServicesTests()
     {
-        AppServices.Reset();
+        AppServices.ResetState();
         AppServices.Configure(Settings.Defaults, opener, logLines.Add);
     }
 
-    public void Dispose() => AppServices.Reset();
+    public void Dispose() => AppServices.ResetState();
 
     [Theory]
     [InlineData("https://tomvale.example/privacy", "https://tomvale.example/privacy")]

@@ -2,21 +2,20 @@ using Mechshift.Engine.Storage;
 
 namespace Mechshift.Engine.Tests.Storage;
 
-[Collection(EngineStatics.Name)]
 public sealed class PrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
     public void Dispose()
     {
-        Prefs.Reset();
+        Prefs.ResetState();
         folder.Dispose();
     }
 
     [Fact]
     public void WorksInMemoryBeforeOpeningAndKeepsOpenedValuesAcrossCloseAndOpen()
     {
-        Prefs.Reset();
+        Prefs.ResetState();
         Prefs.SetInt("SetMusic", 1);
         Assert.Equal(1, Prefs.GetInt("SetMusic"));
         Assert.False(Prefs.Current.IsPersistent);
