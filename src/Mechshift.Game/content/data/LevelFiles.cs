@@ -32,18 +32,16 @@ public static class LevelFiles
 
     public static LevelData Parse(JsonReader root)
     {
+        // Fields are read in file order, so the first fault reported is the first one a reader meets.
+        var name = root.Field("name").String();
+        var sky = root.Field("sky").OneOf(Skies);
+        var start = ReadPlacement(root.Field("playerStart"));
         var enemiesField = root.Field("enemies");
         if (enemiesField.Count == 0) throw enemiesField.Error("must list at least one enemy");
         var enemies = enemiesField.Items().Select(ReadEnemy).ToList();
+        var boss = root.Has("boss") ? ReadBoss(root.Field("boss")) : null;
         var props = root.Has("destructibleCars") ? root.Field("destructibleCars").Items().Select(ReadPlacement).ToList() : new List<Placement>();
-        return new LevelData(
-            root.file,
-            root.Field("name").String(),
-            root.Field("sky").OneOf(Skies),
-            ReadPlacement(root.Field("playerStart")),
-            enemies,
-            root.Has("boss") ? ReadBoss(root.Field("boss")) : null,
-            props);
+        return new LevelData(root.file, name, sky, start, enemies, boss, props);
     }
 
     static EnemyMarkerData ReadEnemy(JsonReader e) => new(
