@@ -100,7 +100,9 @@ public static class EngineFrameBench
             _ = tween;
         }
 
-        host.RunFrames(300); // warm-up: JIT, list growth, first starts
+        // Warm-up: list growth, first starts, and long enough (over a second) for tiered JIT to swap in optimised code.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1.5) host.RunFrames(100);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
