@@ -7,18 +7,20 @@ namespace Mechshift.Engine.Tweening;
 /// tags before the cut are kept whole, and tags still open at the cut are closed, so
 /// "&lt;color=#FF0000&gt;Hel" reads "&lt;color=#FF0000&gt;Hel&lt;/color&gt;". A '&lt;' that does not start a
 /// tag ("a &lt; b") is an ordinary character. Each cut is built once and kept, so a looping typewriter
-/// allocates only on its first pass.
+/// allocates only on its first pass. For a label without rich text every character counts, '&lt;' included.
 /// </summary>
 internal sealed class RichTextReveal
 {
     readonly string text;
+    readonly bool tags;
     // For each visible character, the index just past it in the source text.
     readonly int[] visibleEnds;
     readonly string?[] cuts;
 
-    public RichTextReveal(string text)
+    public RichTextReveal(string text, bool richText = true)
     {
         this.text = text ?? throw new ArgumentNullException(nameof(text));
+        tags = richText;
         var ends = new List<int>(text.Length);
         for (int i = 0; i < text.Length;)
         {
@@ -74,9 +76,9 @@ internal sealed class RichTextReveal
     }
 
     /// <summary>The index just past the tag starting at <paramref name="i"/>, or <paramref name="i"/> when none starts there.</summary>
-    static int TagEnd(string s, int i)
+    int TagEnd(string s, int i)
     {
-        if (s[i] != '<' || i + 1 >= s.Length) return i;
+        if (!tags || s[i] != '<' || i + 1 >= s.Length) return i;
         int j = i + 1;
         if (s[j] == '/') j++;
         if (j >= s.Length || !char.IsAsciiLetter(s[j])) return i;

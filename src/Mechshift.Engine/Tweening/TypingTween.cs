@@ -11,10 +11,10 @@ internal sealed class TypingTween : Tween
     readonly Action<string> setter;
     int shown = -1;
 
-    public TypingTween(Action<string> setter, string text, float duration) : base(duration)
+    public TypingTween(Action<string> setter, string text, bool richText, float duration) : base(duration)
     {
         this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        reveal = new RichTextReveal(text);
+        reveal = new RichTextReveal(text, richText);
         SetEase(Ease.Linear);
     }
 

@@ -31,4 +31,12 @@ public sealed class RichTextRevealTests
         Assert.Equal(text, reveal.Cut(expected));
         Assert.Equal(text, reveal.Cut(expected + 5));
     }
+
+    [Fact]
+    public void WithoutRichTextTagsAreOrdinaryCharacters()
+    {
+        var reveal = new RichTextReveal("<b>hi</b>", richText: false);
+        Assert.Equal(9, reveal.VisibleCount);
+        Assert.Equal("<b", reveal.Cut(2));
+    }
 }
