@@ -143,6 +143,7 @@ public sealed class EventSystem : Behaviour
         d.pointerDrag = UiEvents.FindHandler<IDragHandler>(hit);
         Select(d.pointerPress ?? hit);
         if (press != null) UiEvents.Execute(press, d, UiEvents.Down);
+        if (d.pointerDrag != null) UiEvents.Execute(d.pointerDrag, d, UiEvents.InitDrag);
     }
 
     void Select(SceneObject? pressed)
@@ -160,7 +161,7 @@ public sealed class EventSystem : Behaviour
         d.delta = delta;
         if (delta != Vector2.Zero) SetEnter(d, UiEvents.Raycast(pos)?.sceneObject);
         if (d.pointerDrag == null) return;
-        if (!d.dragging && Vector2.DistanceSquared(pos, d.pressPosition) >= dragThreshold * dragThreshold)
+        if (!d.dragging && (!d.useDragThreshold || Vector2.DistanceSquared(pos, d.pressPosition) >= dragThreshold * dragThreshold))
         {
             d.dragging = true;
             UiEvents.Execute(d.pointerDrag, d, UiEvents.BeginDrag);

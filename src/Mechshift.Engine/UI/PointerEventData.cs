@@ -30,6 +30,8 @@ public sealed class PointerEventData
     public bool eligibleForClick { get; internal set; }
     /// <summary>Pressed through a binding (key or gamepad) rather than a pointer on the screen.</summary>
     public bool isVirtual { get; internal set; }
+    /// <summary>Wait for the event system's drag threshold before dragging (true unless the drag target says otherwise).</summary>
+    public bool useDragThreshold { get; set; } = true;
     /// <summary>Unscaled time of the press.</summary>
     public float pressTime { get; internal set; }
 
@@ -43,6 +45,7 @@ public sealed class PointerEventData
         position = delta = pressPosition = scrollDelta = default;
         pointerEnter = pointerPress = rawPointerPress = pointerDrag = enterHandler = null;
         dragging = eligibleForClick = isVirtual = false;
+        useDragThreshold = true;
         pressTime = 0;
     }
 
