@@ -35,6 +35,13 @@ public sealed class MyLoading : Behaviour
         loadingPanelImg = loadingPanel.GetComponent<Image>() ?? throw new InvalidOperationException("The loading panel needs an Image.");
     }
 
+    /// <summary>What each destination scene does before its first frame: find "LoadingCanvas" and hide its first child.</summary>
+    public static void HidePanel()
+    {
+        var canvas = SceneObject.Find("LoadingCanvas");
+        if (canvas != null && canvas.transform.childCount > 0) canvas.transform.GetChild(0).sceneObject.SetActive(false);
+    }
+
     public void ShowLoading(string? sceneName, bool shouldHandleLoadingPanel)
     {
         loadingPanel.SetActive(true);

@@ -17,6 +17,8 @@ public sealed class MySplash : Behaviour
     public const string FirstScene = "RobotSelection";
 
     public Text progressText = null!;
+    /// <summary>Optional bar under the label that shows the same progress.</summary>
+    public Image? progressBar;
 
     protected override void OnCreate()
     {
@@ -62,6 +64,7 @@ public sealed class MySplash : Behaviour
             int percent = (int)(load.progress * 100f);
             if (percent > 85) load.allowActivation = true;
             progressText.text = percent.ToString(CultureInfo.InvariantCulture) + "% LOADING...";
+            if (progressBar != null) progressBar.fillAmount = percent / 100f;
             yield return null;
         }
     }
