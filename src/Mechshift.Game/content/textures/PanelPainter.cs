@@ -173,6 +173,24 @@ public static class PanelPainter
         }
     }
 
+    /// <summary>Claw marks: slanted, sharp-ended bands raked across the plate (the enemies' mark).</summary>
+    public static void ClawSlashes(Canvas c, RectI r, Vector3 ink, int count, int seed)
+    {
+        Span<Vector2> pts = stackalloc Vector2[4];
+        float pitch = r.w / (count + 1.5f);
+        for (int i = 0; i < count; i++)
+        {
+            float x = r.x + pitch * (i + 0.9f) + (Noise.Hash(i, 1, seed) - 0.5f) * pitch * 0.3f;
+            float w = pitch * 0.32f;
+            float lean = r.h * 0.35f;
+            pts[0] = new Vector2(x + lean, r.y + r.h * 0.08f);
+            pts[1] = new Vector2(x + lean + w, r.y + r.h * 0.12f);
+            pts[2] = new Vector2(x + w * 0.3f, r.y + r.h * 0.95f);
+            pts[3] = new Vector2(x - w * 0.2f, r.y + r.h * 0.85f);
+            c.Polygon(pts, ink);
+        }
+    }
+
     /// <summary>Digital camo: square blocks at two sizes picking one of the tones by noise.</summary>
     public static void DigitalCamo(Canvas c, RectI r, Vector3[] tones, int cell, int seed)
     {

@@ -3,7 +3,7 @@ using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Game.Content;
 
-public enum SkinPattern { RacingStripes, FlameChevrons, TigerBands, DigitalCamo }
+public enum SkinPattern { RacingStripes, FlameChevrons, TigerBands, DigitalCamo, Slashes }
 
 /// <summary>One selectable robot's identity: its colours, the pattern its skins are painted with and its hull number.</summary>
 public sealed record RobotPalette(string name, Color main, Color trim, Color emission, SkinPattern pattern, string number)
@@ -22,6 +22,13 @@ public sealed record RobotPalette(string name, Color main, Color trim, Color emi
     };
 
     public static int count => all.Length;
+
+    // The hostile machines: dark paint, red claw marks, red glow.
+    public static readonly RobotPalette raider = new("RAIDER", Color.Hex("#3B4049"), Color.Hex("#17181C"), Color.Hex("#FF3B30"), SkinPattern.Slashes, "66");
+    public static readonly RobotPalette brute = new("BRUTE", Color.Hex("#4E2624"), Color.Hex("#1C1D22"), Color.Hex("#FF3B30"), SkinPattern.Slashes, "13");
+    public static readonly RobotPalette warlord = new("WARLORD", Color.Hex("#2A2C33"), Color.Hex("#6E1512"), Color.Hex("#FF3B30"), SkinPattern.Slashes, "00");
+    public static readonly RobotPalette armour = new("IRONCLAD", Color.Hex("#464B38"), Color.Hex("#1E2024"), Color.Hex("#FF3B30"), SkinPattern.Slashes, "42");
+    public static readonly RobotPalette technical = new("SCRAPPER", Color.Hex("#6A5F55"), Color.Hex("#222328"), Color.Hex("#FF3B30"), SkinPattern.Slashes, "09");
 
     /// <summary>The palette of a robot index; out-of-range indices wrap, so a stale saved choice still shows a robot.</summary>
     public static RobotPalette Get(int index) => all[((index % all.Length) + all.Length) % all.Length];

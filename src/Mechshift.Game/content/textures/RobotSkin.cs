@@ -7,7 +7,7 @@ public sealed class RobotSkin
 {
     public const int MainSize = 512, TrimSize = 256;
 
-    public RobotSkin(RobotPalette palette, int seed)
+    public RobotSkin(RobotPalette palette, int seed, bool withFlyingForm = true)
     {
         this.palette = palette;
         // The five sheets share nothing, so they paint side by side; each one's pixels depend only on its seed.
@@ -15,7 +15,7 @@ public sealed class RobotSkin
         Parallel.Invoke(
             () => sheets[0] = RobotSkinPainter.Body(palette, MainSize, seed),
             () => sheets[1] = RobotSkinPainter.Trim(palette, TrimSize, seed + 1000),
-            () => sheets[2] = FormSkinPainter.Flying(palette, MainSize, seed + 2000),
+            () => sheets[2] = withFlyingForm ? FormSkinPainter.Flying(palette, MainSize, seed + 2000) : new SkinSheet(4),
             () => sheets[3] = FormSkinPainter.VehicleBody(palette, MainSize, seed + 3000),
             () => sheets[4] = FormSkinPainter.VehicleTrim(palette, TrimSize, seed + 4000));
         body = sheets[0].ToTextures(palette.name + "_Body");

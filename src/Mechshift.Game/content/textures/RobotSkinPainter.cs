@@ -20,6 +20,9 @@ public static class RobotSkinPainter
             case SkinPattern.TigerBands:
                 PanelPainter.TigerBands(c, r, p.inkRgb, strength >= 1f ? 5 : 3, seed);
                 break;
+            case SkinPattern.Slashes:
+                PanelPainter.ClawSlashes(c, r, Vector3.Lerp(p.glowRgb, Vector3.Zero, 0.25f), strength >= 1f ? 3 : 2, seed);
+                break;
             case SkinPattern.DigitalCamo:
                 var m = p.mainRgb;
                 PanelPainter.DigitalCamo(c, r, new[] { m * 0.62f, m, m * 1.12f + new Vector3(0.05f), p.trimRgb * 0.92f }, Math.Max(4, (int)(8 * s)), seed);
@@ -44,6 +47,10 @@ public static class RobotSkinPainter
                 break;
             case SkinPattern.DigitalCamo:
                 c.FillRect(new RectI(r.x, r.y + (int)(22 * s), r.w, (int)(10 * s)), p.trimRgb, 0.85f);
+                break;
+            case SkinPattern.Slashes:
+                PanelPainter.Hazard(c, new RectI(r.x, r.y + r.h - (int)(30 * s), r.w, (int)(18 * s)), p.glowRgb * 0.8f, p.trimRgb, 12 * s);
+                PanelPainter.RivetBorder(c, r.Inset((int)(10 * s)), 6 * s, 30 * s, 3 * s, p.mainRgb * 0.8f);
                 break;
         }
     }
