@@ -48,7 +48,7 @@ public sealed partial class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         if (renderer != null) renderer.enabled = true;
-        if (main.playOnAwake) Play();
+        if (main.playOnAwake) PlaySelf();
     }
 
     protected internal override void OnDisable()
@@ -56,8 +56,33 @@ public sealed partial class ParticleSystem : Behaviour
         if (renderer != null && renderer.IsAlive) renderer.enabled = false;
     }
 
-    /// <summary>Starts emitting from the start of the cycle. A system that is already emitting carries on.</summary>
-    public void Play()
+    /// <summary>
+    /// Starts emitting from the start of the cycle (with the systems below it, unless told not to).
+    /// A system that is already emitting carries on.
+    /// </summary>
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (withChildren) ForChildren(transform, static ps => ps.PlaySelf());
+    }
+
+    /// <summary>Stops new particles, here and below; live ones finish their lives unless told to clear.</summary>
+    public void Stop(StopBehavior behavior = StopBehavior.StopEmitting, bool withChildren = true)
+    {
+        StopSelf(behavior);
+        if (!withChildren) return;
+        if (behavior == StopBehavior.StopEmitting) ForChildren(transform, static ps => ps.StopSelf(StopBehavior.StopEmitting));
+        else ForChildren(transform, static ps => ps.StopSelf(StopBehavior.StopEmittingAndClear));
+    }
+
+    /// <summary>Removes every live particle at once, here and below.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        ClearSelf();
+        if (withChildren) ForChildren(transform, static ps => ps.ClearSelf());
+    }
+
+    void PlaySelf()
     {
         if (playing && emitting) return;
         EnsureCapacity();
@@ -67,19 +92,28 @@ public sealed partial class ParticleSystem : Behaviour
         hasLastEmitter = false;
     }
 
-    /// <summary>Stops new particles; live ones finish their lives unless told to clear.</summary>
-    public void Stop(StopBehavior behavior = StopBehavior.StopEmitting)
+    void StopSelf(StopBehavior behavior)
     {
         emitting = false;
-        if (behavior == StopBehavior.StopEmittingAndClear) Clear();
+        if (behavior == StopBehavior.StopEmittingAndClear) ClearSelf();
         if (count == 0) playing = false;
     }
 
-    /// <summary>Removes every live particle at once.</summary>
-    public void Clear()
+    void ClearSelf()
     {
         count = 0;
         if (!emitting) playing = false;
+    }
+
+    static void ForChildren(Transform t, Action<ParticleSystem> act)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            var ps = child.sceneObject.GetComponent<ParticleSystem>();
+            if (ps != null) act(ps);
+            ForChildren(child, act);
+        }
     }
 
     /// <summary>Emits <paramref name="n"/> particles now, whether or not the system is playing.</summary>
@@ -101,6 +135,7 @@ public sealed partial class ParticleSystem : Behaviour
     public void Simulate(float deltaTime)
     {
         if (!playing) return;
+        EnsureCapacity();
         float dt = deltaTime * main.simulationSpeed;
         Age(dt);
         var emitter = transform.position;

@@ -24,9 +24,9 @@ public sealed class ParticleEmission
 
     public IReadOnlyList<ParticleBurst> bursts => burstList;
 
-    public ParticleEmission AddBurst(float time, int count, int cycles = 1, float interval = 0.01f) => AddBurst(time, count, count, cycles, interval);
+    public ParticleEmission AddBurst(float time, int count) => AddBurst(time, count, count);
 
-    /// <summary>A burst of a random count from <paramref name="minCount"/> to <paramref name="maxCount"/> (both included).</summary>
+    /// <summary>A burst of a random count from <paramref name="minCount"/> to <paramref name="maxCount"/> (both included), fired <paramref name="cycles"/> times <paramref name="interval"/> seconds apart.</summary>
     public ParticleEmission AddBurst(float time, int minCount, int maxCount, int cycles = 1, float interval = 0.01f)
     {
         if (!(time >= 0) || float.IsInfinity(time)) throw new ArgumentOutOfRangeException(nameof(time), time, "burst time must be 0 or more seconds");
