@@ -3,6 +3,8 @@ namespace Mechshift.Engine.Animation;
 /// <summary>
 /// A way out of a state (or out of any state): when every condition holds, and the exit time has passed
 /// if it has one, the animator cross-fades into the destination over <see cref="duration"/> seconds.
+/// A running cross-fade finishes before the next transition is considered; Play and CrossFade cut in at any time.
+/// Triggers a transition tests are consumed when it fires.
 /// </summary>
 public sealed class AnimatorStateTransition
 {

@@ -89,8 +89,8 @@ public sealed partial class ParticleSystem
         Quaternion view = cam != null ? cam.transform.rotation : Quaternion.Identity;
         Vector3 camPos = cam != null ? cam.transform.position : transform.position + Vector3.UnitZ * 10f;
 
-        Matrix4x4 toWorld = transform.localToWorldMatrix;
-        Matrix4x4.Invert(toWorld, out var toLocal);
+        // A system scaled to nothing has no space to draw in; it keeps simulating and draws again when it has.
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var toLocal)) return;
         bool world = main.simulationSpace == ParticleSimulationSpace.World;
         // Camera axes in the mesh's space: quads are built there directly, one matrix per frame.
         var right = Vector3.TransformNormal(Vector3.Transform(Vector3.UnitX, view), toLocal);
