@@ -74,6 +74,8 @@ public static class GameLoop
         Rendering.RenderSettings.ResetState();
         Rendering.QualitySettings.ResetState();
         Log.ResetState();
+        Storage.Prefs.ResetState();
+        Platform.AppServices.ResetState();
         Renderer = NullRenderBackend.Instance;
         InputSource = new NullInputSource();
         RethrowExceptions = false;
