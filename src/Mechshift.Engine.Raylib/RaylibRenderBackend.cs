@@ -2,7 +2,9 @@ using System.Numerics;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Raylib.Rendering;
+using Mechshift.Engine.Raylib.Ui;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.UI;
 using Raylib_cs;
 
 namespace Mechshift.Engine.Raylib;
@@ -17,6 +19,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly GpuCache cache = new();
     readonly SceneRenderer scene;
     readonly ScreenEffects effects;
+    readonly UiFonts? fonts;
+    readonly CanvasRenderer canvases;
     readonly List<string> screenshotQueue = new();
     RenderTexture2D scaledView;
     int frameIndex;
@@ -25,6 +29,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         scene = new SceneRenderer(cache);
         effects = new ScreenEffects(cache);
+        fonts = UiFonts.TryLoad();
+        // Layout now measures the glyphs that are drawn.
+        if (fonts != null) TextMeasurer.current = fonts;
+        canvases = new CanvasRenderer(cache, fonts);
     }
 
     public bool HasDisplay => true;
@@ -70,14 +78,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         effects.Begin(w, h, Mechshift.Engine.Rendering.Camera.main);
         ImageEffect.RunAll(effects);
-        DrawCanvases();
+        canvases.DrawAll();
         Overlay?.Invoke();
         if (screenshotQueue.Count > 0) SaveScreenshots();
         Raylib_cs.Raylib.EndDrawing();
     }
-
-    // Canvases join here once the UI toolkit lands.
-    static void DrawCanvases() { }
 
     void EnsureScaledView(int vw, int vh)
     {
@@ -120,6 +125,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (scaledView.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(scaledView);
         scaledView = default;
         effects.Dispose();
+        if (fonts != null)
+        {
+            if (ReferenceEquals(TextMeasurer.current, fonts)) TextMeasurer.current = new HeadlessTextMeasurer();
+            fonts.Dispose();
+        }
         scene.Dispose();
         cache.Dispose();
     }

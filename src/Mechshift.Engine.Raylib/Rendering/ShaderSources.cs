@@ -10,7 +10,7 @@ static class ShaderSources
 {
     public const int InstanceAttribLocation = 8;
 
-    /// <summary>Mesh uv has v up (0 at the bottom) while texture rows are stored top first, so t = 1 - v.</summary>
+    /// <summary>Mesh uv (0,0) is the image's top-left, as texture rows are stored top first: no flip.</summary>
     public const string MeshVs = """
         #version 330
         in vec3 vertexPosition;
@@ -38,8 +38,7 @@ static class ShaderSources
             vec4 wp = model * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
-            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragUV = vec2(uv.x, 1.0 - uv.y);
+            fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = matViewProj * wp;
         }

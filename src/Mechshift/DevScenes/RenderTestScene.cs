@@ -48,7 +48,7 @@ static class RenderTestScene
         var ground = new SceneObject("Ground");
         ground.transform.position = new Vector3(0, -0.5f, 0);
         var r = ground.AddComponent<MeshRenderer>();
-        r.mesh = BoxMesh.Create(new Vector3(size, 1f, size), Spacing, "ground");
+        r.mesh = new MeshBuilder { uvTileSize = Spacing }.Box(new Vector3(size, 1f, size)).ToMesh("ground");
         r.material = new Material("street") { mainTexture = DevTextures.StreetTile(), color = Color.white };
         r.castShadows = false;
     }
@@ -57,8 +57,7 @@ static class RenderTestScene
     {
         float[] heights = { 10f, 16f, 24f, 34f, 48f };
         var meshes = new Mesh[heights.Length];
-        for (int i = 0; i < heights.Length; i++)
-            meshes[i] = BoxMesh.Create(new Vector3(Footprint, heights[i], Footprint), 4f, $"block{heights[i]}", baseAtZero: true, plainCaps: true);
+        for (int i = 0; i < heights.Length; i++) meshes[i] = Block(heights[i]);
         var facade = DevTextures.Facade();
         var tints = new[] { Color.Hex("#F4F1EA"), Color.Hex("#E9D8B4"), Color.Hex("#BCD3EC"), Color.Hex("#F1B9A2") };
         var materials = Array.ConvertAll(tints, t => new Material("facade") { mainTexture = facade, color = t });
@@ -78,6 +77,19 @@ static class RenderTestScene
             r.mesh = meshes[level];
             r.material = materials[(hash >> 4) % (uint)materials.Length];
         }
+    }
+
+    /// <summary>A tower: window bays every 4 m, and a roof slab with a parapet in the plain wall colour, a shade darker.</summary>
+    static Mesh Block(float height)
+    {
+        var b = new MeshBuilder { uvTileSize = 4f };
+        b.Box(new Vector3(Footprint, height, Footprint), MeshBuilder.Pose(0, height / 2, 0));
+        // The left margin of the facade texture is plain wall: roofs take their colour from there.
+        b.uvTileSize = 0f;
+        b.uvRegion = new Vector4(0.01f, 0.4f, 0.05f, 0.05f);
+        b.Box(new Vector3(Footprint + 0.6f, 0.8f, Footprint + 0.6f), MeshBuilder.Pose(0, height + 0.4f, 0), new Color(0.78f, 0.78f, 0.82f));
+        b.Box(new Vector3(Footprint - 4f, 1.6f, Footprint - 4f), MeshBuilder.Pose(1f, height + 1.2f, -1f), new Color(0.7f, 0.72f, 0.76f));
+        return b.ToMesh($"block{height}");
     }
 
     static uint Hash(int x, int z)
