@@ -101,9 +101,10 @@ public sealed class Text : Graphic, ILayoutElement
                 for (int i = 0; i < runList.Count; i++)
                 {
                     var run = runList[i];
+                    // A rich colour replaces the hue; the label's own alpha still fades it with the rest.
                     var baseC = run.hasOwnColor ? run.baseColor : color;
                     run.color = baseC * tint;
-                    run.color.a = baseC.a * tint.a * groupAlpha;
+                    run.color.a = baseC.a * (run.hasOwnColor ? color.a : 1f) * tint.a * groupAlpha;
                     runList[i] = run;
                 }
                 colouredWith = dc;
