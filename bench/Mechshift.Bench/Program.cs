@@ -7,8 +7,11 @@ switch (which)
 {
     case "frame":
         return EngineFrameBench.Run(rest);
+    case "effects":
+        return AnimationEffectsBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
+        Console.Error.WriteLine("  effects animated robots, particle effects and the camera brain");
         return 2;
 }
