@@ -6,7 +6,7 @@ namespace Mechshift.Engine.Raylib.Rendering;
 sealed class MeshUniforms
 {
     public readonly ShaderProgram program;
-    public readonly int matModel, matViewProj, colDiffuse, emissionColor, uvTransform, lit, shadowsOn, forceOpaque, fogToBlack;
+    public readonly int matModel, matViewProj, colDiffuse, emissionColor, uvTransform, lit, shadowsOn, forceOpaque, fogToBlack, hasEmissionMap;
     public readonly int texture0, emissionMap, shadowMap, sunDir, sunColor, ambientSky, ambientGround, fogColor, fogDensity, fogFar;
     public readonly int viewPos, lightVP, shadowParams, pointCount, pointPosRange, pointColor;
 
@@ -18,7 +18,7 @@ sealed class MeshUniforms
         program = p;
         matModel = p.Loc("matModel"); matViewProj = p.Loc("matViewProj"); colDiffuse = p.Loc("colDiffuse");
         emissionColor = p.Loc("emissionColor"); uvTransform = p.Loc("uvTransform"); lit = p.Loc("lit");
-        shadowsOn = p.Loc("shadowsOn"); forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack");
+        shadowsOn = p.Loc("shadowsOn"); forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack"); hasEmissionMap = p.Loc("hasEmissionMap");
         texture0 = p.Loc("texture0"); emissionMap = p.Loc("emissionMap"); shadowMap = p.Loc("shadowMap");
         sunDir = p.Loc("sunDir"); sunColor = p.Loc("sunColor"); ambientSky = p.Loc("ambientSky");
         ambientGround = p.Loc("ambientGround"); fogColor = p.Loc("fogColor"); fogDensity = p.Loc("fogDensity");

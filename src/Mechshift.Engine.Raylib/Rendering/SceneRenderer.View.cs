@@ -9,14 +9,13 @@ sealed unsafe partial class SceneRenderer
 {
     const int SlotMain = 0, SlotEmission = 1, SlotShadow = 2;
 
-    /// <summary>Draws the sky and the prepared draws into the bound target (the back buffer or the scaled view).</summary>
+    /// <summary>Draws the prepared draws and the sky into the bound target (the back buffer or the scaled view).</summary>
     public void DrawView()
     {
         var fog = RenderSettings.fogColor;
         var (fr, fg, fb, _) = fog.ToBytes();
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(fr, fg, fb, (byte)255));
         if (camera == null) return;
-        sky.Draw(viewW, viewH);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -55,10 +54,16 @@ sealed unsafe partial class SceneRenderer
             i += run;
         }
 
+        // The sky goes behind what was drawn, shading only the pixels still empty: on the software
+        // renderer that is most of its cost saved. Blended draws come after, over the sky.
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthMask();
+        sky.Draw(viewW, viewH);
+        current = null;
         if (blended.count > 0)
         {
             Use(meshU, ref current);
-            Rlgl.DrawRenderBatchActive();
+            BeginMeshProgram(meshU);
             Rlgl.DisableDepthMask();
             var mode = RenderMode.Transparent;
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -159,6 +164,7 @@ sealed unsafe partial class SceneRenderer
         ShaderProgram.Set(u.forceOpaque, opaqueOutput ? 1 : 0);
         ShaderProgram.Set(u.fogToBlack, m.renderMode == RenderMode.Additive ? 1 : 0);
         uint white = Rlgl.GetTextureIdDefault();
+        ShaderProgram.Set(u.hasEmissionMap, m.emissionMap != null ? 1 : 0);
         Rlgl.ActiveTextureSlot(SlotEmission);
         Rlgl.EnableTexture(m.emissionMap != null ? cache.Texture(m.emissionMap).id : white);
         Rlgl.ActiveTextureSlot(SlotMain);

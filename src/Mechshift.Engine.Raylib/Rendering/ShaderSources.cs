@@ -71,6 +71,7 @@ static class ShaderSources
         uniform vec4 pointPosRange[4];
         uniform vec3 pointColor[4];
         uniform int forceOpaque;
+        uniform int hasEmissionMap;
         uniform int fogToBlack;
         out vec4 finalColor;
 
@@ -105,7 +106,7 @@ static class ShaderSources
         void main()
         {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
-            vec3 emission = emissionColor * texture(emissionMap, fragUV).rgb;
+            vec3 emission = hasEmissionMap == 1 ? emissionColor * texture(emissionMap, fragUV).rgb : emissionColor;
             vec3 col;
             if (lit == 1)
             {
@@ -175,6 +176,24 @@ static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The screen rectangle pushed to the far plane, so the depth test keeps the sky behind everything drawn.</summary>
+    public const string SkyVs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = 0.99999 * gl_Position.w;
         }
         """;
 
