@@ -62,11 +62,12 @@ sealed unsafe partial class SceneRenderer
         current = null;
         if (blended.count > 0)
         {
-            Use(meshU, ref current);
-            BeginMeshProgram(meshU);
             Rlgl.DisableDepthMask();
             var mode = RenderMode.Transparent;
             Rlgl.SetBlendMode(BlendMode.Alpha);
+            // raylib may draw its batch inside a blend change and leave its own program bound, so the
+            // mesh program and its textures are set again after every change.
+            BeginMeshProgram(meshU);
             for (int k = 0; k < blended.count; k++)
             {
                 ref var d = ref blended.items[k];
@@ -74,6 +75,7 @@ sealed unsafe partial class SceneRenderer
                 {
                     mode = d.material.renderMode;
                     Rlgl.SetBlendMode(mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                    BeginMeshProgram(meshU);
                 }
                 SetCulling(d.material, ref culling);
                 ApplyMaterial(meshU, d.material, d.receiveShadows, opaqueOutput: false);
