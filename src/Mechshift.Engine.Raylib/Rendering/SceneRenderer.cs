@@ -136,9 +136,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 c.key = ((mat.doubleSided ? 1UL : 0UL) << 40) | (uint)gm.serial;
             }
         }
-        opaque.Sort(OpaqueOrder.Instance);
-        blended.Sort(TransparentOrder.Instance);
-        casters.Sort(OpaqueOrder.Instance);
+        opaque.Sort(DrawOrder.Opaque);
+        blended.Sort(DrawOrder.Transparent);
+        casters.Sort(DrawOrder.Opaque);
     }
 
     ulong OpaqueKey(Material m, GpuMesh g, bool receive)
