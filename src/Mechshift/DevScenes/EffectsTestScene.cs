@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
@@ -82,6 +83,8 @@ static class EffectsTestScene
     sealed class EffectsDirector : Behaviour
     {
         Light? flash;
+        AudioSource? sound;
+        AudioClip? boom;
         SceneObject? rocket;
         float flashLeft;
 
@@ -94,6 +97,13 @@ static class EffectsTestScene
             flash.range = 30f;
             flash.intensity = 0f;
             rocket = Templates.Instantiate(ParticlePresets.RocketTrail, new Vector3(0, 8, 0), Quaternion.Identity);
+            boom = Boom();
+            // The rocket's drone loops under the bangs; two bangs overlap now and then.
+            sound = sceneObject.AddComponent<AudioSource>();
+            sound.clip = Drone();
+            sound.loop = true;
+            sound.volume = 0.4f;
+            sound.Play();
             StartRoutine(Explosions());
         }
 
@@ -104,10 +114,40 @@ static class EffectsTestScene
             {
                 var p = spots[i % spots.Length];
                 Templates.Instantiate(ParticlePresets.Explosion, p, Quaternion.Identity);
+                sound!.PlayOneShot(boom);
+                if (i % 2 == 1) sound.PlayOneShot(boom, 0.6f);
                 flash!.transform.position = p + new Vector3(0, 3, 0);
                 flashLeft = 0.6f;
                 yield return Wait.Seconds(1.4f);
             }
+        }
+
+        /// <summary>A noise burst falling in pitch: a plain stand-in for the game's explosion sounds.</summary>
+        static AudioClip Boom()
+        {
+            const int rate = AudioClip.LowRate;
+            var data = new float[rate * 6 / 5];
+            var rng = new Random(5);
+            float low = 0;
+            for (int i = 0; i < data.Length; i++)
+            {
+                float t = i / (float)rate;
+                low += (((float)rng.NextDouble() * 2 - 1) - low) * (0.02f + 0.3f * MathF.Exp(-t * 6));
+                data[i] = low * 2.5f * MathF.Exp(-t * 3.5f);
+            }
+            return new AudioClip("dev boom", rate, data);
+        }
+
+        static AudioClip Drone()
+        {
+            const int rate = AudioClip.LowRate;
+            var data = new float[rate * 2];
+            for (int i = 0; i < data.Length; i++)
+            {
+                float t = i / (float)rate;
+                data[i] = 0.25f * MathF.Sin(MathF.Tau * 55f * t) + 0.1f * MathF.Sin(MathF.Tau * 110f * t);
+            }
+            return new AudioClip("dev drone", rate, data);
         }
 
         protected override void OnUpdate()
