@@ -1,1 +1,17 @@
-Console.WriteLine("Mechshift benchmarks: none yet.");
+using Mechshift.Bench;
+
+// Each benchmark is a case here; the rest of the arguments go to it.
+string which = args.Length > 0 ? args[0] : "";
+string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
+switch (which)
+{
+    case "frame":
+        return EngineFrameBench.Run(rest);
+    case "effects":
+        return AnimationEffectsBench.Run(rest);
+    default:
+        Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
+        Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
+        Console.Error.WriteLine("  effects animated robots, particle effects and the camera brain");
+        return 2;
+}
