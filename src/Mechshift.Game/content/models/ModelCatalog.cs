@@ -85,10 +85,14 @@ public static class ModelCatalog
             && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out value);
     }
 
-    /// <summary>Builds every listed model now (behind a loading screen); skins paint in parallel first.</summary>
+    /// <summary>Builds every listed model now (behind a loading screen); all the skins paint in parallel first.</summary>
     public static void WarmUp()
     {
-        RobotSkins.WarmUp();
+        Parallel.Invoke(
+            RobotSkins.WarmUp,
+            () => Parallel.ForEach(RobotMaterials.hostilePalettes, p => RobotMaterials.Enemy(p)),
+            () => _ = SharedMaterials.Wreck,
+            () => _ = SharedMaterials.CivilianCar);
         foreach (var n in names) Get(n);
     }
 }
