@@ -221,6 +221,21 @@ public class ModelTests
         Assert.True(nodes >= meshNodes);
     }
 
+    [Theory]
+    [InlineData("ModelGallery")]
+    [InlineData("ModelGallery/Hostiles")]
+    [InlineData("ModelGallery/Wrecks")]
+    [InlineData("ModelGallery/Traffic")]
+    [InlineData("ModelGallery/Boss")]
+    public void GalleryScenesLoadWithACameraOnTheModels(string scene)
+    {
+        using var host = GameHost.Headless();
+        host.LoadScene(scene);
+        host.RunFrames(2);
+        Assert.NotNull(Camera.main);
+        Assert.True(host.FindComponents<MeshRenderer>().Length > 3);
+    }
+
     [Fact]
     public void UnknownModelNamesAreRefusedWithTheKnownNames()
     {
