@@ -12,6 +12,7 @@ public static class SplashScene
 {
     public static void Build()
     {
+        ContentWarmup.Start();
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 
