@@ -13,6 +13,9 @@ public static class ModelGalleryScene
 {
     public const string Name = "ModelGallery";
 
+    // Models turn this far (degrees about Y) towards the camera, which stands front-left of them.
+    const float Facing = 26f;
+
     public static void RegisterAll()
     {
         Scenes.Register(Name, Robots);
@@ -34,26 +37,40 @@ public static class ModelGalleryScene
             var map = shared.all.Zip(skin.all).ToDictionary(p => p.First, p => p.Second);
             Material Remap(Material m) => map.TryGetValue(m, out var o) ? o : m;
             float x = (i - (RobotPalette.count - 1) * 0.5f) * 7f;
-            bounds.Add(Place(ModelCatalog.Robot.Spawn(remap: Remap), new Vector3(x, 0, 0), 200, ModelCatalog.Robot));
-            bounds.Add(Place(ModelCatalog.Flyer.Spawn(remap: Remap), new Vector3(x, 6.5f, 6f), 200, ModelCatalog.Flyer));
-            bounds.Add(Place(ModelCatalog.Car.Spawn(remap: Remap), new Vector3(x, 0, -6.5f), 215, ModelCatalog.Car));
+            bounds.Add(Place(ModelCatalog.Robot.Spawn(remap: Remap), new Vector3(x, 0, 0), Facing, ModelCatalog.Robot));
+            bounds.Add(Place(ModelCatalog.Flyer.Spawn(remap: Remap), new Vector3(x, 6.5f, 6f), Facing, ModelCatalog.Flyer));
+            bounds.Add(Place(ModelCatalog.Car.Spawn(remap: Remap), new Vector3(x, 0, -6.5f), Facing, ModelCatalog.Car));
         }
         Stage(bounds);
     }
 
+    /// <summary>Models side by side in rows about 30 m wide, the rows stepping back from the camera.</summary>
     static void Group(params string[] names)
     {
+        const float rowWidth = 30f, gap = 1.5f;
         var bounds = new List<(Vector3, Vector3)>();
-        float x = 0;
-        var models = names.Select(ModelCatalog.Get).ToList();
-        float total = models.Sum(m => m.Bounds().max.X - m.Bounds().min.X + 1.5f);
-        x = -total * 0.5f;
-        foreach (var bp in models)
+        var rows = new List<List<Blueprint>> { new() };
+        float width = 0;
+        foreach (var bp in names.Select(ModelCatalog.Get))
         {
-            var (lo, hi) = bp.Bounds();
-            float w = hi.X - lo.X;
-            bounds.Add(Place(bp.Spawn(), new Vector3(x + w * 0.5f - (lo.X + hi.X) * 0.5f, 0, 0), 200, bp));
-            x += w + 1.5f;
+            float w = bp.Bounds().max.X - bp.Bounds().min.X;
+            if (width + w > rowWidth && rows[^1].Count > 0) { rows.Add(new()); width = 0; }
+            rows[^1].Add(bp);
+            width += w + gap;
+        }
+        float z = 0;
+        foreach (var row in rows)
+        {
+            float total = row.Sum(m => m.Bounds().max.X - m.Bounds().min.X + gap) - gap, x = -total * 0.5f, depth = 0;
+            foreach (var bp in row)
+            {
+                var (lo, hi) = bp.Bounds();
+                float w = hi.X - lo.X;
+                bounds.Add(Place(bp.Spawn(), new Vector3(x + w * 0.5f - (lo.X + hi.X) * 0.5f, 0, z), Facing, bp));
+                x += w + gap;
+                depth = MathF.Max(depth, hi.Z - lo.Z);
+            }
+            z += depth + gap * 2;
         }
         Stage(bounds);
     }
@@ -63,7 +80,7 @@ public static class ModelGalleryScene
         var bp = ModelCatalog.Get(name);
         var obj = bp.Spawn();
         obj.AddComponent<GalleryTurntable>().degreesPerSecond = 20f;
-        obj.transform.localEulerAngles = new Vector3(0, 200, 0);
+        obj.transform.localEulerAngles = new Vector3(0, Facing, 0);
         Stage(new List<(Vector3, Vector3)> { bp.Bounds() });
     }
 
@@ -102,7 +119,7 @@ public static class ModelGalleryScene
         var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.fieldOfView = 40f;
         var dir = Vector3.Normalize(new Vector3(-0.5f, 0.38f, -1f));
-        float distance = radius / MathF.Tan(cam.fieldOfView * 0.5f * MathEx.Deg2Rad) * 1.05f;
+        float distance = radius / MathF.Tan(cam.fieldOfView * 0.5f * MathEx.Deg2Rad) * 0.85f;
         cam.transform.position = centre + dir * distance;
         cam.transform.LookAt(centre);
         cam.farClipPlane = MathF.Max(1000f, distance * 3f);
