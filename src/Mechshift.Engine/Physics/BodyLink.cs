@@ -256,6 +256,7 @@ internal sealed partial class BodyLink
         bool moved = owner.version != syncedVersion;
         if (moved && JitterConvert.Abs(owner.lossyScale) != builtOwnerScale) Rebuild();
         if (hasChildColliders) FollowChildColliders();
+        CheckLayers();
 
         drivenByTransform = false;
         if (rb.isKinematic)

@@ -51,6 +51,7 @@ public static partial class Physics
             LayerMatrix.masks[layerA] |= 1u << layerB;
             LayerMatrix.masks[layerB] |= 1u << layerA;
         }
+        if (ignore) PhysicsWorld.RefilterContacts();
     }
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB)
