@@ -1,17 +1,23 @@
 using Mechshift.Bench;
 
-// Each benchmark is one entry: dotnet run -c Release --project bench/Mechshift.Bench -- <name> [options]
-string name = args.Length > 0 ? args[0] : "";
-string[] rest = args.Length > 1 ? args[1..] : [];
-return name switch
+// Each benchmark is a case here; the rest of the arguments go to it.
+string which = args.Length > 0 ? args[0] : "";
+string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
+switch (which)
 {
-    "physics" => PhysicsBench.Run(rest),
-    _ => Usage(),
-};
-
-static int Usage()
-{
-    Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
-    Console.Error.WriteLine("  physics [--steps N] [--rounds N]   physics step cost: bridge vs bare Jitter2, plus city collider layouts");
-    return 2;
+    case "frame":
+        return EngineFrameBench.Run(rest);
+    case "effects":
+        return AnimationEffectsBench.Run(rest);
+    case "gameplay":
+        return GameplayBench.Run(rest);
+    case "physics":
+        return PhysicsBench.Run(rest);
+    default:
+        Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
+        Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
+        Console.Error.WriteLine("  effects animated robots, particle effects and the camera brain");
+        Console.Error.WriteLine("  gameplay build time of the match scene for the largest level, and its headless frame cost");
+        Console.Error.WriteLine("  physics physics step cost: the bridge beside bare Jitter2 (400 boxes, 30 bodies, 200 bullets), city collider layouts [--steps N] [--rounds N]");
+        return 2;
 }

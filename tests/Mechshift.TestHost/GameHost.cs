@@ -25,6 +25,7 @@ public sealed partial class GameHost : IDisposable
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "mechshift-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
+        Engine.Storage.Prefs.Open(DataDir);
         Input = new NullInputSource();
         GameLoop.InputSource = Input;
         GameLoop.RethrowExceptions = true;
@@ -39,6 +40,16 @@ public sealed partial class GameHost : IDisposable
     public NullInputSource Input { get; }
     public IReadOnlyList<string> LogLines => logLines;
     public string ActiveScene => Scenes.ActiveName;
+
+    /// <summary>The game's preference store (SQLite in <see cref="DataDir"/>).</summary>
+    public Engine.Storage.PreferenceStore Prefs => Engine.Storage.Prefs.Current;
+
+    /// <summary>Closes and reopens the store, as a new process would find it.</summary>
+    public void ReopenPrefs()
+    {
+        Engine.Storage.Prefs.Close();
+        Engine.Storage.Prefs.Open(DataDir);
+    }
 
     /// <summary>Builds the named scene now, as the loop would at the end of a frame.</summary>
     public void LoadScene(string name) => Scenes.LoadImmediately(name);
@@ -74,6 +85,7 @@ public sealed partial class GameHost : IDisposable
 
     public void Dispose()
     {
+        Engine.Storage.Prefs.Close();
         ResetWorld();
         if (ownsDataDir)
         {

@@ -46,10 +46,12 @@ public abstract class Behaviour : Component
         }
     }
 
-    internal override void BecameDormant()
+    internal override void BecameDormant() => Behaviours.Unregister(this);
+
+    /// <summary>Routines belong to the object's activity, not to the enabled switch.</summary>
+    internal override void ObjectWentInactive()
     {
-        Behaviours.Unregister(this);
-        if (!sceneObject.activeInHierarchy || destroyed) StopAllRoutines();
+        if (routines.Count > 0) StopAllRoutines();
     }
 
     // ---- per-frame hooks ----

@@ -52,8 +52,10 @@ public abstract class Component
             BecameDormant();
             Lifecycle.Call(this, LifecycleHook.Disable);
         }
+        if (!owner.activeInHierarchy) ObjectWentInactive();
     }
 
+    internal virtual void ObjectWentInactive() { }
     internal virtual void BecameLive() { }
     internal virtual void BecameDormant() { }
 
@@ -67,6 +69,7 @@ public abstract class Component
             Lifecycle.Call(this, LifecycleHook.Disable);
         }
         destroyed = true;
+        ObjectWentInactive();
         if (created) Lifecycle.Call(this, LifecycleHook.Destroy);
     }
 

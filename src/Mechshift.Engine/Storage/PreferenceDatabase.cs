@@ -1,0 +1,223 @@
+using Microsoft.Data.Sqlite;
+
+namespace Mechshift.Engine.Storage;
+
+/// <summary>
+/// The SQLite side of the preference store: one connection, one table, three prepared statements.
+/// Every statement runs in autocommit mode, so each write is its own committed transaction.
+/// </summary>
+/// <remarks>
+/// Journal mode is WAL with synchronous=FULL. FULL makes every commit fsync the log before the
+/// call returns, so a write survives a killed process and a power cut alike. WAL over a rollback
+/// journal because a commit is then one append and one fsync instead of creating, syncing and
+/// deleting a journal file each time, and because the analytics and notification tables share
+/// this file: their connections can read while a preference is being written.
+/// </remarks>
+internal sealed class PreferenceDatabase : IDisposable
+{
+    private const string Table = "prefs";
+
+    // SQLite result codes that say "not now" rather than "this file is bad"; such a file is left alone.
+    private const int Busy = 5, Locked = 6, NoMemory = 7, Full = 13;
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+    private readonly SqliteCommand deleteAll;
+
+    private PreferenceDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+
+        upsert = connection.CreateCommand();
+        upsert.CommandText =
+            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
+        upsert.Prepare();
+
+        delete = connection.CreateCommand();
+        delete.CommandText = $"DELETE FROM {Table} WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        delete.Prepare();
+
+        deleteAll = connection.CreateCommand();
+        deleteAll.CommandText = $"DELETE FROM {Table}";
+        deleteAll.Prepare();
+    }
+
+    /// <summary>
+    /// Opens (or creates) the file, checks it and loads every row into <paramref name="into"/>.
+    /// Throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> for a file that
+    /// cannot be used; the caller decides what to do with it.
+    /// </summary>
+    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, out int skippedRows)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection keeps the file open after Dispose, which would defeat moving a bad file aside.
+            Pooling = false,
+        }.ToString();
+
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA busy_timeout = 1000");
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            CheckIntegrity(connection);
+            EnsureSchema(connection);
+            skippedRows = Load(connection, into);
+            return new PreferenceDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True when the failure says the file itself is damaged or unusable, not that it is merely busy.</summary>
+    public static bool IsFileAtFault(Exception error) => error switch
+    {
+        SqliteException sql => sql.SqliteErrorCode is not (Busy or Locked or NoMemory or Full),
+        InvalidDataException => true,
+        _ => false,
+    };
+
+    /// <summary>A short reason for a log line, without SQLite's "SQLite Error 26:" prefix.</summary>
+    public static string Describe(Exception error)
+    {
+        string message = error.Message;
+        int colon = message.IndexOf(": ", StringComparison.Ordinal);
+        return error is SqliteException && colon >= 0 ? message[(colon + 2)..].Trim('\'', '.') : message;
+    }
+
+    public void Upsert(string key, PreferenceValue value)
+    {
+        upsertKey.Value = key;
+        upsertKind.Value = (long)value.Kind;
+        upsertValue.Value = value.Kind switch
+        {
+            PreferenceKind.Int => value.Integer,
+            // SQLite has no NaN; NULL in a float row stands for it (see TryRead).
+            PreferenceKind.Float => double.IsNaN(value.Real) ? DBNull.Value : value.Real,
+            _ => value.Text,
+        };
+        upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        deleteKey.Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        connection.Dispose();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        object? verdict = command.ExecuteScalar();
+        if (verdict is not "ok")
+        {
+            throw new InvalidDataException($"integrity check failed ({verdict})");
+        }
+    }
+
+    private static void EnsureSchema(SqliteConnection connection)
+    {
+        var columns = new List<string>();
+        using (var info = connection.CreateCommand())
+        {
+            info.CommandText = $"PRAGMA table_info({Table})";
+            using var reader = info.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(1));
+            }
+        }
+
+        if (columns.Count == 0)
+        {
+            // "value" has no declared type on purpose: SQLite then keeps integers, reals and text exactly as bound.
+            Execute(connection, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            return;
+        }
+
+        if (columns is not ["key", "kind", "value"])
+        {
+            throw new InvalidDataException($"table '{Table}' has columns ({string.Join(", ", columns)}), expected (key, kind, value)");
+        }
+    }
+
+    private static int Load(SqliteConnection connection, Dictionary<string, PreferenceValue> into)
+    {
+        int skipped = 0;
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT key, kind, value FROM {Table}";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || !TryRead(reader, out var value))
+            {
+                skipped++;
+                continue;
+            }
+
+            into[reader.GetString(0)] = value;
+        }
+
+        return skipped;
+    }
+
+    private static bool TryRead(SqliteDataReader reader, out PreferenceValue value)
+    {
+        value = default;
+        bool isNull = reader.IsDBNull(2);
+        switch ((PreferenceKind)reader.GetInt64(1))
+        {
+            case PreferenceKind.Int when !isNull && reader.GetFieldType(2) == typeof(long):
+                long number = reader.GetInt64(2);
+                if (number is < int.MinValue or > int.MaxValue)
+                {
+                    return false;
+                }
+
+                value = PreferenceValue.OfInt((int)number);
+                return true;
+            case PreferenceKind.Float:
+                // NaN is written as NULL (see Upsert).
+                value = PreferenceValue.OfFloat(isNull ? float.NaN : (float)reader.GetDouble(2));
+                return true;
+            case PreferenceKind.String when !isNull:
+                value = PreferenceValue.OfString(reader.GetString(2));
+                return true;
+            default:
+                return false;
+        }
+    }
+}

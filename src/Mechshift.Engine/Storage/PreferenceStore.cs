@@ -1,0 +1,267 @@
+using System.Globalization;
+using Mechshift.Engine.Core;
+
+namespace Mechshift.Engine.Storage;
+
+/// <summary>
+/// Integer, float and string preferences by key, kept in <c>prefs.db</c> in the data folder.
+/// Reads come from a dictionary filled once at open; every write goes straight through to SQLite
+/// as its own committed statement, so nothing waits for a flush.
+/// </summary>
+/// <remarks>
+/// A key holds one value of one type: writing a string to a key that held an integer replaces it,
+/// and reading it as an integer then gives the default. A file that cannot be used is moved aside
+/// and a fresh store takes its place; if even that fails the store keeps its values in memory for
+/// this run. Either way it says so in one log line and never throws at the game. Main thread only.
+/// </remarks>
+public sealed class PreferenceStore : IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly Action<string> log;
+    private PreferenceDatabase? database;
+    private bool lastWriteFailed;
+    private bool disposed;
+
+    private enum WriteKind
+    {
+        Upsert,
+        Delete,
+        DeleteAll,
+    }
+
+    private PreferenceStore(string? filePath, Action<string> log)
+    {
+        FilePath = filePath;
+        this.log = log;
+    }
+
+    /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>False when values last only for this run (in-memory store, or the file could not be opened).</summary>
+    public bool IsPersistent => database is not null;
+
+    /// <summary>A store that never touches the disk: the default before a data folder is opened.</summary>
+    public static PreferenceStore InMemory() => new(null, Log.Warn);
+
+    /// <summary>Opens <c>prefs.db</c> in <paramref name="dataDir"/>, recovering from a bad file as described on the class.</summary>
+    /// <param name="clock">Names the moved-aside file; the system clock when null.</param>
+    /// <param name="log">Receives the one line about a bad file or a failed write; the engine log when null.</param>
+    public static PreferenceStore Open(string dataDir, TimeProvider? clock = null, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDir);
+        string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
+        var store = new PreferenceStore(path, log ?? Log.Warn);
+        store.OpenFile(clock ?? TimeProvider.System);
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        return TryGet(key, PreferenceKind.Int, out var value) ? (int)value.Integer : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        return TryGet(key, PreferenceKind.Float, out var value) ? (float)value.Real : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        return TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.OfString(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (values.Remove(key))
+        {
+            Write(WriteKind.Delete, key, default);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        values.Clear();
+        Write(WriteKind.DeleteAll, "*", default);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        database?.Dispose();
+        database = null;
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+
+        // Settings screens re-store the same value every time they are shown; those writes cost nothing.
+        if (!lastWriteFailed && values.TryGetValue(key, out var current) && current.Equals(value))
+        {
+            return;
+        }
+
+        values[key] = value;
+        Write(WriteKind.Upsert, key, value);
+    }
+
+    private void Write(WriteKind kind, string key, PreferenceValue value)
+    {
+        if (database is null)
+        {
+            return;
+        }
+
+        try
+        {
+            switch (kind)
+            {
+                case WriteKind.Upsert:
+                    database.Upsert(key, value);
+                    break;
+                case WriteKind.Delete:
+                    database.Delete(key);
+                    break;
+                default:
+                    database.DeleteAll();
+                    break;
+            }
+
+            lastWriteFailed = false;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException error)
+        {
+            // The value stays in the cache, so the rest of the run still sees it. One line per
+            // stretch of failures: a full disk would otherwise repeat it on every write.
+            if (!lastWriteFailed)
+            {
+                log($"Preferences: could not save '{key}' to {FilePath} ({PreferenceDatabase.Describe(error)}); changes hold for this run only until a save succeeds.");
+            }
+
+            lastWriteFailed = true;
+        }
+    }
+
+    private void OpenFile(TimeProvider clock)
+    {
+        string path = FilePath!;
+        Exception? first = TryOpen(path, out int skipped);
+        if (first is null)
+        {
+            if (skipped > 0)
+            {
+                log($"Preferences: ignored {skipped} unreadable entries in {path}.");
+            }
+
+            return;
+        }
+
+        if (!PreferenceDatabase.IsFileAtFault(first) || !(File.Exists(path) || Directory.Exists(path)))
+        {
+            log($"Preferences: cannot open {path} ({PreferenceDatabase.Describe(first)}); left it untouched and keeping preferences in memory for this run.");
+            return;
+        }
+
+        string aside;
+        try
+        {
+            aside = MoveAside(path, clock);
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            log($"Preferences: {path} is unusable ({PreferenceDatabase.Describe(first)}) and could not be moved aside ({moveError.Message}); keeping preferences in memory for this run.");
+            return;
+        }
+
+        Exception? second = TryOpen(path, out _);
+        log(second is null
+            ? $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside} and started a fresh store."
+            : $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside}, but a fresh store could not be created either ({PreferenceDatabase.Describe(second)}); keeping preferences in memory for this run.");
+    }
+
+    private Exception? TryOpen(string path, out int skipped)
+    {
+        values.Clear();
+        skipped = 0;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            database = PreferenceDatabase.Open(path, values, out skipped);
+            return null;
+        }
+        catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            database = null;
+            return error;
+        }
+    }
+
+    /// <summary>Renames the bad file (and its write-ahead log, if any) so it can still be inspected or rescued.</summary>
+    private static string MoveAside(string path, TimeProvider clock)
+    {
+        // UTC, so the names sort in the order things happened whatever the machine's time zone.
+        string stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+
+        // A log left beside a fresh file would be replayed into it, so it goes along with its file.
+        foreach (string suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+
+        return aside;
+    }
+}
