@@ -11,8 +11,9 @@ namespace Mechshift.Engine.Physics;
 /// collider is skipped with a warning). After editing the mesh in place, assign it again to rebuild.
 /// Faces collide from the side their counter-clockwise winding faces (the render mesh's outside).
 /// For city blocks prefer one <see cref="BoxCollider"/> per building: measured against one mesh per block of 20
-/// buildings and one compound per block (bench "physics"), the boxes step fastest (≈229 against 241 and 262 µs)
-/// and answer a 60 m ray in about two thirds of the time, since a box is a single exact shape in the tree.
+/// buildings and one compound per block (bench "physics"), the boxes step fastest (medians of about 230–255 µs
+/// against 240–265 for meshes and 260–370 for compounds) and answer a 60 m ray in about half the time, since a
+/// box is one exact shape in the tree where a block is dozens of triangles.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

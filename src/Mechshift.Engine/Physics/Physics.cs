@@ -12,8 +12,8 @@ public static partial class Physics
 {
     /// <summary>
     /// Whether Jitter steps on its thread pool. Off: measured at the game's size (400 static boxes, 30 dynamic
-    /// bodies, 200 swept projectiles at 100 steps/s; bench "physics") one thread takes about 230 µs a step and the
-    /// pool about 550–630 µs with p95 near 1 ms, because the hand-off costs more than the little parallel work
+    /// bodies, 200 swept projectiles at 100 steps/s; bench "physics") one thread takes about 230–280 µs a step and
+    /// the pool about 520–650 µs with p95 near 1 ms, because the hand-off costs more than the little parallel work
     /// saves. Worth measuring again only if many more dynamic bodies (or CCD on many of them) appear.
     /// </summary>
     public static bool multithreaded
