@@ -54,7 +54,7 @@ internal static class VoiceSounds
         return Radio(name, b);
     }
 
-    /// <summary>Men cheering: sixteen voices on different pitches, vowels and timings over a murmur, in a wide space.</summary>
+    /// <summary>Men cheering: twelve voices on different pitches, vowels and timings over a murmur, in a wide space.</summary>
     public static AudioClip MaleCrowd(string name, ulong seed) =>
         Crowd(name, seed, pitchLow: 105f, pitchHigh: 175f, tractLow: 0.94f, tractHigh: 1.06f, rise: 0.2f);
 
@@ -109,7 +109,7 @@ internal static class VoiceSounds
             [Vowel.Ae, Vowel.E, Vowel.I],   // "hey"
             [Vowel.U, Vowel.O, Vowel.A],    // "woah"
         ];
-        for (int v = 0; v < 16; v++)
+        for (int v = 0; v < 12; v++)
         {
             float start = random.Range(0f, 0.6f);
             float length = random.Range(1.1f, 2.3f);
