@@ -7,8 +7,11 @@ switch (which)
 {
     case "frame":
         return EngineFrameBench.Run(rest);
+    case "sounds":
+        return SoundBankBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
+        Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         return 2;
 }

@@ -179,6 +179,7 @@ public static partial class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(Span<float> buffer, int samples)
     {
         int n = Math.Min(samples, buffer.Length);
@@ -223,6 +224,7 @@ public static partial class Synth
     /// Turns a rendered loop into a clip. No filter runs here (a filter would start cold and
     /// break the seam); the mean is taken out instead, which is constant and so seamless.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip ToLoopClip(string name, float[] loop, int sampleRate, float peak)
     {
         float mean = Mean(loop);
