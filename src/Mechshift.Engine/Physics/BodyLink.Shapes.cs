@@ -134,6 +134,7 @@ internal sealed partial class BodyLink
             c.builtPlacement = p;
             ColliderShapes.Move(c.placedShape, new Placement(p.position - offsetPosition, p.rotation));
             c.placedShape.UpdateWorldBoundingBox();
+            world.DynamicTree.Update(c.placedShape); // a resting body's proxies are not refreshed by the step
             movedAny = true;
         }
         if (movedAny) body.SetActivationState(true);

@@ -134,6 +134,15 @@ internal sealed partial class BodyLink
         }
     }
 
+    /// <summary>Velocities set before the body existed (a spawned, already moving object).</summary>
+    public void TakeInitialVelocity()
+    {
+        var rb = rigidbody!;
+        if (rb.initialVelocity != Vector3.Zero) body.Velocity = rb.initialVelocity.ToJ();
+        if (rb.initialAngularVelocity != Vector3.Zero) body.AngularVelocity = rb.initialAngularVelocity.ToJ();
+        rb.initialVelocity = rb.initialAngularVelocity = Vector3.Zero;
+    }
+
     // ---- forces ----
 
     public void ApplyImpulse(Vector3 impulse, Vector3? at)

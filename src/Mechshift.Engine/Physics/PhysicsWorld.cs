@@ -82,6 +82,7 @@ internal static class PhysicsWorld
                 Add(rigidLinks, link);
                 ClaimColliders(rb);
                 QueueRebuild(link); // a rigidbody without colliders is still a body
+                link.TakeInitialVelocity();
             }
             else if (!rb.live && rb.link != null)
             {
