@@ -54,12 +54,14 @@ public static class EnemyTemplates
         });
     }
 
-    /// <summary>Robot and car wrecks: an explosion where the machine stood, gone after a few seconds.</summary>
-    public static Template Wreck(string name) => new(name, () =>
+    /// <summary>The charred remains of a machine in an explosion, cleared away after a while.</summary>
+    public static Template Wreck(string name, string intactModel) => new(name, () =>
     {
-        var obj = new SceneObject(name);
+        var obj = ModelCatalog.Wreck(intactModel).Spawn();
+        obj.name = name;
+        obj.layer = Layers.Wreck;
         ParticlePresets.AddExplosion(obj);
-        SceneObject.Destroy(obj, 6f);
+        SceneObject.Destroy(obj, 12f);
         return obj;
     });
 }

@@ -34,9 +34,9 @@ public static class GameplayScene
         gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
-        gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck");
-        gm.splitableCarDeadEnemy = EnemyTemplates.Wreck("CarWreck");
-        gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck");
+        gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck", "Raider");
+        gm.splitableCarDeadEnemy = EnemyTemplates.Wreck("CarWreck", "ArmoredCar");
+        gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck", "Robot");
 
         PlayerRig.Build(gm);
         MatchHud.Build(gm);
