@@ -11,7 +11,6 @@ internal sealed class ControlsFixture : IDisposable
 {
     public readonly GameHost host = GameHost.Headless();
     public readonly TouchControls controls;
-    public readonly TouchButton pause;
     public readonly ControlBindings bindings;
     public readonly Dictionary<string, int> clicks = new();
 
@@ -21,7 +20,13 @@ internal sealed class ControlsFixture : IDisposable
         var canvas = new SceneObject("Hud").AddComponent<Canvas>();
         var hud = RectTransform.Of(canvas.sceneObject);
         controls = TouchControlsBuilder.Standard(hud);
-        pause = TouchControlsBuilder.ActionButton(hud, "PauseBtn", ControlFace.Dark, "II", null, new Vector2(1, 1), new Vector2(-60, -60), 90);
+        // The pause button is the HUD's own plain button, found by name.
+        var pause = RectTransform.Create("PauseBtn", hud);
+        pause.SetAnchor(new Vector2(1, 1), new Vector2(0.5f));
+        pause.anchoredPosition = new Vector2(-60, -60);
+        pause.sizeDelta = new Vector2(90);
+        pause.sceneObject.AddComponent<Image>();
+        pause.sceneObject.AddComponent<Button>();
         bindings = new SceneObject("Bindings").AddComponent<ControlBindings>();
         foreach (var b in Scene.FindAllOfType<Button>())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Input;
 using Mechshift.Engine.UI;
+using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Touch;
 using TomvaleUI;
 
@@ -119,6 +120,24 @@ public sealed class TouchInputTests : IDisposable
         f.host.RunFrames(1);
         Assert.False(MyGlobalValues.isJoystickMove);
         Assert.True(TouchInput.GetButton("Fire"));
+    }
+
+    [Fact]
+    public void ADragOnTheRightHalfTurnsTheViewWhileAnotherFingerHoldsFire()
+    {
+        var target = new SceneObject("Turret");
+        var look = new SceneObject("Pivot", target.transform).AddComponent<FirstPersonLook>();
+        look.yawTarget = target.transform;
+        look.maxPitch = 60f;
+        f.host.Press("Fire");
+
+        // 200 px right and 100 px up at 1280×720 is 300 and 150 canvas units.
+        f.host.Drag(new Vector2(800, 300), new Vector2(1000, 200), 10);
+
+        Assert.True(TouchInput.GetButton("Fire"));
+        Assert.Equal(360f - 300f * 0.16f, look.Yaw, 2);
+        Assert.Equal(150f * 0.16f, look.Pitch, 2);
+        Assert.Equal(look.Yaw, target.transform.eulerAngles.Y, 1);
     }
 
     [Fact]

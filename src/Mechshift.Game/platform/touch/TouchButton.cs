@@ -52,7 +52,6 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
     protected override void OnCreate()
     {
         selectable = GetComponent<Selectable>();
-        restScale = transform.localScale;
         RectTransform.Of(sceneObject);
     }
 
@@ -62,6 +61,7 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
     {
         TouchInput.Unregister(this);
         LetGoOfAll();
+        if (shownScale == 1f) return;
         shownScale = 1f;
         transform.localScale = restScale;
     }
@@ -83,6 +83,12 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
     protected override void OnUpdate()
     {
         if (isHeld && !isInteractable) LetGoOfAll();
+        if (!isHeld && shownScale == 1f)
+        {
+            // At rest the scale belongs to whoever sets it (layout, a tween); a press pushes in from there.
+            restScale = transform.localScale;
+            return;
+        }
         float target = isHeld ? pressedScale : 1f;
         if (shownScale == target) return;
         float step = scaleTime > 0 ? Time.unscaledDeltaTime / scaleTime * (1f - pressedScale) : 1f;
