@@ -64,7 +64,7 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.False(TouchInput.GetButton("Fire"));
     }
 
-    public static TheoryData<string> WaysToBeDead => new() { "not interactable", "hidden", "no touch target", "under a closed canvas group" };
+    public static TheoryData<string> WaysToBeDead => new() { "not interactable", "hidden", "no touch target", "under a closed canvas group", "covered by a panel" };
 
     [Theory]
     [MemberData(nameof(WaysToBeDead))]
@@ -76,6 +76,13 @@ public sealed class ControlBindingsTests : IDisposable
             case "not interactable": rocket.GetComponent<Button>()!.interactable = false; break;
             case "hidden": rocket.SetActive(false); break;
             case "no touch target": rocket.GetComponent<Image>()!.raycastTarget = false; break;
+            case "covered by a panel":
+                var panel = new SceneObject("Panel").AddComponent<Canvas>();
+                panel.sortingOrder = 10;
+                var fill = RectTransform.Create("Shade", RectTransform.Of(panel.sceneObject));
+                fill.Stretch();
+                fill.sceneObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.6f);
+                break;
             default: rocket.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
         }
         var probe = new SceneObject("Probe").AddComponent<ButtonProbe>();

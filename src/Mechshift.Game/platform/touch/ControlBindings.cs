@@ -8,8 +8,8 @@ namespace Mechshift.Game.Platform.Touch;
 /// <summary>
 /// Keyboard, mouse and gamepad drive the on-screen buttons: a bound input presses its button through the
 /// event system as a finger would (it shows pressed, becomes the selected object, and letting go clicks it),
-/// so every action has one code path whatever the device. Only a live button is pressed: active, reachable,
-/// interactable and a touch target (a rocket button cooling down has its touch target off, and its key waits
+/// so every action has one code path whatever the device. Only a live button is pressed: one a finger could
+/// press (see <see cref="IsLive"/>; a rocket button cooling down has its touch target off, and its key waits
 /// with it). Movement keys feed the move stick, look input the look area; this component does the buttons
 /// and the mouse capture.
 ///
@@ -65,14 +65,20 @@ public sealed class ControlBindings : Behaviour
         return this;
     }
 
-    /// <summary>Whether a binding (or a finger) could press this object now.</summary>
+    /// <summary>
+    /// Whether a finger could press this object now, so a binding may: reachable, interactable, a touch target,
+    /// and on top at its centre (a panel over the HUD, such as the pause panel, shields it from keys too).
+    /// </summary>
     public static bool IsLive(SceneObject? obj)
     {
         if (obj == null || !UiEvents.IsReachable(obj)) return false;
         var sel = obj.GetComponent<Selectable>();
         if (sel != null && (!sel.isActiveAndEnabled || !sel.IsInteractable())) return false;
         var g = sel?.targetGraphic ?? obj.GetComponent<Graphic>();
-        return g == null || (g.raycastTarget && g.isActiveAndEnabled);
+        if (g != null && !(g.raycastTarget && g.isActiveAndEnabled)) return false;
+        if (obj.GetComponent<RectTransform>() is not { } rt) return true;
+        var top = UiEvents.Raycast(rt.screenCenter);
+        return top != null && top.transform.IsChildOf(obj.transform);
     }
 
     protected override void OnUpdate()
