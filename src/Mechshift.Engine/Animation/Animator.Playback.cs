@@ -41,7 +41,11 @@ public sealed partial class Animator
     public void Play(int stateId, float normalizedTime = 0f)
     {
         var s = controllerValue?.FindState(stateId);
-        if (s == null) { MissingState($"#{stateId}"); return; }
+        if (s == null)
+        {
+            if (FirstWarning(stateId ^ 0x5a5a5a5a)) Log.Warn($"Animator on '{name}': no state with id {stateId}.");
+            return;
+        }
         Enter(s, normalizedTime);
     }
 

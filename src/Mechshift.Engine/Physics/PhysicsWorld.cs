@@ -82,6 +82,7 @@ internal static class PhysicsWorld
                 Add(rigidLinks, link);
                 ClaimColliders(rb);
                 QueueRebuild(link); // a rigidbody without colliders is still a body
+                link.TakeInitialVelocity();
             }
             else if (!rb.live && rb.link != null)
             {
@@ -234,6 +235,12 @@ internal static class PhysicsWorld
         tracker.Diff();
         PhysicsEvents.Dispatch();
         ProjectileStepper.AfterDispatch();
+    }
+
+    /// <summary>After the layer matrix changed: bodies let go of contacts it now forbids.</summary>
+    public static void RefilterContacts()
+    {
+        for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].DropFilteredContacts();
     }
 
     public static void SetGravity(Vector3 g)

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     internal BodyLink? link;
     internal bool queued;
     internal Vector3 kinematicVelocity, kinematicAngularVelocity;
+    internal Vector3 initialVelocity, initialAngularVelocity; // set before the body exists
     internal Vector3 pendingForce, pendingTorque, pendingAngularAcceleration;
     internal bool hasMovePosition, hasMoveRotation;
     internal Vector3 movePositionTarget;
@@ -110,7 +111,9 @@ public sealed class Rigidbody : Component
         {
             if (detect == value) return;
             detect = value;
-            link?.body.SetActivationState(true);
+            if (link == null) return;
+            link.body.SetActivationState(true);
+            if (!value) link.DropFilteredContacts();
         }
     }
 
@@ -127,19 +130,20 @@ public sealed class Rigidbody : Component
 
     public Vector3 velocity
     {
-        get => link?.body.Velocity.ToV() ?? Vector3.Zero;
+        get => link?.body.Velocity.ToV() ?? initialVelocity;
         set
         {
             Collider.CheckFinite(value, nameof(velocity));
             if (kinematic) kinematicVelocity = value;
             if (link != null) link.body.Velocity = value.ToJ();
+            else initialVelocity = value;
         }
     }
 
     /// <summary>Radians per second about the world axes.</summary>
     public Vector3 angularVelocity
     {
-        get => link?.body.AngularVelocity.ToV() ?? Vector3.Zero;
+        get => link?.body.AngularVelocity.ToV() ?? initialAngularVelocity;
         set
         {
             Collider.CheckFinite(value, nameof(angularVelocity));
@@ -149,6 +153,7 @@ public sealed class Rigidbody : Component
                 link.body.AngularVelocity = value.ToJ();
                 link.body.SetActivationState(true);
             }
+            else initialAngularVelocity = value;
         }
     }
 
@@ -260,5 +265,6 @@ public sealed class Rigidbody : Component
         pendingForce = pendingTorque = pendingAngularAcceleration = Vector3.Zero;
         hasMovePosition = hasMoveRotation = false;
         kinematicVelocity = kinematicAngularVelocity = Vector3.Zero;
+        initialVelocity = initialAngularVelocity = Vector3.Zero;
     }
 }

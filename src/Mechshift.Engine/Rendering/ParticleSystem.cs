@@ -102,6 +102,7 @@ public sealed partial class ParticleSystem : Behaviour
     void ClearSelf()
     {
         count = 0;
+        orderCount = 0;
         if (!emitting) playing = false;
     }
 
@@ -145,24 +146,31 @@ public sealed partial class ParticleSystem : Behaviour
         if (!emitting && count == 0) playing = false;
     }
 
+    // Dead particles are squeezed out in place, keeping the survivors in order, so the back-to-front draw
+    // order of the last frame stays nearly right and re-sorting it is close to a single pass.
     void Age(float dt)
     {
         var pull = gravity * main.gravityModifier * dt;
         float keep = main.drag > 0 ? 1f / (1f + main.drag * dt) : 1f;
-        for (int i = 0; i < count; i++)
+        int w = 0;
+        for (int r = 0; r < count; r++)
         {
-            ref var p = ref particles[i];
+            ref var p = ref particles[r];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                particles[i] = particles[--count];
-                i--;
+                remap[r] = -1;
                 continue;
             }
             p.velocity = (p.velocity + pull) * keep;
             p.position += p.velocity * dt;
             p.rotation += p.rotationSpeed * dt;
+            remap[r] = w;
+            if (w != r) particles[w] = p;
+            w++;
         }
+        if (w != count) RemapDrawOrder();
+        count = w;
     }
 
     void EmitFor(float dt, Vector3 emitter)

@@ -35,7 +35,7 @@ public sealed class Canvas : Behaviour
     public Canvas() => walker = new CanvasWalker(this);
 
     /// <summary>Every enabled canvas, lowest sorting order first (drawn first); ties keep the order they were enabled in.</summary>
-    public static IReadOnlyList<Canvas> All => UiRegistry.SortedCanvases();
+    public static ListView<Canvas> All => new(UiRegistry.SortedCanvases());
 
     public override int executionOrder => UpdateOrder;
 
@@ -45,7 +45,14 @@ public sealed class Canvas : Behaviour
         set { if (sortingOrderV != value) { sortingOrderV = value; UiRegistry.MarkUnsorted(); } }
     }
 
-    public CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    CanvasScaleMode scaleModeV = CanvasScaleMode.ScaleWithScreenSize;
+    float constantScaleV = 1f;
+    int scaledW = -1, scaledH = -1;
+    float scaleV = 1f;
+    static int defaultW = -1, defaultH = -1;
+    static float defaultScale = 1f;
+
+    public CanvasScaleMode scaleMode { get => scaleModeV; set { scaleModeV = value; scaledW = -1; } }
 
     public Vector2 referenceResolution
     {
@@ -54,14 +61,24 @@ public sealed class Canvas : Behaviour
         {
             if (!(value.X > 0 && value.Y > 0)) throw new ArgumentOutOfRangeException(nameof(referenceResolution), value, "reference resolution must be positive");
             referenceResolutionV = value;
+            scaledW = -1;
         }
     }
 
     /// <summary>0 follows the width, 1 the height, 0.5 the geometric mean of both.</summary>
-    public float matchWidthOrHeight { get => matchV; set => matchV = Math.Clamp(value, 0f, 1f); }
+    public float matchWidthOrHeight { get => matchV; set { matchV = Math.Clamp(value, 0f, 1f); scaledW = -1; } }
 
     /// <summary>Used when <see cref="scaleMode"/> is constant pixel size.</summary>
-    public float constantScaleFactor = 1f;
+    public float constantScaleFactor
+    {
+        get => constantScaleV;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(constantScaleFactor), value, "scale must be positive");
+            constantScaleV = value;
+            scaledW = -1;
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit at the current window size.</summary>
     public float scaleFactor => ScaleFor(this);
@@ -69,7 +86,7 @@ public sealed class Canvas : Behaviour
     public RectTransform rectTransform => RectTransform.Of(sceneObject);
 
     /// <summary>The visible graphics in draw order, as of the last walk (late this frame, or a forced update).</summary>
-    public IReadOnlyList<Graphic> graphics => drawList;
+    public ListView<Graphic> graphics => new(drawList);
 
     /// <summary>A canvas inside another canvas's tree draws as part of that tree; only top canvases sort and draw.</summary>
     public bool isRootCanvas
@@ -82,11 +99,27 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The scale of a canvas (or, for UI outside any canvas, of a default one), recomputed only when the window or a setting changes.</summary>
     public static float ScaleFor(Canvas? c)
     {
-        if (c == null) return ComputeScale(Screen.width, Screen.height, DefaultReferenceResolution, 0.5f);
-        if (c.scaleMode == CanvasScaleMode.ConstantPixelSize) return c.constantScaleFactor > 0 ? c.constantScaleFactor : 1f;
-        return ComputeScale(Screen.width, Screen.height, c.referenceResolutionV, c.matchV);
+        int w = Screen.width, h = Screen.height;
+        if (c == null)
+        {
+            if (w != defaultW || h != defaultH)
+            {
+                defaultScale = ComputeScale(w, h, DefaultReferenceResolution, 0.5f);
+                defaultW = w;
+                defaultH = h;
+            }
+            return defaultScale;
+        }
+        if (w != c.scaledW || h != c.scaledH)
+        {
+            c.scaleV = c.scaleModeV == CanvasScaleMode.ConstantPixelSize ? c.constantScaleV : ComputeScale(w, h, c.referenceResolutionV, c.matchV);
+            c.scaledW = w;
+            c.scaledH = h;
+        }
+        return c.scaleV;
     }
 
     /// <summary>The width/height blend in log space, so doubling one side and halving the other cancels out.</summary>
@@ -100,7 +133,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out and collects every canvas now (tests and tools that read positions mid-frame).</summary>
     public static void ForceUpdateCanvases() => UiRegistry.UpdateCanvases();
 
-    protected internal override void OnCreate() => RectTransform.Of(sceneObject);
+    protected internal override void OnCreate()
+    {
+        var rt = RectTransform.Of(sceneObject);
+        rt.canvasHere = this;
+        rt.MarkDirty();
+    }
     protected internal override void OnEnable() => UiRegistry.Add(this);
     protected internal override void OnDisable()
     {

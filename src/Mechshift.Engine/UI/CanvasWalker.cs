@@ -14,8 +14,12 @@ internal sealed class CanvasWalker
 
     public CanvasWalker(Canvas canvas) => this.canvas = canvas;
 
+    /// <summary>The frame of the last walk (-1 before the first).</summary>
+    public int refreshedFrame = -1;
+
     public void Refresh()
     {
+        refreshedFrame = Time.frameCount;
         var list = canvas.drawList;
         list.Clear();
         layout.Clear();

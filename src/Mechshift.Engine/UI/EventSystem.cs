@@ -71,7 +71,7 @@ public sealed class EventSystem : Behaviour
     protected internal override void OnUpdate()
     {
         if (current != this) return;
-        UiRegistry.UpdateCanvases();
+        UiRegistry.PrepareForInput();
         for (int i = 0; i < InputModel.touchCount; i++)
         {
             var t = InputModel.GetTouch(i);

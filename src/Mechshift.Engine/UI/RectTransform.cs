@@ -108,7 +108,7 @@ public sealed class RectTransform : Component
     {
         var p = ParentRect();
         if (p != null) return p.rect.size;
-        float s = Canvas.ScaleFor(GetComponent<Canvas>());
+        float s = Canvas.ScaleFor(CanvasHere());
         return new Vector2(Screen.width / s, Screen.height / s);
     }
 
@@ -210,8 +210,12 @@ public sealed class RectTransform : Component
         return cachedParentRt;
     }
 
-    /// <summary>True for the box of a canvas at the top of a UI tree: it always covers the whole screen.</summary>
-    bool IsCanvasRoot(RectTransform? parent) => parent == null && ownerOrNull != null && GetComponent<Canvas>() != null;
+    /// <summary>The canvas on this same object (it tells us when it comes to life), if it is still there.</summary>
+    internal Canvas? canvasHere;
+
+    Canvas? CanvasHere() => canvasHere is { IsAlive: true } ? canvasHere : null;
+
+    internal void MarkDirty() => dirty = true;
 
     internal void Validate()
     {
@@ -227,14 +231,16 @@ public sealed class RectTransform : Component
         }
         else
         {
-            float s = Canvas.ScaleFor(GetComponent<Canvas>());
+            var canvas = CanvasHere();
+            float s = Canvas.ScaleFor(canvas);
             int w = Screen.width, h = Screen.height;
             if (!dirty && tfVersion == cachedTfVersion && w == cachedScreenW && h == cachedScreenH && s == cachedScale) return;
             cachedScreenW = w; cachedScreenH = h; cachedScale = s;
             // The screen as a parent box: canvas units, y up, mapped to pixels with y down.
             var screenBox = new Rect(0, 0, w / s, h / s);
             var screenMap = new Matrix3x2(s, 0, 0, -s, 0, h);
-            Recompute(screenBox, screenMap, IsCanvasRoot(null));
+            // A canvas at the top of a UI tree always covers the whole screen, whatever its own anchors say.
+            Recompute(screenBox, screenMap, canvasRoot: canvas != null);
         }
         cachedTfVersion = tfVersion;
         dirty = false;

@@ -15,7 +15,10 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
     SliderDirection directionV;
     Vector2 grabOffset;
 
-    public RectTransform? handleRect;
+    RectTransform? handleRectV;
+
+    /// <summary>Spans <see cref="size"/> of its parent (the track), placed by the value.</summary>
+    public RectTransform? handleRect { get => handleRectV; set { handleRectV = value; UpdateVisuals(); } }
     public readonly UiEvent<float> onValueChanged = new();
 
     public SliderDirection direction { get => directionV; set { directionV = value; UpdateVisuals(); } }

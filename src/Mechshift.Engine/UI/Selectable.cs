@@ -31,8 +31,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public SelectionTransition transition = SelectionTransition.ColorTint;
     public ColorBlock colors = ColorBlock.Default;
-    /// <summary>The graphic that shows the state; the image on the same object unless set.</summary>
-    public Graphic? targetGraphic;
+    Graphic? targetGraphicV;
+
+    /// <summary>The graphic that shows the state; the graphic on the same object unless set.</summary>
+    public Graphic? targetGraphic
+    {
+        get => targetGraphicV is { IsAlive: true } ? targetGraphicV : targetGraphicV = ownerOrNull?.GetComponent<Graphic>();
+        set => targetGraphicV = value;
+    }
 
     /// <summary>Interactable itself and not switched off by a canvas group above it.</summary>
     public bool IsInteractable() => interactableV && CanvasGroup.AllowsInteraction(this);
@@ -50,15 +56,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public bool isHighlighted => hovering.Count > 0;
 
-    protected internal override void OnCreate() => targetGraphic ??= GetComponent<Graphic>();
-
     protected internal override void OnDisable()
     {
         pressing.Clear();
         hovering.Clear();
         virtualHolds = 0;
         tintPrimed = false;
-        if (targetGraphic != null && transition == SelectionTransition.ColorTint) targetGraphic.tint = Color.white;
+        if (transition == SelectionTransition.ColorTint && targetGraphic is { } g) g.tint = Color.white;
     }
 
     public virtual void OnPointerDown(PointerEventData e)
@@ -93,7 +97,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     void UpdateTint(bool instant)
     {
-        if (transition != SelectionTransition.ColorTint || targetGraphic == null) return;
+        if (transition != SelectionTransition.ColorTint || targetGraphic is not { } target) return;
         var want = StateTint();
         if (!tintPrimed || instant || colors.fadeDuration <= 0)
         {
@@ -101,17 +105,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             fadeFrom = fadeTo = want;
             fadeT = 1f;
             tintPrimed = true;
-            targetGraphic.tint = want;
+            target.tint = want;
             return;
         }
         if (want != fadeTo)
         {
-            fadeFrom = targetGraphic.tint;
+            fadeFrom = target.tint;
             fadeTo = want;
             fadeT = 0f;
         }
         if (fadeT >= 1f) return;
         fadeT = Math.Min(1f, fadeT + Time.unscaledDeltaTime / colors.fadeDuration);
-        targetGraphic.tint = Color.Lerp(fadeFrom, fadeTo, fadeT);
+        target.tint = Color.Lerp(fadeFrom, fadeTo, fadeT);
     }
 }

@@ -15,8 +15,12 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     SliderDirection directionV;
     Vector2 grabOffset;
 
-    public RectTransform? fillRect;
-    public RectTransform? handleRect;
+    RectTransform? fillRectV, handleRectV;
+
+    /// <summary>Stretched from the start of the track to the value (its far anchor follows the value).</summary>
+    public RectTransform? fillRect { get => fillRectV; set { fillRectV = value; UpdateVisuals(); } }
+    /// <summary>Anchored at the value inside its parent, the track.</summary>
+    public RectTransform? handleRect { get => handleRectV; set { handleRectV = value; UpdateVisuals(); } }
     public readonly UiEvent<float> onValueChanged = new();
 
     public SliderDirection direction { get => directionV; set { directionV = value; UpdateVisuals(); } }

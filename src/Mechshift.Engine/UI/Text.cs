@@ -70,11 +70,22 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Degrees the text is turned on screen, clockwise (as its box).</summary>
     public float screenRotation => rectTransform.screenRotation;
 
+    /// <summary>The effect colour with the label's alpha, tint and group alpha applied (it fades with the text).</summary>
+    public Color effectDrawColor
+    {
+        get
+        {
+            var c = effectColor;
+            c.a *= color.a * tint.a * groupAlpha;
+            return c;
+        }
+    }
+
     /// <summary>The effect's offset in screen pixels (scaled and turned with the box).</summary>
     public Vector2 effectScreenOffset => Vector2.TransformNormal(effectDistance, rectTransform.localToScreenMatrix);
 
     /// <summary>The laid-out runs in draw order, in screen pixels, with final colours. Allocation-free when nothing changed.</summary>
-    public IReadOnlyList<TextRun> runs
+    public ListView<TextRun> runs
     {
         get
         {
@@ -101,15 +112,16 @@ public sealed class Text : Graphic, ILayoutElement
                 for (int i = 0; i < runList.Count; i++)
                 {
                     var run = runList[i];
+                    // A rich colour replaces the hue; the label's own alpha still fades it with the rest.
                     var baseC = run.hasOwnColor ? run.baseColor : color;
                     run.color = baseC * tint;
-                    run.color.a = baseC.a * tint.a * groupAlpha;
+                    run.color.a = baseC.a * (run.hasOwnColor ? color.a : 1f) * tint.a * groupAlpha;
                     runList[i] = run;
                 }
                 colouredWith = dc;
                 runsColoured = true;
             }
-            return runList;
+            return new(runList);
         }
     }
 

@@ -9,8 +9,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     bool isOnV;
     ToggleGroup? groupV;
 
-    public Graphic? graphic;
-    public Graphic? offGraphic;
+    Graphic? graphicV, offGraphicV;
+
+    /// <summary>Shown while on (a check mark, the lit face of a switch).</summary>
+    public Graphic? graphic { get => graphicV; set { graphicV = value; UpdateGraphics(); } }
+    /// <summary>Shown while off.</summary>
+    public Graphic? offGraphic { get => offGraphicV; set { offGraphicV = value; UpdateGraphics(); } }
     public readonly UiEvent<bool> onValueChanged = new();
 
     public bool isOn { get => isOnV; set => Set(value, notify: true); }
@@ -50,8 +54,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void UpdateGraphics()
     {
-        if (graphic != null) graphic.enabled = isOnV;
-        if (offGraphic != null) offGraphic.enabled = !isOnV;
+        if (graphicV != null) graphicV.enabled = isOnV;
+        if (offGraphicV != null) offGraphicV.enabled = !isOnV;
     }
 
     protected internal override void OnCreate()

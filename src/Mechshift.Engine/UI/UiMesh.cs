@@ -20,7 +20,7 @@ public sealed class UiMesh
 {
     readonly List<UiVertex> verts = new(54);
 
-    public IReadOnlyList<UiVertex> vertices => verts;
+    public ListView<UiVertex> vertices => new(verts);
     public int triangleCount => verts.Count / 3;
 
     internal void Clear() => verts.Clear();

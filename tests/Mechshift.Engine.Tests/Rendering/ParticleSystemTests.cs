@@ -162,6 +162,41 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void AlphaBlendedQuadsAreWrittenFarthestFirstAsParticlesDieAndAreBorn()
+    {
+        var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        camObj.AddComponent<Camera>();
+        camObj.transform.position = new Vector3(0, 0, 30);
+        camObj.transform.LookAt(Vector3.Zero);
+        var ps = Make(p =>
+        {
+            p.material = ParticlePresets.Smoke;
+            p.main.startSpeed = new MinMaxFloat(-8f, 8f);
+            p.main.startLifetime = new MinMaxFloat(0.2f, 1.5f);
+            p.shape.type = ParticleShapeType.Cone;
+            p.shape.angle = 0f;
+            p.shape.radius = 0f;
+            p.emission.rateOverTime = 80f;
+        });
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (frame == 45) camObj.transform.position = new Vector3(0, 0, -30); // view from the other side
+            host.RunFrames(1);
+            var v = ps.particleMesh!.vertices;
+            float last = float.MaxValue;
+            var seen = new HashSet<Vector3>();
+            for (int q = 0; q < ps.particleCount; q++)
+            {
+                var centre = (v[q * 4] + v[q * 4 + 2]) / 2f;
+                Assert.True(seen.Add(centre), $"frame {frame}: a particle is drawn twice");
+                float d = Vector3.Distance(centre, camObj.transform.position);
+                Assert.True(d <= last + 1e-3f, $"frame {frame}: quad {q} at {d} m is behind the one before ({last} m)");
+                last = d;
+            }
+        }
+    }
+
+    [Fact]
     public void WorldSpaceParticlesStayBehindAMovingEmitter()
     {
         var ps = Make(p =>

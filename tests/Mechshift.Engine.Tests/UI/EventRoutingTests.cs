@@ -138,4 +138,22 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Equal(1, ui.Clicks("UpBtn"));
         Assert.False(EventSystem.ReleaseVirtual(up));
     }
+
+    sealed class Stick : Behaviour, IStickInput
+    {
+        public Vector2 value;
+        public void SetVirtual(Vector2 v) => value = v;
+    }
+
+    [Fact]
+    public void SetStickDrivesTheLiveStickAndSaysSoWhenThereIsNone()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => ui.host.SetStick(1, 0));
+        Assert.Contains("IStickInput", e.Message);
+        var stick = new SceneObject("MoveStick").AddComponent<Stick>();
+        ui.host.SetStick(0.5f, -1f);
+        Assert.Equal(new Vector2(0.5f, -1f), stick.value);
+        stick.enabled = false;
+        Assert.Throws<InvalidOperationException>(() => ui.host.SetStick(0, 0));
+    }
 }

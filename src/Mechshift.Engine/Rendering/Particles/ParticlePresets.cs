@@ -35,11 +35,11 @@ public static class ParticlePresets
         flash.main.startSpeed = new MinMaxFloat(2f, 6f);
         flash.main.startSize = new MinMaxFloat(0.7f, 1.2f);
         flash.main.startRotation = new MinMaxFloat(0f, 360f);
-        flash.main.startColor = new MinMaxColor(Color.Hex("#FFF6C8"), Color.Hex("#FFC25A"));
+        flash.main.startColor = new MinMaxColor(Color.Hex("#FFE08A", 0.9f), Color.Hex("#FFA53A", 0.9f));
         flash.shape.angle = 8f;
         flash.shape.radius = 0.05f;
         flash.emission.AddBurst(0f, 3);
-        flash.colorOverLifetime = new ParticleGradient((0f, Color.white), (0.4f, Color.Hex("#FFD080")), (1f, Color.Hex("#FF7A1A", 0f)));
+        flash.colorOverLifetime = new ParticleGradient((0f, Color.white), (0.4f, Color.Hex("#FFC060")), (1f, Color.Hex("#FF6A10", 0f)));
         flash.sizeOverLifetime = ParticleCurve.Linear(0.8f, 1.6f);
 
         var spray = OneShot(Child(obj, "Sparks"), 0.15f, Sparks);
@@ -116,7 +116,7 @@ public static class ParticlePresets
         trail.main.maxParticles = 240;
         trail.main.startLifetime = new MinMaxFloat(1.2f, 1.8f);
         trail.main.startSpeed = new MinMaxFloat(0.2f, 0.6f);
-        trail.main.startSize = new MinMaxFloat(0.35f, 0.5f);
+        trail.main.startSize = new MinMaxFloat(0.5f, 0.7f);
         trail.main.startRotation = new MinMaxFloat(0f, 360f);
         trail.main.rotationSpeed = new MinMaxFloat(-40f, 40f);
         trail.main.startColor = new MinMaxColor(Color.Hex("#E6E6E6", 0.75f), Color.Hex("#C8C8C8", 0.75f));
@@ -124,10 +124,10 @@ public static class ParticlePresets
         trail.main.gravityModifier = -0.05f;
         trail.shape.type = ParticleShapeType.Sphere;
         trail.shape.radius = 0.12f;
-        trail.emission.rateOverTime = 70f;
+        trail.emission.rateOverTime = 90f;
         trail.colorOverLifetime = new ParticleGradient(
             (0f, Color.Hex("#FFD27A", 0.9f)), (0.08f, Color.Hex("#DADADA", 0.8f)), (0.5f, Color.Hex("#B0B0B0", 0.45f)), (1f, Color.Hex("#8A8A8A", 0f)));
-        trail.sizeOverLifetime = new ParticleCurve((0f, 0.6f), (0.3f, 1.5f), (1f, 2.6f));
+        trail.sizeOverLifetime = new ParticleCurve((0f, 0.5f), (0.3f, 1.6f), (1f, 3f));
 
         var flame = Looping(Child(obj, "Flame"), 1f, Glow);
         flame.main.maxParticles = 40;
@@ -149,21 +149,21 @@ public static class ParticlePresets
     {
         using var _ = Lifecycle.Construct();
         var fire = OneShot(obj, 3f, Glow);
-        fire.main.startLifetime = new MinMaxFloat(0.35f, 0.7f);
-        fire.main.startSpeed = new MinMaxFloat(2f, 6f);
-        fire.main.startSize = new MinMaxFloat(2.5f, 4f);
+        fire.main.startLifetime = new MinMaxFloat(0.5f, 0.9f);
+        fire.main.startSpeed = new MinMaxFloat(3f, 8f);
+        fire.main.startSize = new MinMaxFloat(3f, 5f);
         fire.main.startRotation = new MinMaxFloat(0f, 360f);
         fire.main.rotationSpeed = new MinMaxFloat(-90f, 90f);
-        fire.main.startColor = new MinMaxColor(Color.Hex("#FFF1B8"), Color.Hex("#FF9A2A"));
+        fire.main.startColor = new MinMaxColor(Color.Hex("#FFE39A", 0.9f), Color.Hex("#FF8A24", 0.9f));
         fire.main.drag = 3f;
         fire.main.gravityModifier = -0.1f;
         fire.shape.type = ParticleShapeType.Sphere;
-        fire.shape.radius = 0.8f;
-        fire.emission.AddBurst(0f, 18, 24);
+        fire.shape.radius = 1f;
+        fire.emission.AddBurst(0f, 24, 30);
         fire.emission.AddBurst(0.06f, 6, 8);
         fire.colorOverLifetime = new ParticleGradient(
-            (0f, Color.white), (0.25f, Color.Hex("#FFC04D")), (0.6f, Color.Hex("#FF5A1A", 0.8f)), (1f, Color.Hex("#5A1A0A", 0f)));
-        fire.sizeOverLifetime = new ParticleCurve((0f, 0.5f), (0.2f, 1.1f), (1f, 1.4f));
+            (0f, Color.white), (0.2f, Color.Hex("#FFB23C")), (0.5f, Color.Hex("#FF5A14", 0.85f)), (1f, Color.Hex("#3A1408", 0f)));
+        fire.sizeOverLifetime = new ParticleCurve((0f, 0.45f), (0.2f, 1.1f), (1f, 1.5f));
 
         var flash = OneShot(Child(obj, "Flash"), 0.2f, Glow);
         flash.main.startLifetime = 0.12f;
@@ -192,21 +192,21 @@ public static class ParticlePresets
 
         var column = OneShot(Child(obj, "Smoke"), 3f, Smoke);
         column.main.simulationSpace = ParticleSimulationSpace.World;
-        column.main.startLifetime = new MinMaxFloat(1.6f, 2.6f);
-        column.main.startSpeed = new MinMaxFloat(1f, 3f);
-        column.main.startSize = new MinMaxFloat(2.5f, 4f);
+        column.main.startLifetime = new MinMaxFloat(2f, 2.8f);
+        column.main.startSpeed = new MinMaxFloat(2f, 5f);
+        column.main.startSize = new MinMaxFloat(3f, 5f);
         column.main.startRotation = new MinMaxFloat(0f, 360f);
         column.main.rotationSpeed = new MinMaxFloat(-30f, 30f);
-        column.main.startColor = new MinMaxColor(Color.Hex("#3A3634", 0.85f), Color.Hex("#5C5752", 0.85f));
+        column.main.startColor = new MinMaxColor(Color.Hex("#4A4542", 0.8f), Color.Hex("#6E6862", 0.8f));
         column.main.drag = 1.2f;
         column.main.gravityModifier = -0.12f;
         column.shape.type = ParticleShapeType.Hemisphere;
         column.shape.axis = Vector3.UnitY;
-        column.shape.radius = 1f;
-        column.emission.AddBurst(0f, 10, 14);
+        column.shape.radius = 1.5f;
+        column.emission.AddBurst(0f, 12, 16);
         column.emission.AddBurst(0.15f, 6);
         column.colorOverLifetime = FadeInOut(0.1f);
-        column.sizeOverLifetime = ParticleCurve.Linear(0.6f, 2.2f);
+        column.sizeOverLifetime = ParticleCurve.Linear(0.6f, 2.8f);
         return fire;
     }
 
@@ -221,13 +221,13 @@ public static class ParticlePresets
         dust.main.startSize = new MinMaxFloat(0.8f, 1.4f);
         dust.main.startRotation = new MinMaxFloat(0f, 360f);
         dust.main.rotationSpeed = new MinMaxFloat(-45f, 45f);
-        dust.main.startColor = new MinMaxColor(Color.Hex("#C9B79C", 0.6f), Color.Hex("#A89880", 0.6f));
+        dust.main.startColor = new MinMaxColor(Color.Hex("#C9B79C", 0.7f), Color.Hex("#A89880", 0.7f));
         dust.main.drag = 3f;
         dust.main.gravityModifier = -0.02f;
         dust.shape.axis = Vector3.UnitY;
         dust.shape.angle = 80f;
         dust.shape.radius = 0.8f;
-        dust.emission.AddBurst(0f, 10, 14);
+        dust.emission.AddBurst(0f, 14, 18);
         dust.colorOverLifetime = FadeInOut(0.15f);
         dust.sizeOverLifetime = ParticleCurve.Linear(0.5f, 2f);
         return dust;

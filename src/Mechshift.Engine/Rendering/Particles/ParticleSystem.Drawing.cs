@@ -20,8 +20,10 @@ public sealed partial class ParticleSystem
 
     Mesh? mesh;
     MeshRenderer? renderer;
-    float[] sortKeys = Array.Empty<float>();
-    int[] sortOrder = Array.Empty<int>();
+    float[] sortKeys = Array.Empty<float>();   // by particle index
+    int[] sortOrder = Array.Empty<int>();      // particle indices, back to front
+    int[] remap = Array.Empty<int>();          // old index → new index (or -1) during one compaction
+    int orderCount;                            // sortOrder holds exactly the indices 0..orderCount-1
     int drawnQuads;
 
     public ParticleRenderMode renderMode = ParticleRenderMode.Billboard;
@@ -75,9 +77,48 @@ public sealed partial class ParticleSystem
         }
         sortKeys = new float[max];
         sortOrder = new int[max];
+        remap = new int[max];
+        orderCount = 0;
         drawnQuads = 0;
         mesh.MarkChanged();
         if (renderer != null) renderer.mesh = mesh;
+    }
+
+    // Survivors of a compaction keep their place in the draw order under their new index.
+    void RemapDrawOrder()
+    {
+        int w = 0;
+        for (int i = 0; i < orderCount; i++)
+        {
+            int m = remap[sortOrder[i]];
+            if (m >= 0) sortOrder[w++] = m;
+        }
+        orderCount = w;
+    }
+
+    // Last frame's order plus the newborn, insertion-sorted farthest first: nearly linear while the view moves smoothly.
+    void SortBackToFront(bool world, Matrix4x4 toLocal, Vector3 camLocal)
+    {
+        if (orderCount > count) orderCount = 0;
+        for (int i = orderCount; i < count; i++) sortOrder[i] = i;
+        orderCount = count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = world ? Vector3.Transform(particles[i].position, toLocal) : particles[i].position;
+            sortKeys[i] = Vector3.DistanceSquared(c, camLocal);
+        }
+        for (int i = 1; i < count; i++)
+        {
+            int idx = sortOrder[i];
+            float key = sortKeys[idx];
+            int j = i - 1;
+            while (j >= 0 && sortKeys[sortOrder[j]] < key)
+            {
+                sortOrder[j + 1] = sortOrder[j];
+                j--;
+            }
+            sortOrder[j + 1] = idx;
+        }
     }
 
     void WriteMesh()
@@ -99,16 +140,12 @@ public sealed partial class ParticleSystem
         var camLocal = Vector3.Transform(camPos, toLocal);
 
         bool sort = (material ?? DefaultMaterial).renderMode == RenderMode.Transparent && count > 1;
-        for (int i = 0; i < count; i++)
+        if (sort) SortBackToFront(world, toLocal, camLocal);
+        else
         {
-            sortOrder[i] = i;
-            if (sort)
-            {
-                var c = world ? Vector3.Transform(particles[i].position, toLocal) : particles[i].position;
-                sortKeys[i] = -Vector3.DistanceSquared(c, camLocal);
-            }
+            for (int i = 0; i < count; i++) sortOrder[i] = i;
+            orderCount = count;
         }
-        if (sort) Array.Sort(sortKeys, sortOrder, 0, count);
 
         var verts = mesh.vertices;
         var cols = mesh.colors;

@@ -74,6 +74,21 @@ public sealed class Blueprint
         return obj;
     }
 
+    /// <summary>A copy of the model <paramref name="k"/> times larger, with the size baked into the meshes and joint offsets (so clips and physics see plain unit scales).</summary>
+    public Blueprint Scaled(float k, string? newName = null) => new(ScaleNode(root, k, newName));
+
+    static Node ScaleNode(Node n, float k, string? newName)
+    {
+        var copy = new Node(newName ?? n.name) { position = n.position * k, rotation = n.rotation, scale = n.scale, castShadows = n.castShadows };
+        foreach (var (mesh, material) in n.meshes)
+        {
+            var scaled = new MeshBuilder().AddMesh(mesh, Matrix4x4.CreateScale(k)).ToMesh(mesh.name);
+            copy.meshes.Add((scaled, material));
+        }
+        foreach (var c in n.children) copy.children.Add(ScaleNode(c, k, null));
+        return copy;
+    }
+
     /// <summary>A template that spawns this model, for <see cref="Templates.Instantiate(Template, Transform?)"/>.</summary>
     public Template ToTemplate() => new(name, () => Spawn());
 

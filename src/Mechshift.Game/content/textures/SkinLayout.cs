@@ -34,6 +34,9 @@ public static class SkinLayout
         return new Vector4(r.X + u0 * r.Z, r.Y + v0 * r.W, (u1 - u0) * r.Z, (v1 - v0) * r.W);
     }
 
+    /// <summary>The saturated band of the glow region (its colour, not the white-hot centre): eyes, cores, light strips.</summary>
+    public static Vector4 GlowStrip => Uv(Glow, 0.1f, 0.39f, 0.9f, 0.45f);
+
     /// <summary>The pixel rectangle of a region in a square skin of <paramref name="size"/> pixels.</summary>
     public static RectI Pixels(int region, int size)
     {
