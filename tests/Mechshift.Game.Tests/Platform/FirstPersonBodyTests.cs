@@ -74,9 +74,12 @@ public sealed class FirstPersonBodyTests : IDisposable
         f.host.Release("Sprint");
     }
 
-    [Fact]
-    public void TheBodyTurnsWithTheLookAndWalksWhereItFaces()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the match freezes every rotation axis of the body
+    public void TheBodyTurnsWithTheLookAndWalksWhereItFaces(bool rotationFrozen)
     {
+        if (rotationFrozen) body.body.constraints = RigidbodyConstraints.FreezeRotation;
         look.AddLook(90f, 0f); // a quarter turn to the right
         f.host.RunSeconds(0.2f);
         Assert.Equal(270f, body.transform.eulerAngles.Y, 1);
@@ -87,6 +90,22 @@ public sealed class FirstPersonBodyTests : IDisposable
         var walked = body.transform.position - start;
         Assert.True(walked.X > 4f, $"walked {walked}"); // facing +X now
         Assert.InRange(MathF.Abs(walked.Z), 0f, 0.2f);
+    }
+
+    [Fact]
+    public void AKinematicBodyIsHeldStillWhateverTheControlsSay()
+    {
+        body.body.isKinematic = true;
+        var start = body.transform.position;
+        f.host.SetStick(0f, 1f);
+        f.host.Click("Jump");
+        look.AddLook(45f, 0f);
+        f.host.RunSeconds(1f);
+        Assert.Equal(start, body.transform.position);
+
+        body.body.isKinematic = false;
+        f.host.RunSeconds(1f);
+        Assert.True(body.groundSpeed > 5f);
     }
 
     [Theory]

@@ -16,6 +16,7 @@ namespace Mechshift.Game.Platform.FirstPerson;
 /// Its first child is the aim point, the spot enemies shoot at: an "AimPoint" child is made (or moved to the
 /// front) when the body is created, so builders may add the form models as further children in any order.
 ///
+/// While the rigidbody is kinematic (the match holds it during a transformation) the body does not drive it.
 /// Flight writes the body's height directly each frame; the body notices that it was placed and drops the
 /// fall speed it had gathered, so gravity does not pile up between placements.
 /// </summary>
@@ -122,6 +123,13 @@ public sealed class FirstPersonBody : Behaviour
     protected override void OnPhysicsStep()
     {
         float dt = Time.deltaTime;
+        if (rb.isKinematic)
+        {
+            // Held in place (a transformation plays): no walking, turning or jumping until it is let go.
+            hasSettled = jumpQueued = false;
+            isGrounded = ProbeGround();
+            return;
+        }
         var v = rb.velocity;
         if (hasSettled && Vector3.DistanceSquared(settledPosition, transform.position) > 1e-8f) v.Y = 0f;
         hasSettled = false;
@@ -161,12 +169,20 @@ public sealed class FirstPersonBody : Behaviour
 
     void Turn(float dt)
     {
+        bool locked = (rb.constraints & RigidbodyConstraints.FreezeRotationY) != 0;
         if (targetYaw is not { } want || dt <= 0f)
         {
-            rb.angularVelocity = Vector3.Zero;
+            if (!locked) rb.angularVelocity = Vector3.Zero;
             return;
         }
         float delta = DeltaAngle(transform.eulerAngles.Y, want);
+        if (locked)
+        {
+            // The simulation may not turn the body (every rotation axis frozen), so the heading is set outright,
+            // and only while it changes, since each set drops the body's contacts for a step.
+            if (MathF.Abs(delta) > 0.01f) rb.MoveRotation(MathEx.Euler(0f, want, 0f));
+            return;
+        }
         rb.angularVelocity = new Vector3(0f, delta * MathEx.Deg2Rad / dt, 0f);
     }
 
