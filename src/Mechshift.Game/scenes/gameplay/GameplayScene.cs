@@ -1,6 +1,7 @@
 using Mechshift.Engine.Core;
 using Mechshift.Game.Content;
 using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Touch;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;
@@ -23,6 +24,7 @@ public static class GameplayScene
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
         Ui.EventSystem();
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();

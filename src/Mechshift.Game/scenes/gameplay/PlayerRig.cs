@@ -33,6 +33,7 @@ public static class PlayerRig
         capsule.radius = CapsuleRadius;
         capsule.height = CapsuleHeight;
         capsule.center = Vector3.Zero;
+        body.AddComponent<FirstPersonBody>();
         gm.fpsPlayer = body.transform;
 
         // The capsule is centred on the body, so the forms stand half its height lower.
