@@ -45,9 +45,9 @@ public static class MatchHud
     {
         var frame = Ui.Image("HealthFrame", gm.healthCanvas, Ui.TopLeft, new Vector2(330, -80), new Vector2(560, 110), SpriteFactory.Panel(30));
         Ui.Image("Portrait", frame, Ui.Left, new Vector2(20, 0), new Vector2(130, 130), new Sprite(HudIcons.Portrait));
-        Ui.Label("Name", frame, Ui.TopLeft, new Vector2(300, -26), new Vector2(300, 40), "HEALTH", 28, Ui.Muted, TextAnchor.MiddleLeft);
-        var track = Ui.Image("Track", frame, Ui.Left, new Vector2(320, -12), new Vector2(360, 34), SpriteFactory.Panel(16), Color.Hex("#3A1518"));
-        var fill = Ui.Image("HealthBar", track, Ui.Center, Vector2.Zero, new Vector2(352, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#7BF0A8"), SpriteFactory.Friendly, SpriteFactory.Friendly, 12)));
+        Ui.Label("Name", frame, Ui.TopLeft, new Vector2(168, -14), new Vector2(300, 36), "HEALTH", 26, Ui.Muted, TextAnchor.MiddleLeft);
+        var track = Ui.Image("Track", frame, Ui.Left, new Vector2(166, -14), new Vector2(370, 34), SpriteFactory.Panel(16), Color.Hex("#3A1518"));
+        var fill = Ui.Image("HealthBar", track, Ui.Center, Vector2.Zero, new Vector2(362, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#7BF0A8"), SpriteFactory.Friendly, SpriteFactory.Friendly, 12)));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
