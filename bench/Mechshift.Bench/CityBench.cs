@@ -11,7 +11,7 @@ namespace Mechshift.Bench;
 /// </summary>
 static class CityBench
 {
-    public static void Run(string[] args)
+    public static int Run(string[] args)
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(1, n) : 5;
         using var host = GameHost.Headless(1);
@@ -47,5 +47,6 @@ static class CityBench
             host.RunFrames(1);
         }
         Console.WriteLine($"warm builds: mean {total.Average():F1} ms, min {total.Min():F1}, max {total.Max():F1} over {total.Count} (plan alone mean {plan.Average():F2} ms)");
+        return 0;
     }
 }

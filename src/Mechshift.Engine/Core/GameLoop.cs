@@ -5,7 +5,7 @@ using Mechshift.Engine.Tweening;
 namespace Mechshift.Engine.Core;
 
 /// <summary>
-/// The frame. Its order is fixed: 1 input, 2 time, 3 physics steps (OnPhysicsStep, world step,
+/// The frame. Its order is fixed: 1 input, 2 time (audio playback advances by the real frame time), 3 physics steps (OnPhysicsStep, world step,
 /// callbacks, physics waits), 4 OnStart, 5 OnUpdate, 6 routines, 7 tweens, 8 animators,
 /// 9 OnLateUpdate (camera brain last), 10 render, 11 end of frame (removals, scene loads).
 /// The desktop executable and the headless host run this same loop.
@@ -14,6 +14,18 @@ public static class GameLoop
 {
     public static IRenderBackend Renderer { get; set; } = NullRenderBackend.Instance;
     public static IInputSource InputSource { get; set; } = new NullInputSource();
+
+    /// <summary>Plays the sources' clips; the listener's volume and pause carry over to a new backend.</summary>
+    public static IAudioBackend Audio
+    {
+        get => audio;
+        set
+        {
+            audio = value ?? throw new ArgumentNullException(nameof(value));
+            Mechshift.Engine.Audio.AudioListener.ApplyTo(value);
+        }
+    }
+    static IAudioBackend audio = new NullAudioBackend();
 
     /// <summary>The test host sets this: a behaviour's exception fails the test instead of being logged.</summary>
     public static bool RethrowExceptions { get; set; }
@@ -25,6 +37,7 @@ public static class GameLoop
     {
         Mechshift.Engine.Input.Input.Poll(InputSource);
         Time.Advance(realDelta);
+        audio.Update(Time.unscaledDeltaTime);
 
         int steps = 0;
         while (Time.TryBeginFixedStep())
@@ -76,7 +89,9 @@ public static class GameLoop
         Log.ResetState();
         Storage.Prefs.ResetState();
         Platform.AppServices.ResetState();
+        Mechshift.Engine.Audio.AudioListener.ResetState();
         Renderer = NullRenderBackend.Instance;
+        Audio = new NullAudioBackend();
         InputSource = new NullInputSource();
         RethrowExceptions = false;
         ResetHooks?.Invoke();

@@ -1,9 +1,103 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Physics;
 
-/// <summary>Base of the shapes that take part in physics.</summary>
-public abstract class Collider : Component
+/// <summary>
+/// Base of the shapes that take part in physics. A collider belongs to the nearest <see cref="Rigidbody"/> on its
+/// object or a parent (its shape becomes part of that body); with none, it is a static body of its own that follows
+/// its object's transform every physics step. Sizes are in the object's local units and honour its world scale.
+/// Changes (enable, size, centre, trigger flag) are applied before the next physics step or query.
+/// </summary>
+public abstract class Collider : Behaviour
 {
-    public bool isTrigger;
+    static int nextId;
+
+    /// <summary>Stable id for pair keys (trigger overlaps), unique for the process.</summary>
+    internal readonly int id = ++nextId;
+
+    bool trigger;
+    float frictionValue = 0.4f, bouncinessValue;
+
+    private protected Collider() { }
+
+    /// <summary>A trigger reports OnTriggerEnter/OnTriggerExit and never pushes or is pushed. Ray casts skip triggers by default.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Friction of the body this collider belongs to (its first solid collider decides for a compound).</summary>
+    public float friction
+    {
+        get => frictionValue;
+        set
+        {
+            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(friction), value, "friction must be 0 or more");
+            frictionValue = value;
+            link?.ApplyMaterial();
+        }
+    }
+
+    /// <summary>Restitution, 0 (no bounce) to 1.</summary>
+    public float bounciness
+    {
+        get => bouncinessValue;
+        set
+        {
+            if (!(value >= 0 && value <= 1)) throw new ArgumentOutOfRangeException(nameof(bounciness), value, "bounciness is 0 to 1");
+            bouncinessValue = value;
+            link?.ApplyMaterial();
+        }
+    }
+
+    /// <summary>The rigidbody this collider is part of, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => link?.rigidbody;
+
+    // ---- bridge state ----
+    internal BodyLink? link;
+    internal bool queued;
+    internal Vector3 builtScale;
+    internal Placement builtPlacement;
+    internal PlacedColliderShape? placedShape;
+
+    /// <summary>The object's layer, read by the filters on every candidate pair.</summary>
+    internal int layerIndex => ownerOrNull?.layer ?? 0;
+
+    protected internal override void OnEnable() => PhysicsWorld.ColliderChanged(this);
+    protected internal override void OnDisable() => PhysicsWorld.ColliderChanged(this);
+
+    /// <summary>Called by setters: the shape is rebuilt before the next step or query.</summary>
+    internal void ShapeChanged()
+    {
+        if (live) PhysicsWorld.ColliderChanged(this);
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    internal virtual Vector3 localCenter => Vector3.Zero;
+
+    /// <summary>Turns the shape's own axis (Jitter capsules lie along Y) into the collider's direction.</summary>
+    internal virtual Quaternion axisRotation => Quaternion.Identity;
+
+    /// <summary>Whether the shape has volume and counts towards its body's mass and inertia.</summary>
+    internal virtual bool hasVolume => true;
+
+    /// <summary>
+    /// Makes the Jitter shapes of this collider for a given world scale (absolute values), placed at <paramref name="p"/>
+    /// in the body frame. <paramref name="p"/> is the pose of the collider's centre frame (centre and axis included).
+    /// </summary>
+    internal abstract void CreateShapes(Vector3 absScale, in Placement p, bool alwaysWrap, List<RigidBodyShape> output);
+
+    internal static void CheckFinite(Vector3 v, string name)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            throw new ArgumentException($"{name} must be finite, was {v}", name);
+    }
 }

@@ -1,10 +1,85 @@
+using System.Numerics;
+using Mechshift.Engine.Core;
+
 namespace Mechshift.Engine.Physics;
 
-/// <summary>The physics world of the loaded scenes.</summary>
+/// <summary>
+/// The physics world of the loaded scenes: settings, the layer collision matrix and queries. One step per fixed
+/// step of the frame loop (see <see cref="PhysicsWorld"/> for its order). Queries see the world as of the last
+/// step, plus colliders added or changed since (those are applied before the query runs).
+/// </summary>
 public static partial class Physics
 {
-    /// <summary>One world step of <paramref name="dt"/> seconds, then contact and trigger callbacks.</summary>
-    internal static void Simulate(float dt) { }
+    /// <summary>
+    /// Steps the world on the calling thread. Measured at game size (400 static boxes, 30 bodies, 200 swept
+    /// projectiles, bench "physics"), Jitter's thread pool costs more in hand-off than it saves, so it is off.
+    /// </summary>
+    public static bool multithreaded
+    {
+        get => PhysicsWorld.multithreaded;
+        set => PhysicsWorld.multithreaded = value;
+    }
 
-    internal static void ResetState() { }
+    public static Vector3 gravity
+    {
+        get => PhysicsWorld.gravity;
+        set
+        {
+            Collider.CheckFinite(value, nameof(gravity));
+            PhysicsWorld.SetGravity(value);
+        }
+    }
+
+    /// <summary>Whether queries hit triggers when they do not say (off: rays pass through trigger zones).</summary>
+    public static bool queriesHitTriggers { get; set; }
+
+    // ---- layers ----
+
+    /// <summary>Makes two layers pass through each other (or collide again). Affects contacts, triggers and projectiles;
+    /// ray casts use their own mask.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (ignore)
+        {
+            LayerMatrix.masks[layerA] &= ~(1u << layerB);
+            LayerMatrix.masks[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            LayerMatrix.masks[layerA] |= 1u << layerB;
+            LayerMatrix.masks[layerB] |= 1u << layerA;
+        }
+    }
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return !LayerMatrix.Collides(layerA, layerB);
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
+    public static int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer, nameof(layer));
+        return unchecked((int)LayerMatrix.masks[layer]);
+    }
+
+    static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "layers are 0 to 31");
+    }
+
+    // ---- the loop's entry points ----
+
+    /// <summary>One world step of <paramref name="dt"/> seconds, then contact and trigger callbacks.</summary>
+    internal static void Simulate(float dt) => PhysicsWorld.Step(dt);
+
+    internal static void ResetState()
+    {
+        PhysicsWorld.ResetState();
+        queriesHitTriggers = false;
+    }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Mechshift.Engine.Physics;
+
+/// <summary>A sphere around <see cref="center"/>. Under non-uniform scale the largest axis scales the radius.</summary>
+public sealed class SphereCollider : Collider
+{
+    Vector3 centerValue;
+    float radiusValue = 0.5f;
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            CheckFinite(value, nameof(center));
+            if (centerValue == value) return;
+            centerValue = value;
+            ShapeChanged();
+        }
+    }
+
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(radius), value, "radius must be 0 or more");
+            if (radiusValue == value) return;
+            radiusValue = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override Vector3 localCenter => centerValue;
+
+    internal override void CreateShapes(Vector3 absScale, in Placement p, bool alwaysWrap, List<RigidBodyShape> output)
+    {
+        float s = MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
+        output.Add(ColliderShapes.Place(this, new SphereColliderShape(this, JitterConvert.Extent(radiusValue * s)), p, alwaysWrap));
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Mechshift.Engine.Rendering;
+
+namespace Mechshift.Engine.UI;
+
+/// <summary>How a rounded panel or button face looks. Sizes are texture pixels (one canvas unit each).</summary>
+public readonly record struct PanelStyle(Color top, Color bottom, Color rim, int radius = 24, int rimWidth = 2, int lip = 0, Color lipColor = default, bool gloss = false);
+
+/// <summary>
+/// The game's UI art, drawn in code and cached by its parameters: rounded panels and button faces
+/// (9-sliced, with rim, vertical gradient, an optional darker lip under the face and a gloss band),
+/// circles, rings, stars, coins, arrows and icons. Edges are anti-aliased from signed distances.
+/// Icons are white so an image's colour tints them. Asking twice for the same thing returns the same
+/// sprite, so scenes can ask freely.
+/// </summary>
+public static partial class SpriteFactory
+{
+    static readonly Dictionary<object, Sprite> cache = new();
+
+    // Palette (CONTENT.md): panels, primary and secondary actions, coins and stars.
+    public static readonly Color PanelFill = Color.Hex("#101A2E", 0.92f), PanelRim = Color.Hex("#2A3B5C");
+    public static readonly Color PrimaryTop = Color.Hex("#FF8A00"), PrimaryBottom = Color.Hex("#FF5E00");
+    public static readonly Color SecondaryTop = Color.Hex("#29D3FF"), SecondaryBottom = Color.Hex("#1597D1");
+    public static readonly Color Gold = Color.Hex("#FFD21F"), GoldOutline = Color.Hex("#B8860B");
+    public static readonly Color Danger = Color.Hex("#FF3B30"), Friendly = Color.Hex("#3DDC84");
+
+    public static int cachedCount { get { lock (cache) return cache.Count; } }
+
+    static Sprite Cached(object key, Func<Sprite> make)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(key, out var s)) return s;
+            s = make();
+            cache[key] = s;
+            return s;
+        }
+    }
+
+    /// <summary>The standard dark panel: #101A2E at 92 % with a 2 px #2A3B5C rim.</summary>
+    public static Sprite Panel(int radius = 24) => RoundedPanel(new PanelStyle(PanelFill, PanelFill, PanelRim, radius));
+
+    /// <summary>The orange action button face (PLAY, COLLECT).</summary>
+    public static Sprite PrimaryButton(int radius = 28) =>
+        RoundedPanel(new PanelStyle(PrimaryTop, PrimaryBottom, Color.Hex("#FFB347"), radius, 2, 8, Color.Hex("#B33F00"), true));
+
+    /// <summary>The cyan secondary button face.</summary>
+    public static Sprite SecondaryButton(int radius = 28) =>
+        RoundedPanel(new PanelStyle(SecondaryTop, SecondaryBottom, Color.Hex("#8FE9FF"), radius, 2, 8, Color.Hex("#0B5F8A"), true));
+
+    /// <summary>A 9-sliced rounded rectangle. The texture is tall enough that the gradient stretches smoothly.</summary>
+    public static Sprite RoundedPanel(PanelStyle style)
+    {
+        if (style.radius < 0 || style.rimWidth < 0 || style.lip < 0) throw new ArgumentOutOfRangeException(nameof(style), style, "panel sizes must not be negative");
+        return Cached(style, () =>
+        {
+            int border = style.radius + style.rimWidth + style.lip + 2;
+            int w = border * 2 + 4, h = border * 2 + 64;
+            var p = new SpritePainter(w, h);
+            float r = style.radius + style.rimWidth;
+            // One clear pixel round the shape keeps its edges soft where the texture ends.
+            var centre = new Vector2(w, h - style.lip) * 0.5f;
+            var half = centre - Vector2.One;
+            if (style.lip > 0)
+            {
+                // The lip: the same shape shifted down, darker, so the face looks raised.
+                var lipC = style.lipColor;
+                p.Layer(q => Sdf.RoundBox(q, centre + new Vector2(0, style.lip), half, r), lipC);
+            }
+            if (style.rimWidth > 0) p.Layer(q => Sdf.RoundBox(q, centre, half, r), style.rim);
+            var inner = half - new Vector2(style.rimWidth);
+            p.Layer(q => Sdf.RoundBox(q, centre, inner, MathF.Max(0, r - style.rimWidth)),
+                q => Color.Lerp(style.top, style.bottom, (q.Y - style.rimWidth) / MathF.Max(1, h - style.lip - 2 * style.rimWidth)));
+            if (style.gloss)
+            {
+                // A soft light band over the upper part of the face.
+                var glossHalf = new Vector2(inner.X - 4, inner.Y * 0.42f);
+                var glossC = centre - new Vector2(0, inner.Y * 0.5f - 2);
+                p.Layer(q => Sdf.RoundBox(q, glossC, glossHalf, MathF.Max(0, r - style.rimWidth - 4)), new Color(1, 1, 1, 0.16f));
+            }
+            var b = new Vector4(border, border + style.lip, border, border);
+            return new Sprite(p.ToTexture("panel"), border: b, name: $"panel r{style.radius}");
+        });
+    }
+
+    /// <summary>A filled disc with an optional rim.</summary>
+    public static Sprite Circle(int diameter, Color fill, Color rim = default, int rimWidth = 0) =>
+        Cached(("circle", diameter, fill, rim, rimWidth), () =>
+        {
+            CheckSize(diameter);
+            var p = new SpritePainter(diameter, diameter);
+            var c = new Vector2(diameter * 0.5f);
+            float r = diameter * 0.5f - 1;
+            if (rimWidth > 0) p.Layer(q => Sdf.Circle(q, c, r), rim);
+            p.Layer(q => Sdf.Circle(q, c, r - rimWidth), fill);
+            return new Sprite(p.ToTexture("circle"), name: $"circle {diameter}");
+        });
+
+    /// <summary>A white ring (cool-down rings: a radial fill on it draws the remaining part).</summary>
+    public static Sprite Ring(int diameter, int thickness) =>
+        Cached(("ring", diameter, thickness), () =>
+        {
+            CheckSize(diameter);
+            var p = new SpritePainter(diameter, diameter);
+            var c = new Vector2(diameter * 0.5f);
+            p.Layer(q => Sdf.Ring(q, c, diameter * 0.5f - 1 - thickness * 0.5f, thickness), Color.white);
+            return new Sprite(p.ToTexture("ring"), name: $"ring {diameter}");
+        });
+
+    /// <summary>A star with slightly rounded points and an outline (result stars, level badges).</summary>
+    public static Sprite Star(int size, Color fill, Color outline, int outlineWidth = 4, int points = 5, float innerRatio = 0.48f) =>
+        Cached(("star", size, fill, outline, outlineWidth, points, innerRatio), () =>
+        {
+            CheckSize(size);
+            var verts = StarPoints(new Vector2(size * 0.5f, size * 0.53f), size * 0.5f - 2 - outlineWidth, innerRatio, points);
+            var p = new SpritePainter(size, size);
+            float round = size * 0.02f;
+            if (outlineWidth > 0) p.Layer(q => Sdf.Polygon(q, verts) - outlineWidth - round, outline);
+            p.Layer(q => Sdf.Polygon(q, verts) - round, q => Color.Lerp(fill, fill * 0.86f, q.Y / size).WithAlpha(fill.a));
+            return new Sprite(p.ToTexture("star"), name: $"star {size}");
+        });
+
+    /// <summary>A gold coin: outlined disc, an inner ring and an embossed star.</summary>
+    public static Sprite Coin(int size = 96) =>
+        Cached(("coin", size), () =>
+        {
+            CheckSize(size);
+            var p = new SpritePainter(size, size);
+            var c = new Vector2(size * 0.5f);
+            float r = size * 0.5f - 1;
+            float ow = MathF.Max(2, size * 0.06f);
+            p.Layer(q => Sdf.Circle(q, c, r), GoldOutline);
+            p.Layer(q => Sdf.Circle(q, c, r - ow), q => Color.Lerp(Color.Hex("#FFE45C"), Color.Hex("#F5B800"), q.Y / size));
+            p.Layer(q => Sdf.Ring(q, c, r * 0.72f, MathF.Max(1.5f, size * 0.035f)), GoldOutline.WithAlpha(0.7f));
+            var star = StarPoints(c + new Vector2(0, size * 0.02f), r * 0.46f, 0.48f, 5);
+            p.Layer(q => Sdf.Polygon(q, star), GoldOutline.WithAlpha(0.85f));
+            p.Layer(q => Sdf.Arc(q, c, r * 0.86f, MathF.Max(1.5f, size * 0.04f), MathF.PI * 1.1f, MathF.PI * 1.45f), new Color(1, 1, 1, 0.55f));
+            return new Sprite(p.ToTexture("coin"), name: $"coin {size}");
+        });
+
+    /// <summary>A chunky outlined chevron pointing left or right (robot and level pickers).</summary>
+    public static Sprite Arrow(int size, bool pointsRight, Color fill, Color outline, int outlineWidth = 4) =>
+        Cached(("arrow", size, pointsRight, fill, outline, outlineWidth), () =>
+        {
+            CheckSize(size);
+            float s = size;
+            float dir = pointsRight ? 1 : -1;
+            var tip = new Vector2(s * 0.5f + dir * s * 0.2f, s * 0.5f);
+            var top = new Vector2(s * 0.5f - dir * s * 0.14f, s * 0.2f);
+            var bottom = new Vector2(s * 0.5f - dir * s * 0.14f, s * 0.8f);
+            float t = s * 0.1f;
+            float D(Vector2 q) => Sdf.Union(Sdf.Segment(q, top, tip, t), Sdf.Segment(q, bottom, tip, t));
+            var p = new SpritePainter(size, size);
+            if (outlineWidth > 0) p.Layer(q => D(q) - outlineWidth, outline);
+            p.Layer(D, fill);
+            return new Sprite(p.ToTexture("arrow"), name: $"arrow {(pointsRight ? "right" : "left")} {size}");
+        });
+
+    static Vector2[] StarPoints(Vector2 c, float outer, float innerRatio, int points)
+    {
+        var v = new Vector2[points * 2];
+        for (int i = 0; i < v.Length; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI / points;
+            float r = i % 2 == 0 ? outer : outer * innerRatio;
+            v[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return v;
+    }
+
+    static void CheckSize(int size)
+    {
+        if (size is < 4 or > 2048) throw new ArgumentOutOfRangeException(nameof(size), size, "sprite size must be 4 to 2048 pixels");
+    }
+}

@@ -1,0 +1,39 @@
+namespace Mechshift.Engine.UI;
+
+public enum CanvasScaleMode { ScaleWithScreenSize, ConstantPixelSize }
+
+/// <summary>Where text (or children of a layout group) sits in its box.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public enum FontStyle { Normal, Bold }
+
+public enum TextEffect { None, Shadow, Outline }
+
+public enum ImageType { Simple, Sliced, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>Fill origins. Horizontal: Left, Right. Vertical: Bottom, Top. Radial360: Bottom, Right, Top, Left.</summary>
+public static class FillOrigin
+{
+    public const int Left = 0, Right = 1;
+    public const int Bottom = 0, Top = 1;
+    public const int RadialBottom = 0, RadialRight = 1, RadialTop = 2, RadialLeft = 3;
+}
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
+
+public enum ScrollMovement { Unrestricted, Elastic, Clamped }
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }
+
+public enum SelectionTransition { None, ColorTint }
+
+internal static class TextAnchorEx
+{
+    /// <summary>0, 0.5 or 1 across (left to right).</summary>
+    public static float Horizontal(this TextAnchor a) => (int)a % 3 * 0.5f;
+
+    /// <summary>0, 0.5 or 1 down (top to bottom).</summary>
+    public static float VerticalFromTop(this TextAnchor a) => (int)a / 3 * 0.5f;
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
+using Mechshift.Engine.UI;
+using Mechshift.Game.Content;
+using TomvaleUI;
+
+namespace Mechshift.Game.SceneBuilders;
+
+/// <summary>The first screen: the title over the walker's silhouette and the counting "% LOADING..." label under a bar.</summary>
+public static class SplashScene
+{
+    public static void Build()
+    {
+        var canvas = Ui.Canvas("SplashCanvas", 0);
+        Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
+
+        var title = Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -210), new Vector2(1600, 220), "MECHSHIFT", 200, Color.white, effect: TextEffect.Outline);
+        title.effectColor = Color.Hex("#2F6BFF");
+        title.effectDistance = new Vector2(6, -6);
+        Ui.Label("Tagline", canvas, Ui.Top, new Vector2(0, -355), new Vector2(1400, 70), "WALK  •  FLY  •  DRIVE  •  FIGHT", 46, Color.Hex("#5FE3FF"));
+
+        var track = Ui.Image("BarTrack", canvas, Ui.Bottom, new Vector2(0, 170), new Vector2(900, 34), SpriteFactory.RoundedPanel(new PanelStyle(SpriteFactory.PanelFill, SpriteFactory.PanelFill, SpriteFactory.PanelRim, 16)));
+        var bar = Ui.Image("BarFill", track, Ui.Center, Vector2.Zero, new Vector2(884, 20), SpriteFactory.PrimaryButton(10));
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0;
+
+        var label = Ui.Label("Progress", canvas, Ui.Bottom, new Vector2(0, 105), new Vector2(900, 60), "0% LOADING...", 40, Color.white);
+
+        var splash = new SceneObject("Splash").AddComponent<MySplash>();
+        splash.progressText = label;
+        splash.progressBar = bar;
+    }
+}

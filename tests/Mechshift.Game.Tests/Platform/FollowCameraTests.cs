@@ -1,0 +1,68 @@
+using System.Numerics;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
+using Mechshift.Game.Platform.Cameras;
+using Mechshift.TestHost;
+
+namespace Mechshift.Game.Tests.Platform;
+
+public sealed class FollowCameraTests : IDisposable
+{
+    readonly GameHost host = GameHost.Headless();
+    public void Dispose() => host.Dispose();
+
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void SitsBehindAndAboveTheHeadLookingAtItAndSwingsRoundWhenTheTargetTurns()
+    {
+        var robot = new SceneObject("Robot").transform;
+        robot.position = new Vector3(3, 0, 3);
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        host.RunFrames(1);
+        // The robot faces -Z, so behind it is +Z.
+        Near(new Vector3(3, 8.5f, 13), follow.transform.position);
+        var toHead = Vector3.Normalize(new Vector3(3, 4.5f, 3) - follow.transform.position);
+        Near(toHead, follow.transform.forward);
+
+        robot.eulerAngles = new Vector3(0, 90, 0); // now facing -X, behind is +X
+        host.RunSeconds(3f);
+        Near(new Vector3(13, 8.5f, 3), follow.transform.position, 0.01f);
+    }
+
+    [Fact]
+    public void OrbitInputTurnsAroundTheHeadAndPitchIsClamped()
+    {
+        var robot = new SceneObject("Robot").transform;
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        follow.height = 0f;
+        follow.positionDamping = 0f;
+        follow.AddOrbitInput(90f, 0f);
+        host.RunFrames(1);
+        Near(new Vector3(10, 4.5f, 0), follow.transform.position);
+
+        follow.AddOrbitInput(0f, 500f);
+        Assert.Equal(follow.maxPitch, follow.pitch);
+        host.RunFrames(1);
+        float up = MathF.Sin(follow.maxPitch * MathEx.Deg2Rad) * 10f;
+        Assert.Equal(4.5f + up, follow.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void BrainShowsTheFollowCameraWithItsFieldOfView()
+    {
+        var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = main.AddComponent<Camera>();
+        var brain = main.AddComponent<CameraBrain>();
+        var robot = new SceneObject("Robot").transform;
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        follow.fieldOfView = 70f;
+        host.RunFrames(1);
+        Near(follow.transform.position, brain.transform.position);
+        Assert.Equal(70f, cam.fieldOfView);
+    }
+}
