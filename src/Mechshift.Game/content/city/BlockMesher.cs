@@ -20,47 +20,70 @@ static class BlockMesher
         foreach (var block in layout.blocks) AddBlock(paving, kerbs, block);
     }
 
-    static void AddBlock(MeshBuilder paving, MeshBuilder kerbs, CityBlock block)
+    /// <summary>The slab cut on every bay edge: cell edges along X and Z, and which cells are paved (not bay).</summary>
+    sealed class SlabCells
     {
-        var s = block.slab;
-        // Cut the slab on every bay edge; cells inside a bay are left out (road level shows through).
-        var xs = new SortedSet<float> { s.minX, s.maxX };
-        var zs = new SortedSet<float> { s.minZ, s.maxZ };
-        foreach (var bay in block.bays) { xs.Add(bay.minX); xs.Add(bay.maxX); zs.Add(bay.minZ); zs.Add(bay.maxZ); }
-        var xa = xs.ToArray();
-        var za = zs.ToArray();
-        int nx = xa.Length - 1, nz = za.Length - 1;
-        var filled = new bool[nx, nz];
-        for (int j = 0; j < nz; j++)
-        for (int i = 0; i < nx; i++)
+        public readonly float[] xs, zs;
+        public readonly bool[,] filled;
+
+        public SlabCells(CityBlock block)
         {
-            float cx = (xa[i] + xa[i + 1]) * 0.5f, cz = (za[j] + za[j + 1]) * 0.5f;
-            filled[i, j] = !block.bays.Any(b => b.Contains(cx, cz));
-        }
-        float top = CityLayout.KerbHeight;
-        // Merge runs of filled cells along X so a plain block is one quad.
-        for (int j = 0; j < nz; j++)
-        {
-            int i = 0;
-            while (i < nx)
+            var s = block.slab;
+            var xset = new SortedSet<float> { s.minX, s.maxX };
+            var zset = new SortedSet<float> { s.minZ, s.maxZ };
+            foreach (var bay in block.bays) { xset.Add(bay.minX); xset.Add(bay.maxX); zset.Add(bay.minZ); zset.Add(bay.maxZ); }
+            xs = xset.ToArray();
+            zs = zset.ToArray();
+            filled = new bool[xs.Length - 1, zs.Length - 1];
+            for (int j = 0; j < zs.Length - 1; j++)
+            for (int i = 0; i < xs.Length - 1; i++)
             {
-                if (!filled[i, j]) { i++; continue; }
-                int start = i;
-                while (i < nx && filled[i, j]) i++;
-                CityQuads.Level(paving, new CityRect(xa[start], za[j], xa[i], za[j + 1]), top, GroundTextures.PavingRepeat, Color.white);
+                float cx = (xs[i] + xs[i + 1]) * 0.5f, cz = (zs[j] + zs[j + 1]) * 0.5f;
+                filled[i, j] = !block.bays.Any(b => b.Contains(cx, cz));
             }
         }
-        bool Filled(int i, int j) => i >= 0 && j >= 0 && i < nx && j < nz && filled[i, j];
-        float edge = CityPlan.HalfSize - 0.01f;
-        for (int j = 0; j < nz; j++)
-        for (int i = 0; i < nx; i++)
+
+        public int nx => xs.Length - 1;
+        public int nz => zs.Length - 1;
+        public bool Filled(int i, int j) => i >= 0 && j >= 0 && i < nx && j < nz && filled[i, j];
+    }
+
+    /// <summary>The paved part of a block as few rectangles (runs of cells along X), for the top surface and for colliders.</summary>
+    public static List<CityRect> PavedRects(CityBlock block) => PavedRects(new SlabCells(block));
+
+    static List<CityRect> PavedRects(SlabCells c)
+    {
+        var rects = new List<CityRect>();
+        for (int j = 0; j < c.nz; j++)
         {
-            if (!filled[i, j]) continue;
-            float x0 = xa[i], x1 = xa[i + 1], z0 = za[j], z1 = za[j + 1];
-            if (!Filled(i - 1, j) && x0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x0 + KerbWidth, z1));
-            if (!Filled(i + 1, j) && x1 < edge) Kerb(kerbs, new CityRect(x1 - KerbWidth, z0, x1, z1));
-            if (!Filled(i, j - 1) && z0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x1, z0 + KerbWidth));
-            if (!Filled(i, j + 1) && z1 < edge) Kerb(kerbs, new CityRect(x0, z1 - KerbWidth, x1, z1));
+            int i = 0;
+            while (i < c.nx)
+            {
+                if (!c.filled[i, j]) { i++; continue; }
+                int start = i;
+                while (i < c.nx && c.filled[i, j]) i++;
+                rects.Add(new CityRect(c.xs[start], c.zs[j], c.xs[i], c.zs[j + 1]));
+            }
+        }
+        return rects;
+    }
+
+    static void AddBlock(MeshBuilder paving, MeshBuilder kerbs, CityBlock block)
+    {
+        var cells = new SlabCells(block);
+        float top = CityLayout.KerbHeight;
+        foreach (var r in PavedRects(cells)) CityQuads.Level(paving, r, top, GroundTextures.PavingRepeat, Color.white);
+        // Kerb stones along every paved edge that meets road level (the carriageway or a bay), not the wall.
+        float edge = CityPlan.HalfSize - 0.01f;
+        for (int j = 0; j < cells.nz; j++)
+        for (int i = 0; i < cells.nx; i++)
+        {
+            if (!cells.filled[i, j]) continue;
+            float x0 = cells.xs[i], x1 = cells.xs[i + 1], z0 = cells.zs[j], z1 = cells.zs[j + 1];
+            if (!cells.Filled(i - 1, j) && x0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x0 + KerbWidth, z1));
+            if (!cells.Filled(i + 1, j) && x1 < edge) Kerb(kerbs, new CityRect(x1 - KerbWidth, z0, x1, z1));
+            if (!cells.Filled(i, j - 1) && z0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x1, z0 + KerbWidth));
+            if (!cells.Filled(i, j + 1) && z1 < edge) Kerb(kerbs, new CityRect(x0, z1 - KerbWidth, x1, z1));
         }
     }
 

@@ -76,8 +76,8 @@ static class SignAtlas
             Fill(e, 6, y0 + 6 + k, SignWidth - 12, 1, g); Fill(e, 6, y0 + SignHeight - 7 - k, SignWidth - 12, 1, g);
             Fill(e, 6 + k, y0 + 6, 1, SignHeight - 12, g); Fill(e, SignWidth - 7 - k, y0 + 6, 1, SignHeight - 12, g);
         }
-        PixelFont.DrawCentred(a, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, t, 6);
-        PixelFont.DrawCentred(e, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, Mix(t, g, 0.5f) * 1.0f, 6);
+        SignLettering.DrawCentred(a, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, t, 6);
+        SignLettering.DrawCentred(e, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, Mix(t, g, 0.5f) * 1.0f, 6);
     }
 
     static void Poster(Texture a, Texture e, int i)
@@ -88,25 +88,25 @@ static class SignAtlas
             case 0:
                 Gradient(a, x0, y0, w, h, Color.Hex("#FF5E3A"), Color.Hex("#C8102E"));
                 Bolt(a, x0 + 196, y0 + 18, Color.Hex("#FFD21F"));
-                PixelFont.DrawCentred(a, "VOLT", x0 + 12, y0 + 20, 170, 60, Color.white, 7);
-                PixelFont.DrawCentred(a, "COLA", x0 + 12, y0 + 82, 170, 30, Color.Hex("#FFD21F"), 4);
+                SignLettering.DrawCentred(a, "VOLT", x0 + 12, y0 + 20, 170, 60, Color.white, 7);
+                SignLettering.DrawCentred(a, "COLA", x0 + 12, y0 + 82, 170, 30, Color.Hex("#FFD21F"), 4);
                 break;
             case 1:
                 Gradient(a, x0, y0, w, h, Color.Hex("#7CC8FF"), Color.Hex("#1F6FD6"));
                 Disc(a, x0 + 200, y0 + 40, 22, Color.Hex("#FFF3B0"));
                 Disc(a, x0 + 60, y0 + 100, 30, Color.Hex("#F4FAFF")); Disc(a, x0 + 95, y0 + 108, 24, Color.Hex("#F4FAFF"));
-                PixelFont.DrawCentred(a, "SKY AIR", x0 + 10, y0 + 14, 236, 50, Color.white, 5);
-                PixelFont.DrawCentred(a, "FLY NOW", x0 + 120, y0 + 84, 130, 30, Color.Hex("#FFD21F"), 3);
+                SignLettering.DrawCentred(a, "SKY AIR", x0 + 10, y0 + 14, 236, 50, Color.white, 5);
+                SignLettering.DrawCentred(a, "FLY NOW", x0 + 120, y0 + 84, 130, 30, Color.Hex("#FFD21F"), 3);
                 break;
             case 2:
                 Gradient(a, x0, y0, w, h, Color.Hex("#FFE14D"), Color.Hex("#FFB000"));
-                PixelFont.DrawCentred(a, "MEGA", x0 + 10, y0 + 8, 236, 50, Color.Hex("#D7261E"), 7);
-                PixelFont.DrawCentred(a, "SALE 50%", x0 + 10, y0 + 66, 236, 50, Color.Hex("#1B1B1F"), 5);
+                SignLettering.DrawCentred(a, "MEGA", x0 + 10, y0 + 8, 236, 50, Color.Hex("#D7261E"), 7);
+                SignLettering.DrawCentred(a, "SALE 50%", x0 + 10, y0 + 66, 236, 50, Color.Hex("#1B1B1F"), 5);
                 break;
             default:
                 Gradient(a, x0, y0, w, h, Color.Hex("#2A0F4A"), Color.Hex("#0E0620"));
                 for (int s = 0; s < 6; s++) Fill(a, x0, y0 + 92 + s * 6, w, 2, Color.Hex(s % 2 == 0 ? "#FF4FD8" : "#29D3FF"));
-                PixelFont.DrawCentred(a, "NITRO", x0 + 10, y0 + 12, 236, 70, Color.Hex("#29D3FF"), 8);
+                SignLettering.DrawCentred(a, "NITRO", x0 + 10, y0 + 12, 236, 70, Color.Hex("#29D3FF"), 8);
                 break;
         }
         // Billboards are lit from the front at night: the whole poster glows, a little dimmer than signs.

@@ -3,7 +3,7 @@ using Mechshift.Engine.Rendering;
 namespace Mechshift.Game.Content;
 
 /// <summary>A chunky 5×7 capital font for shop signs and billboards, drawn straight into textures.</summary>
-static class PixelFont
+static class SignLettering
 {
     public const int GlyphWidth = 5, GlyphHeight = 7;
 
