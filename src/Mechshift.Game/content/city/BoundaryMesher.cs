@@ -69,13 +69,13 @@ static class BoundaryMesher
         for (int i = 0; i < 150; i++)
         {
             float a = i / 150f * MathF.Tau + rng.Range(-0.02f, 0.02f);
-            float r = rng.Range(360f, 720f);
+            float r = rng.Range(345f, 520f);
             float x = MathF.Cos(a) * r, z = MathF.Sin(a) * r;
             // Keep the ring square-ish so the gap to the wall is even.
             float k = MathF.Max(MathF.Abs(x), MathF.Abs(z));
             if (k < edge + 40f) { float f = (edge + 40f) / k; x *= f; z *= f; }
-            float w = rng.Range(18f, 45f), d = rng.Range(18f, 45f), hgt = rng.Range(20f, 50f) + (r - 360f) * rng.Range(0.05f, 0.3f);
-            var c = Color.Lerp(near, distant, (r - 360f) / 360f);
+            float w = rng.Range(18f, 45f), d = rng.Range(18f, 45f), hgt = rng.Range(14f, 40f) + (r - 345f) * rng.Range(0.02f, 0.12f);
+            var c = Color.Lerp(near, distant, (r - 345f) / 175f);
             solid.Box(new Vector3(w, hgt, d), Pose(new Vector3(x, hgt / 2, z), new Vector3(0, rng.Range(0f, 90f), 0)), c);
             if (rng.Chance(0.3f)) solid.Box(new Vector3(w * 0.6f, hgt * 0.25f, d * 0.6f), Pose(new Vector3(x, hgt + hgt * 0.125f, z), new Vector3(0, rng.Range(0f, 90f), 0)), TexturePainter.Shade(c, 1.04f));
         }

@@ -37,13 +37,20 @@ static class BuildingPlanner
         {
             if (block.isPark) continue;
             var zone = ZoneOf(block);
-            foreach (var parcel in LotSplitter.Split(block.lot, zone, rng))
+            var courtyards = new List<CityRect>();
+            foreach (var parcel in LotSplitter.Split(block.lot, zone, rng, courtyards))
             {
                 var building = Place(block, parcel, zone, rng);
-                if (building == null) continue;
+                if (building == null)
+                {
+                    YardPlanner.Open(layout, parcel, zone, rng);
+                    continue;
+                }
                 building.id = layout.buildings.Count;
                 layout.buildings.Add(building);
+                YardPlanner.AroundBuilding(layout, parcel, building.footprint, zone, rng);
             }
+            foreach (var c in courtyards) YardPlanner.Courtyard(layout, c, rng);
         }
     }
 

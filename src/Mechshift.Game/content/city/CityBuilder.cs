@@ -54,6 +54,7 @@ public static class CityBuilder
                 StreetMesher.Add(batches, layout);
                 BlockMesher.Add(batches, layout);
                 ParkMesher.AddGround(batches, layout);
+                YardMesher.AddGround(batches, layout);
                 PropMesher.AddLightPools(batches, layout);
                 BoundaryMesher.Add(batches, layout);
                 return;
@@ -61,6 +62,7 @@ public static class CityBuilder
             foreach (var b in buildings[d]) BuildingMesher.Add(batches, b);
             PropMesher.Add(batches, props[d], layout.park);
             if (d == parkDistrict) ParkMesher.AddFeatures(batches, layout);
+            YardMesher.AddEdges(batches, d, layout);
         });
     }
 
@@ -69,7 +71,7 @@ public static class CityBuilder
     {
         for (int s = 0; s < CityMaterials.SlotCount; s++) CityMaterials.Get((CitySlot)s);
         _ = PropModels.Lamp; _ = PropModels.ParkLamp; _ = PropModels.Bench; _ = PropModels.ParkBench;
-        _ = PropModels.Bin; _ = PropModels.Hydrant; _ = PropModels.TrafficLight;
+        _ = PropModels.Bin; _ = PropModels.Hydrant; _ = PropModels.TrafficLight; _ = PropModels.Planter;
         for (int i = 0; i < 3; i++) PropModels.Tree(i);
         for (int i = 0; i < CarModels.Shapes; i++) CarModels.For(i);
         _ = RooftopModels.AcUnit; _ = RooftopModels.WaterTank; _ = RooftopModels.Mast; _ = RooftopModels.Dish;

@@ -25,6 +25,7 @@ public sealed class CityLayout
     public readonly List<CityBuilding> buildings = new(400);
     public readonly List<CityProp> props = new(3000);
     public readonly List<CityBox> walls = new(4);
+    public readonly List<CityYard> yards = new(200);
     public CityPark? park;
 
     /// <summary>Block boundaries along one axis: the wall, the road lines, the wall.</summary>
@@ -66,6 +67,7 @@ public sealed class CityLayout
             foreach (var m in b.masses) { MixR(m.rect); Mix(m.bottom); Mix(m.top); MixI(m.floors); }
         }
         foreach (var p in props) { MixI((int)p.kind); Mix(p.x); Mix(p.z); Mix(p.yaw); MixI(p.variant); }
+        foreach (var y in yards) { MixR(y.rect); MixI((int)y.kind); }
         if (park != null) { MixR(park.lawn); Mix(park.pond.X); Mix(park.pond.Y); }
         return h;
     }

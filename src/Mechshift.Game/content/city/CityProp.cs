@@ -1,6 +1,6 @@
 namespace Mechshift.Game.Content;
 
-public enum PropKind { Lamp, Tree, Bench, Bin, ParkedCar, TrafficLight, Hydrant, ParkLamp }
+public enum PropKind { Lamp, Tree, Bench, Bin, ParkedCar, TrafficLight, Hydrant, ParkLamp, Planter }
 
 /// <summary>
 /// A piece of street furniture: where it stands, which way it faces (yaw in degrees, as the level files'
@@ -10,6 +10,9 @@ public readonly record struct CityProp(PropKind kind, float x, float z, float ya
 {
     /// <summary>Half length and half width of a parked car, nose along its yaw.</summary>
     public const float CarHalfLength = 2.45f, CarHalfWidth = 1.0f;
+
+    /// <summary>Tree variants: the low bits pick the shape; this bit marks a tree in a lawn or planter (no pavement pit).</summary>
+    public const int TreeShapeMask = 3, TreeInBed = 4;
 
     /// <summary>Distance from a ground point to the prop's footprint (a box for cars, a disc for the rest); 0 inside.</summary>
     public float DistanceTo(float px, float pz)

@@ -30,7 +30,7 @@ static class GroundTextures
     public static Texture Paving()
     {
         var t = new Texture(Size, Size, "paving") { filter = TextureFilter.Trilinear };
-        var baseColour = Color.Hex("#CAC6BD");
+        var baseColour = Color.Hex("#B9B5AC");
         const int slab = Size / 4;
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)

@@ -3,7 +3,7 @@ namespace Mechshift.Game.Content;
 /// <summary>Divides a lot into parcels with alleys between them; the pattern depends on the zone and the lot's shape.</summary>
 static class LotSplitter
 {
-    public static List<CityRect> Split(CityRect lot, BuildingPlanner.Zone zone, CityRandom rng)
+    public static List<CityRect> Split(CityRect lot, BuildingPlanner.Zone zone, CityRandom rng, List<CityRect> courtyards)
     {
         float gap = rng.Range(2.5f, 4f);
         float longSide = MathF.Max(lot.width, lot.depth), shortSide = MathF.Min(lot.width, lot.depth);
@@ -25,17 +25,17 @@ static class LotSplitter
                 if (roll < 0.4f) return Grid(lot, 2, 2, gap, rng, false);
                 if (roll < 0.7f) return rng.Chance(0.5f) ? Grid(lot, 3, 2, gap, rng, false) : Grid(lot, 2, 3, gap, rng, false);
                 if (roll < 0.9f) return rng.Chance(0.5f) ? Grid(lot, 2, 1, gap, rng, false) : Grid(lot, 1, 2, gap, rng, false);
-                return Grid(lot, 3, 3, gap, rng, true);
+                return Grid(lot, 3, 3, gap, rng, true, courtyards);
             default:
                 if (roll < 0.35f) return rng.Chance(0.5f) ? Grid(lot, 3, 2, gap, rng, false) : Grid(lot, 2, 3, gap, rng, false);
-                if (roll < 0.65f) return Grid(lot, 3, 3, gap, rng, true);
+                if (roll < 0.65f) return Grid(lot, 3, 3, gap, rng, true, courtyards);
                 if (roll < 0.9f) return Grid(lot, 2, 2, gap, rng, false);
                 return rng.Chance(0.5f) ? Grid(lot, 4, 2, gap, rng, false) : Grid(lot, 2, 4, gap, rng, false);
         }
     }
 
     /// <summary>An nx by nz grid of parcels with uneven widths; <paramref name="courtyard"/> leaves the middle cell open.</summary>
-    static List<CityRect> Grid(CityRect lot, int nx, int nz, float gap, CityRandom rng, bool courtyard)
+    static List<CityRect> Grid(CityRect lot, int nx, int nz, float gap, CityRandom rng, bool courtyard, List<CityRect>? courtyards = null)
     {
         var xs = Cuts(lot.minX, lot.maxX, nx, gap, rng);
         var zs = Cuts(lot.minZ, lot.maxZ, nz, gap, rng);
@@ -43,7 +43,11 @@ static class LotSplitter
         for (int j = 0; j < nz; j++)
         for (int i = 0; i < nx; i++)
         {
-            if (courtyard && i > 0 && i < nx - 1 && j > 0 && j < nz - 1) continue;
+            if (courtyard && i > 0 && i < nx - 1 && j > 0 && j < nz - 1)
+            {
+                courtyards?.Add(new CityRect(xs[i].a, zs[j].a, xs[i].b, zs[j].b));
+                continue;
+            }
             result.Add(new CityRect(xs[i].a, zs[j].a, xs[i].b, zs[j].b));
         }
         return result;

@@ -44,12 +44,16 @@ static class PropMesher
                 {
                     float scale = 0.85f + (h % 1000) / 1000f * 0.3f;
                     var tint = LeafTints[(int)(h / 1000 % (uint)LeafTints.Length)];
-                    PropModels.Tree(p.variant).Place(batches, d, CityModel.At(p.x, ground, p.z, p.yaw, scale), tint);
-                    if (!inPark) PropModels.TreePit(batches.For(d, CitySlot.Solid), p.x, pave + 0.005f, p.z);
+                    bool bed = inPark || (p.variant & CityProp.TreeInBed) != 0;
+                    PropModels.Tree(p.variant & CityProp.TreeShapeMask).Place(batches, d, CityModel.At(p.x, bed ? ground + 0.02f : ground, p.z, p.yaw, scale), tint);
+                    if (!bed) PropModels.TreePit(batches.For(d, CitySlot.Solid), p.x, pave + 0.005f, p.z);
                     break;
                 }
                 case PropKind.Bench:
                     (p.variant == 1 ? PropModels.ParkBench : PropModels.Bench).Place(batches, d, CityModel.At(p.x, ground, p.z, p.yaw), Color.white);
+                    break;
+                case PropKind.Planter:
+                    PropModels.Planter.Place(batches, d, CityModel.At(p.x, ground, p.z, p.yaw), Color.white);
                     break;
                 case PropKind.Bin:
                     PropModels.Bin.Place(batches, d, CityModel.At(p.x, ground, p.z, p.yaw), Color.white);

@@ -14,7 +14,7 @@ static class PropModels
 
     public static readonly float LampArmReach = 1.7f, LampHeight = 7.6f;
 
-    static CityModel? lamp, parkLamp, bench, parkBench, bin, hydrant, signal;
+    static CityModel? lamp, parkLamp, bench, parkBench, bin, hydrant, signal, planter;
     static CityModel?[]? trees;
 
     public static CityModel Lamp => lamp ??= CityModel.Build(null, b =>
@@ -55,6 +55,18 @@ static class PropModels
             b.Box(new Vector3(0.06f, 0.45f, 0.06f), Pose(x, 0.65f, 0.21f), Iron);
         }
     }, null, name);
+
+    /// <summary>A square concrete planter with soil and a ring of low shrubs round the tree planted in it.</summary>
+    public static CityModel Planter => planter ??= CityModel.Build(null, b =>
+    {
+        b.Box(new Vector3(2.4f, 0.6f, 2.4f), Pose(0, 0.3f, 0), Color.Hex("#D6D1C6"), 0.05f);
+        b.Box(new Vector3(2.1f, 0.05f, 2.1f), Pose(0, 0.6f, 0), Soil);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2 + MathF.PI / 4;
+            b.Sphere(0.42f, Pose(new Vector3(MathF.Cos(a) * 0.7f, 0.72f, MathF.Sin(a) * 0.7f), default, new Vector3(1, 0.75f, 1)), Color.Hex("#4E9E46"), 7, 4);
+        }
+    }, null, "planter");
 
     public static CityModel Bin => bin ??= CityModel.Build(null, b =>
     {

@@ -11,8 +11,8 @@ namespace Mechshift.Game.Content;
 public static class SkyPresets
 {
     public static readonly SkyPreset Day = new("day",
-        Color.Hex("#8EC5FF"), Color.Hex("#DDEEFF"), new Color(0.5f, 0.56f, 0.66f), Color.Hex("#DDEEFF"), 0.0022f,
-        new Color(1f, 0.95f, 0.84f), 1.15f, Toward(azimuthFrom: 260f, elevation: 55f),
+        Color.Hex("#8EC5FF"), Color.Hex("#DDEEFF"), new Color(0.42f, 0.47f, 0.56f), Color.Hex("#DDEEFF"), 0.0022f,
+        new Color(1f, 0.95f, 0.84f), 0.74f, Toward(azimuthFrom: 260f, elevation: 55f),
         windowGlow: 0f, signGlow: 0.35f, lampPools: 0f);
 
     public static readonly SkyPreset Dusk = new("dusk",
@@ -22,7 +22,7 @@ public static class SkyPresets
 
     public static readonly SkyPreset Night = new("night",
         Color.Hex("#050B22"), Color.Hex("#1D2C56"), new Color(0.16f, 0.19f, 0.3f), Color.Hex("#17213F"), 0.0032f,
-        new Color(0.62f, 0.72f, 1f), 0.32f, Toward(azimuthFrom: 120f, elevation: 40f),
+        new Color(0.62f, 0.72f, 1f), 0.26f, Toward(azimuthFrom: 120f, elevation: 40f),
         windowGlow: 1.15f, signGlow: 1.3f, lampPools: 0.6f);
 
     public static readonly IReadOnlyList<SkyPreset> All = new[] { Day, Dusk, Night };
