@@ -23,6 +23,7 @@ public enum GamepadButton
     Count,
 }
 
+/// <summary>Sticks run -1..1 with up (pushed away from the player) and right positive; triggers run 0 (released) to 1.</summary>
 public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

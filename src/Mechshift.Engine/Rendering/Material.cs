@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Mechshift.Engine.Rendering;
 
 public enum RenderMode { Opaque, Transparent, Additive }
-public enum ShaderKind { Lit, Unlit }
+/// <summary>Lit and Unlit draw meshes; Vignette is a full-screen kind for image effects.</summary>
+public enum ShaderKind { Lit, Unlit, Vignette }
 
 /// <summary>
 /// Surface description shared by many renderers: colour, main texture with offset and tiling, emission,

@@ -8,6 +8,7 @@ public static class RenderRegistry
     public static readonly List<MeshRenderer> renderers = new(1024);
     public static readonly List<Light> lights = new(8);
     public static readonly List<Camera> cameras = new(4);
+    public static readonly List<ImageEffect> imageEffects = new(4);
 
     static RenderRegistry() => GameLoop.ResetHooks += ResetState;
 
@@ -16,5 +17,6 @@ public static class RenderRegistry
         renderers.Clear();
         lights.Clear();
         cameras.Clear();
+        imageEffects.Clear();
     }
 }

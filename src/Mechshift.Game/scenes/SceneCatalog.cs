@@ -11,6 +11,7 @@ public static class SceneCatalog
     {
         Scenes.Register(Splash, SplashScene.Build);
         Scenes.Register(RobotSelection, InterimMenus.RobotSelection);
+        Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(Gameover, InterimMenus.Gameover);
     }
 }

@@ -12,14 +12,15 @@ public static class PosterArt
 {
     public const int Width = 960, Height = 540;
 
-    static Texture[]? loading;
-    static Texture? splash;
+    // Readonly caches survive the test host's reset of game statics: paint once per process.
+    static readonly Lazy<Texture[]> loading = new(() => new[] { WalkerAtDusk(), GunshipAtNight(), CarByDay() });
+    static readonly Lazy<Texture> splash = new(PaintSplash);
 
     /// <summary>The pictures the loading screen shows in turn.</summary>
-    public static IReadOnlyList<Texture> LoadingPictures => loading ??= new[] { WalkerAtDusk(), GunshipAtNight(), CarByDay() };
+    public static IReadOnlyList<Texture> LoadingPictures => loading.Value;
 
     /// <summary>The splash: a dark steel sky with the walker's silhouette rimmed in light.</summary>
-    public static Texture Splash => splash ??= PaintSplash();
+    public static Texture Splash => splash.Value;
 
     static Color C(string hex, float a = 1f) => Color.Hex(hex, a);
 
@@ -109,7 +110,7 @@ public static class PosterArt
     }
 
     /// <summary>The walking robot seen from the front-left; units are a tenth of its height at scale 1.</summary>
-    static void Robot(Painter p, Vector2 feet, float s, Color body, Color trim, Color glow, bool firing)
+    internal static void Robot(Painter p, Vector2 feet, float s, Color body, Color trim, Color glow, bool firing)
     {
         Vector2 P(float x, float y) => feet + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.7f; shade.a = 1;
@@ -150,7 +151,7 @@ public static class PosterArt
         }
     }
 
-    static void Gunship(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
+    internal static void Gunship(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
     {
         Vector2 P(float x, float y) => c + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.65f; shade.a = 1;
@@ -171,7 +172,7 @@ public static class PosterArt
         for (int i = 0; i < 6; i++) p.Line(P(-0.4f + i * 0.16f, -4f), P(-3f + i * 1.2f, -14f), 0.12f * s * 10f, C("#FFD21F", 0.7f)); // tracer fan
     }
 
-    static void Car(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
+    internal static void Car(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
     {
         Vector2 P(float x, float y) => c + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.7f; shade.a = 1;

@@ -8,10 +8,10 @@ public static class LevelFiles
     public const string EnemyRobot = "EnemyRobot", EnemyCar = "EnemyCar";
     public static readonly string[] Skies = { "day", "dusk", "night" };
 
-    static IReadOnlyList<LevelData>? cache;
+    static readonly Lazy<IReadOnlyList<LevelData>> shipped = new(() => LoadFolder(Path.Combine(ContentFolder.Path, "levels")));
 
     /// <summary>All levels of the shipped content folder, loaded once per process.</summary>
-    public static IReadOnlyList<LevelData> All => cache ??= LoadFolder(Path.Combine(ContentFolder.Path, "levels"));
+    public static IReadOnlyList<LevelData> All => shipped.Value;
 
     /// <summary>Reads every NN.json of a folder, in index order; the numbers must run 00, 01, 02… without gaps.</summary>
     public static IReadOnlyList<LevelData> LoadFolder(string folder)

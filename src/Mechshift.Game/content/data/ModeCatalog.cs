@@ -6,9 +6,9 @@ public sealed record ModeData(string name, int levelCount, IReadOnlyList<string>
 /// <summary>content/modes.json and content/texts.json: the episodes in order and the single-level record.</summary>
 public sealed record ModeCatalog(IReadOnlyList<ModeData> episodes, ModeData singleLevel)
 {
-    static ModeCatalog? cache;
+    static readonly Lazy<ModeCatalog> shipped = new(() => Load(System.IO.Path.Combine(ContentFolder.Path, "modes.json"), System.IO.Path.Combine(ContentFolder.Path, "texts.json")));
 
-    public static ModeCatalog Shipped => cache ??= Load(System.IO.Path.Combine(ContentFolder.Path, "modes.json"), System.IO.Path.Combine(ContentFolder.Path, "texts.json"));
+    public static ModeCatalog Shipped => shipped.Value;
 
     public int LongestMode => Math.Max(singleLevel.levelCount, episodes.Max(e => e.levelCount));
 

@@ -15,9 +15,9 @@ public static class MinimapChart
     static readonly Color Outside = Color.Hex("#070C18"), Block = Color.Hex("#1C2A4A"), Street = Color.Hex("#5C6C8C"),
         Walk = Color.Hex("#34456A"), Park = Color.Hex("#1F5A43"), Wall = Color.Hex("#9FB3D9");
 
-    static Texture? chart;
+    static readonly Lazy<Texture> chart = new(Paint);
 
-    public static Texture Texture => chart ??= Paint();
+    public static Texture Texture => chart.Value;
 
     /// <summary>Texel of a world point (x east, z south).</summary>
     public static (float u, float v) ToTexel(float x, float z) => (x / MetresPerTexel + Size / 2f, z / MetresPerTexel + Size / 2f);

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
+using Mechshift.Engine.Rendering;
+
+namespace Mechshift.Engine.Raylib.Platform;
+
+/// <summary>
+/// The desktop main loop: window housekeeping, one engine frame with raylib's measured frame time, and the
+/// scripted parts of a run (screenshots, a time limit, the frame-time bench). Ends when the window is closed,
+/// the game quits, or the plan says so.
+/// </summary>
+public sealed class DesktopRunner
+{
+    readonly DesktopWindow window;
+    readonly RaylibRenderBackend renderer;
+    readonly RunPlan plan;
+
+    public DesktopRunner(DesktopWindow window, RaylibRenderBackend renderer, RunPlan? plan = null)
+    {
+        this.window = window;
+        this.renderer = renderer;
+        this.plan = plan ?? new RunPlan();
+    }
+
+    /// <summary>Set by a finished bench run.</summary>
+    public BenchResult? BenchResult { get; private set; }
+
+    public void Run()
+    {
+        var pending = plan.Screenshots.OrderBy(s => s.AtSeconds).ToList();
+        int nextShot = 0;
+        var bench = plan.Bench;
+        if (bench != null)
+        {
+            // Measure the renderer, not the pacing.
+            QualitySettings.vSyncCount = 0;
+            QualitySettings.targetFrameRate = 0;
+        }
+        var frameTimes = bench != null ? new double[bench.Frames] : Array.Empty<double>();
+        int frame = 0;
+        var clock = new Stopwatch();
+
+        while (!window.CloseRequested && !AppServices.QuitRequested)
+        {
+            float now = Time.unscaledTime;
+            if (plan.QuitAfterSeconds is float limit && now >= limit) break;
+            while (nextShot < pending.Count && now >= pending[nextShot].AtSeconds)
+                renderer.RequestScreenshot(pending[nextShot++].Path);
+
+            clock.Restart();
+            window.BeginFrame();
+            GameLoop.Frame(Raylib_cs.Raylib.GetFrameTime());
+            clock.Stop();
+
+            if (bench != null && frame >= bench.WarmupFrames)
+            {
+                frameTimes[frame - bench.WarmupFrames] = clock.Elapsed.TotalMilliseconds;
+                if (frame - bench.WarmupFrames + 1 == bench.Frames)
+                {
+                    BenchResult = BenchResult.From(frameTimes, renderer.LastFrame);
+                    break;
+                }
+            }
+            frame++;
+        }
+        // A screenshot asked for at the very end still gets its frame.
+        if (nextShot < pending.Count && !window.CloseRequested)
+        {
+            for (; nextShot < pending.Count; nextShot++) renderer.RequestScreenshot(pending[nextShot].Path);
+            window.BeginFrame();
+            GameLoop.Frame(Raylib_cs.Raylib.GetFrameTime());
+        }
+    }
+}

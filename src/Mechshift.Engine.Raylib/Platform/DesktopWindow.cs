@@ -1,0 +1,100 @@
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
+using Raylib_cs;
+
+namespace Mechshift.Engine.Raylib.Platform;
+
+/// <summary>
+/// The game window: resizable, borderless full screen on request, with frame pacing, cursor capture and the
+/// engine's screen size kept in step every frame. Multisampling can only be chosen before the window
+/// exists, so it follows the quality level at start-up; a level that changes it later takes effect on the
+/// next start.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    int appliedVsync = -1, appliedFps = int.MinValue;
+    bool cursorCaptured, open, warnedMsaa;
+
+    DesktopWindow(int msaa) => Msaa = msaa;
+
+    /// <summary>Samples per pixel the window was created with (0 or 4).</summary>
+    public int Msaa { get; }
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> with the reason when there is no display.</summary>
+    public static DesktopWindow Open(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException(problem);
+        Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        int msaa = QualitySettings.level.msaa > 0 ? 4 : 0;
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (QualitySettings.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be created (no usable OpenGL 3.3 context).");
+        var window = new DesktopWindow(msaa) { open = true };
+        Raylib_cs.Raylib.SetWindowMinSize(640, 360);
+        // Escape pauses the game; it must not close the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Screen.fullScreen = options.Fullscreen;
+        window.BeginFrame();
+        return window;
+    }
+
+    /// <summary>True when the player closed the window.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Applies what the game changed since the last frame, before the frame runs.</summary>
+    public void BeginFrame()
+    {
+        ApplyFullscreen();
+        ApplyPacing();
+        ApplyCursor();
+        Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (!warnedMsaa && (QualitySettings.level.msaa > 0 ? 4 : 0) != Msaa)
+        {
+            warnedMsaa = true;
+            Log.Info("Quality: the anti-aliasing of this level applies after a restart.");
+        }
+    }
+
+    void ApplyFullscreen()
+    {
+        bool borderless = Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Screen.fullScreen != borderless) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    void ApplyPacing()
+    {
+        int vsync = QualitySettings.vSyncCount > 0 ? 1 : 0;
+        if (vsync != appliedVsync)
+        {
+            if (vsync == 1) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVsync = vsync;
+        }
+        // The rate cap also holds with vertical sync: displays without a working sync (virtual ones) would spin.
+        int fps = Math.Max(0, QualitySettings.targetFrameRate);
+        if (fps != appliedFps)
+        {
+            Raylib_cs.Raylib.SetTargetFPS(fps);
+            appliedFps = fps;
+        }
+    }
+
+    void ApplyCursor()
+    {
+        bool want = Mechshift.Engine.Input.Input.cursorLocked && Raylib_cs.Raylib.IsWindowFocused();
+        if (want == cursorCaptured) return;
+        if (want) Raylib_cs.Raylib.DisableCursor(); else Raylib_cs.Raylib.EnableCursor();
+        cursorCaptured = want;
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Mechshift.Engine.Backend;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Raylib.Rendering;
+using Mechshift.Engine.Raylib.Ui;
+using Mechshift.Engine.Rendering;
+using Mechshift.Engine.UI;
+using Raylib_cs;
+
+namespace Mechshift.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame in a raylib window: the 3D view of the main camera (at the quality level's render scale),
+/// image effects over it, then the canvases by sort order. Screenshots are taken after everything, so they
+/// show what the player sees. Needs an open window; create it after <see cref="DesktopWindow.Open"/>.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    readonly GpuCache cache = new();
+    readonly SceneRenderer scene;
+    readonly ScreenEffects effects;
+    readonly UiFonts? fonts;
+    readonly CanvasRenderer canvases;
+    readonly List<string> screenshotQueue = new();
+    RenderTexture2D scaledView;
+    int frameIndex;
+
+    public RaylibRenderBackend()
+    {
+        scene = new SceneRenderer(cache);
+        effects = new ScreenEffects(cache);
+        fonts = UiFonts.TryLoad();
+        // Layout now measures the glyphs that are drawn.
+        if (fonts != null) TextMeasurer.current = fonts;
+        canvases = new CanvasRenderer(cache, fonts);
+    }
+
+    public bool HasDisplay => true;
+
+    /// <summary>Forces the sun's shadows on or off regardless of the scene (bench and development runs); null follows the scene.</summary>
+    public bool? ShadowOverride { get => scene.shadowOverride; set => scene.shadowOverride = value; }
+
+    /// <summary>Draw repeats of one mesh and material in a single instanced call (on by default).</summary>
+    public bool Instancing { get => scene.instancing; set => scene.instancing = value; }
+
+    /// <summary>Drawn last, over the canvases (development read-outs).</summary>
+    public Action? Overlay { get; set; }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats LastFrame => new(scene.drawCalls, scene.objectsDrawn, scene.castersDrawn, scene.shadowsRendered, cache.MeshCount, cache.TextureCount);
+
+    /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => screenshotQueue.Add(Path.GetFullPath(path));
+
+    public void RenderFrame()
+    {
+        cache.BeginFrame(++frameIndex);
+        int w = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), h = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        float scale = Math.Clamp(QualitySettings.level.renderScale, 0.25f, 1f);
+        int vw = Math.Max(1, (int)MathF.Round(w * scale)), vh = Math.Max(1, (int)MathF.Round(h * scale));
+        bool scaled = vw != w || vh != h;
+
+        Raylib_cs.Raylib.BeginDrawing();
+        scene.Prepare(vw, vh);
+        if (scaled)
+        {
+            EnsureScaledView(vw, vh);
+            Raylib_cs.Raylib.BeginTextureMode(scaledView);
+            scene.DrawView();
+            Raylib_cs.Raylib.EndTextureMode();
+            // The view is opaque; blending it would mix in whatever alpha the sky left.
+            Rlgl.DisableColorBlend();
+            Raylib_cs.Raylib.DrawTexturePro(scaledView.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else scene.DrawView();
+
+        effects.Begin(w, h, Mechshift.Engine.Rendering.Camera.main);
+        ImageEffect.RunAll(effects);
+        canvases.DrawAll();
+        Overlay?.Invoke();
+        if (screenshotQueue.Count > 0) SaveScreenshots();
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    void EnsureScaledView(int vw, int vh)
+    {
+        if (scaledView.Id != 0 && scaledView.Texture.Width == vw && scaledView.Texture.Height == vh) return;
+        if (scaledView.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(scaledView);
+        scaledView = Raylib_cs.Raylib.LoadRenderTexture(vw, vh);
+        Raylib_cs.Raylib.SetTextureFilter(scaledView.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    void SaveScreenshots()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in screenshotQueue)
+            {
+                try
+                {
+                    var dir = Path.GetDirectoryName(path);
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    if (Raylib_cs.Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
+                    else Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Could not write the screenshot {path}: {e.Message}");
+                }
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            screenshotQueue.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (scaledView.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(scaledView);
+        scaledView = default;
+        effects.Dispose();
+        if (fonts != null)
+        {
+            if (ReferenceEquals(TextMeasurer.current, fonts)) TextMeasurer.current = new HeadlessTextMeasurer();
+            fonts.Dispose();
+        }
+        scene.Dispose();
+        cache.Dispose();
+    }
+}

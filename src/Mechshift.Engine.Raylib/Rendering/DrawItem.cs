@@ -1,0 +1,55 @@
+using System.Numerics;
+using Material = Mechshift.Engine.Rendering.Material;
+
+namespace Mechshift.Engine.Raylib.Rendering;
+
+/// <summary>One mesh draw of the frame. Opaque draws sort by <see cref="key"/> (state, material, mesh) so repeats sit together for instancing.</summary>
+struct DrawItem
+{
+    public GpuMesh mesh;
+    public Material material;
+    public Matrix4x4 world;
+    public ulong key;
+    /// <summary>Squared distance from the camera to the centre of the world bounds.</summary>
+    public float depth;
+    public bool receiveShadows;
+}
+
+sealed class OpaqueOrder : IComparer<DrawItem>
+{
+    public static readonly OpaqueOrder Instance = new();
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        int c = a.key.CompareTo(b.key);
+        return c != 0 ? c : a.depth.CompareTo(b.depth);
+    }
+}
+
+/// <summary>Back to front, as blending needs.</summary>
+sealed class TransparentOrder : IComparer<DrawItem>
+{
+    public static readonly TransparentOrder Instance = new();
+    public int Compare(DrawItem a, DrawItem b) => b.depth.CompareTo(a.depth);
+}
+
+/// <summary>A growable array of draws reused every frame.</summary>
+sealed class DrawBucket
+{
+    public DrawItem[] items = new DrawItem[256];
+    public int count;
+
+    public ref DrawItem Add()
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        return ref items[count++];
+    }
+
+    public void Sort(IComparer<DrawItem> order) => Array.Sort(items, 0, count, order);
+
+    /// <summary>Drops references so scenes that were left can be collected.</summary>
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Mechshift.Engine.Rendering;
+using Raylib_cs;
+using Camera = Mechshift.Engine.Rendering.Camera;
+using Material = Mechshift.Engine.Rendering.Material;
+
+namespace Mechshift.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The 3D view of one camera: gathers the live renderers, culls them against the view (and the light box
+/// for shadow casters) and the draw distance, renders the sun's shadow map, then the sky, opaque draws
+/// (sorted by state, repeats of one mesh and material drawn instanced) and blended draws back to front.
+/// </summary>
+sealed unsafe partial class SceneRenderer : IDisposable
+{
+    /// <summary>Runs of at least this many equal draws go as one instanced call.</summary>
+    public const int MinInstances = 4;
+
+    readonly GpuCache cache;
+    readonly MeshUniforms meshU, meshInstU;
+    readonly ShaderProgram depthProg, depthInstProg;
+    readonly int depthModelLoc, depthVpLoc, depthInstVpLoc;
+    readonly SkyPass sky = new();
+    readonly FrameLighting lighting = new();
+    readonly ShadowMap shadow = new();
+    readonly DrawBucket opaque = new(), blended = new(), casters = new();
+    readonly ConditionalWeakTable<Material, MaterialTag> tags = new();
+    Matrix4x4[] instanceScratch = new Matrix4x4[256];
+
+    /// <summary>Forces shadows on or off whatever the sun asks (bench and development runs).</summary>
+    public bool? shadowOverride;
+    public bool instancing = true;
+
+    // What the last frame did, for the bench and the development overlay.
+    public int drawCalls, objectsDrawn, castersDrawn;
+    public bool shadowsRendered;
+
+    Matrix4x4 viewProj;
+    Vector3 camPos;
+    Frustum frustum;
+    float drawDistance;
+    bool shadowsOn;
+    Camera? camera;
+    int viewW, viewH;
+
+    sealed class MaterialTag { public int serial; }
+    static int nextMaterialSerial;
+
+    public SceneRenderer(GpuCache cache)
+    {
+        this.cache = cache;
+        meshU = new MeshUniforms(ShaderProgram.Load("mesh", ShaderSources.MeshVs, ShaderSources.MeshFs));
+        meshInstU = new MeshUniforms(ShaderProgram.Load("instanced mesh", ShaderSources.MeshVs, ShaderSources.MeshFs, instanced: true));
+        depthProg = ShaderProgram.Load("shadow depth", ShaderSources.DepthVs, ShaderSources.DepthFs);
+        depthInstProg = ShaderProgram.Load("instanced shadow depth", ShaderSources.DepthVs, ShaderSources.DepthFs, instanced: true);
+        depthModelLoc = depthProg.Loc("matModel");
+        depthVpLoc = depthProg.Loc("matViewProj");
+        depthInstVpLoc = depthInstProg.Loc("matViewProj");
+    }
+
+    public bool hasCamera => camera != null;
+
+    /// <summary>
+    /// Everything that must happen before the view's target is bound: camera matrices, culling and the
+    /// shadow pass (which renders into its own framebuffer). <paramref name="width"/> × <paramref name="height"/>
+    /// is the size of the target the view will be drawn into.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        drawCalls = objectsDrawn = castersDrawn = 0;
+        shadowsRendered = false;
+        viewW = width; viewH = height;
+        camera = Camera.main;
+        if (camera == null) return;
+
+        var t = camera.transform;
+        camPos = t.position;
+        var forward = t.forward;
+        var up = t.up;
+        var level = QualitySettings.level;
+        drawDistance = MathF.Max(1f, level.drawDistance);
+        float near = MathF.Max(0.01f, camera.nearClipPlane);
+        float far = MathF.Max(near + 0.1f, MathF.Min(camera.farClipPlane, drawDistance));
+        float aspect = height > 0 ? width / (float)height : 1f;
+        var view = Matrix4x4.CreateLookAt(camPos, camPos + forward, up);
+        var proj = GlMath.Perspective(camera.fieldOfView, aspect, near, far);
+        viewProj = view * proj;
+        frustum = Frustum.From(viewProj);
+        lighting.Gather(camPos);
+        sky.SetView(t.right, up, forward, camera.fieldOfView, aspect, lighting);
+
+        bool wantShadows = lighting.sun != null && lighting.sun.shadows == LightShadows.Hard && level.shadowMapSize > 0;
+        shadowsOn = shadowOverride ?? wantShadows;
+        if (shadowsOn && lighting.sun == null) shadowsOn = false;
+        if (shadowsOn)
+        {
+            shadow.EnsureSize(Math.Clamp(level.shadowMapSize, 256, 8192));
+            shadow.distance = MathF.Min(75f, drawDistance);
+            shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
+        }
+        Collect();
+        if (shadowsOn) RenderShadowPass();
+    }
+
+    void Collect()
+    {
+        opaque.Clear(); blended.Clear(); casters.Clear();
+        float maxDist = drawDistance;
+        foreach (var r in RenderRegistry.renderers)
+        {
+            var mesh = r.mesh;
+            var mat = r.material;
+            if (mesh == null || mat == null || mesh.triangles.Length == 0 || mat.shader == ShaderKind.Vignette) continue;
+            var world = r.transform.localToWorldMatrix;
+            GlMath.TransformBounds(world, mesh.boundsMin, mesh.boundsMax, out var center, out var ext);
+            float dist = Vector3.Distance(center, camPos) - ext.Length();
+            bool visible = dist <= maxDist && frustum.Intersects(center, ext);
+            bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && shadow.lightFrustum.Intersects(center, ext);
+            if (!visible && !caster) continue;
+            var gm = cache.Mesh(mesh);
+            if (!gm.drawable) continue;
+            float depth = Vector3.DistanceSquared(center, camPos);
+            if (visible)
+            {
+                bool isBlended = mat.renderMode != RenderMode.Opaque;
+                ref var d = ref (isBlended ? blended : opaque).Add();
+                d.mesh = gm; d.material = mat; d.world = world; d.depth = depth;
+                d.receiveShadows = r.receiveShadows;
+                d.key = isBlended ? 0 : OpaqueKey(mat, gm, r.receiveShadows);
+            }
+            if (caster)
+            {
+                ref var c = ref casters.Add();
+                c.mesh = gm; c.material = mat; c.world = world; c.depth = depth;
+                c.key = ((mat.doubleSided ? 1UL : 0UL) << 40) | (uint)gm.serial;
+            }
+        }
+        opaque.Sort(OpaqueOrder.Instance);
+        blended.Sort(TransparentOrder.Instance);
+        casters.Sort(OpaqueOrder.Instance);
+    }
+
+    ulong OpaqueKey(Material m, GpuMesh g, bool receive)
+    {
+        var tag = tags.GetValue(m, static _ => new MaterialTag { serial = Interlocked.Increment(ref nextMaterialSerial) });
+        ulong k = m.shader == ShaderKind.Unlit ? 1UL : 0UL;
+        k = (k << 1) | (m.doubleSided ? 1UL : 0UL);
+        k = (k << 1) | (receive ? 1UL : 0UL);
+        k = (k << 28) | ((uint)tag.serial & 0x0FFFFFFFu);
+        k = (k << 28) | ((uint)g.serial & 0x0FFFFFFFu);
+        return k;
+    }
+
+    void RenderShadowPass()
+    {
+        shadow.Begin();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Casters draw their back faces into the map: the lit front faces then sit in front of the stored depth, free of acne.
+        Rlgl.SetCullFace(0);
+        bool culling = true;
+        var items = casters.items;
+        int i = 0;
+        while (i < casters.count)
+        {
+            ref var it = ref items[i];
+            bool twoSided = it.material.doubleSided;
+            if (twoSided == culling)
+            {
+                if (twoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+                culling = !twoSided;
+            }
+            int run = RunLength(casters, i, sameMaterial: false);
+            if (instancing && run >= MinInstances)
+            {
+                depthInstProg.Use();
+                ShaderProgram.SetMatrix(depthInstVpLoc, shadow.lightViewProj);
+                DrawInstanced(casters, i, run);
+            }
+            else
+            {
+                depthProg.Use();
+                ShaderProgram.SetMatrix(depthVpLoc, shadow.lightViewProj);
+                for (int k = i; k < i + run; k++)
+                {
+                    ShaderProgram.SetMatrix(depthModelLoc, items[k].world);
+                    DrawSingle(items[k].mesh);
+                }
+            }
+            castersDrawn += run;
+            i += run;
+        }
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
+        ShadowMap.End();
+        shadowsRendered = true;
+    }
+
+    /// <summary>How many draws from <paramref name="start"/> share the mesh (and, for the view, the material and shadow flag).</summary>
+    static int RunLength(DrawBucket b, int start, bool sameMaterial)
+    {
+        var items = b.items;
+        ref var first = ref items[start];
+        int end = start + 1;
+        while (end < b.count)
+        {
+            ref var n = ref items[end];
+            if (n.mesh != first.mesh || n.material.doubleSided != first.material.doubleSided) break;
+            if (sameMaterial && (n.material != first.material || n.receiveShadows != first.receiveShadows)) break;
+            end++;
+        }
+        return end - start;
+    }
+
+    void DrawSingle(GpuMesh g)
+    {
+        Rlgl.EnableVertexArray(g.vao);
+        Rlgl.DrawVertexArrayElements(0, g.indexCount, null);
+        Rlgl.DisableVertexArray();
+        drawCalls++;
+    }
+
+    void DrawInstanced(DrawBucket b, int start, int count)
+    {
+        if (instanceScratch.Length < count) instanceScratch = new Matrix4x4[Math.Max(count, instanceScratch.Length * 2)];
+        for (int k = 0; k < count; k++) instanceScratch[k] = b.items[start + k].world;
+        var g = b.items[start].mesh;
+        fixed (Matrix4x4* p = instanceScratch) g.WriteInstances(p, count);
+        Rlgl.EnableVertexArray(g.vao);
+        Rlgl.DrawVertexArrayElementsInstanced(0, g.indexCount, null, count);
+        Rlgl.DisableVertexArray();
+        drawCalls++;
+    }
+
+    public void Dispose()
+    {
+        opaque.Clear(); blended.Clear(); casters.Clear();
+        shadow.Dispose();
+        sky.Dispose();
+        meshU.program.Dispose(); meshInstU.program.Dispose();
+        depthProg.Dispose(); depthInstProg.Dispose();
+    }
+}

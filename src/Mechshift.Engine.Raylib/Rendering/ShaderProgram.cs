@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mechshift.Engine.Raylib.Rendering;
+
+/// <summary>A compiled program and the uniform setters the renderer uses. Unknown names are -1, which GL ignores.</summary>
+sealed unsafe class ShaderProgram : IDisposable
+{
+    public readonly Shader shader;
+    readonly Dictionary<string, int> locations = new();
+
+    ShaderProgram(Shader shader) => this.shader = shader;
+
+    /// <summary>Compiles the sources; with <paramref name="instanced"/> the INSTANCED variant. A failed compile is fatal (a programming error).</summary>
+    public static ShaderProgram Load(string name, string vs, string fs, bool instanced = false)
+    {
+        if (instanced)
+        {
+            vs = AddDefine(vs, "INSTANCED");
+            fs = AddDefine(fs, "INSTANCED");
+        }
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vs, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {name} shader did not compile; the GL log above says why.");
+        return new ShaderProgram(shader);
+    }
+
+    static string AddDefine(string src, string define)
+    {
+        int eol = src.IndexOf('\n');
+        return src[..(eol + 1)] + "#define " + define + "\n" + src[(eol + 1)..];
+    }
+
+    public uint id => shader.Id;
+
+    public int Loc(string name)
+    {
+        if (!locations.TryGetValue(name, out int loc))
+        {
+            loc = Raylib_cs.Raylib.GetShaderLocation(shader, name);
+            locations[name] = loc;
+        }
+        return loc;
+    }
+
+    public void Use() => Rlgl.EnableShader(shader.Id);
+
+    // The setters assume the program is in use (Use()).
+    public static void Set(int loc, float v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
+    public static void Set(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
+    public static void Set(int loc, Vector2 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1);
+    public static void Set(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    public static void Set(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+    public static void Set(int loc, Engine.Rendering.Color c) => Set(loc, new Vector3(c.r, c.g, c.b));
+
+    public static void SetArray(int loc, Vector4* values, int count) => Rlgl.SetUniform(loc, values, (int)ShaderUniformDataType.Vec4, count);
+    public static void SetArray(int loc, Vector3* values, int count) => Rlgl.SetUniform(loc, values, (int)ShaderUniformDataType.Vec3, count);
+
+    /// <summary>
+    /// Takes a System.Numerics matrix (row vectors, translation in M41..M43). raylib stores matrices the other
+    /// way round, so the upload transposes; in GLSL the matrix then multiplies column vectors as usual.
+    /// </summary>
+    public static void SetMatrix(int loc, in Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m));
+
+    public static void SetSampler(int loc, int slot) => Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadShader(shader);
+}

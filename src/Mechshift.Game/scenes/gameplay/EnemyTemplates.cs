@@ -1,0 +1,65 @@
+using System.Numerics;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Physics;
+using Mechshift.Engine.Rendering;
+using Mechshift.Game.Content;
+using Mechshift.Game.Platform.Paths;
+using TomvaleData;
+
+namespace Mechshift.Game.SceneBuilders.Gameplay;
+
+/// <summary>
+/// The enemies a level's markers create and the wrecks that replace destroyed machines. Each enemy is its
+/// model, tagged "Enemy", with a collider and a path follower; the match names and scales the copy.
+/// </summary>
+public static class EnemyTemplates
+{
+    public static EnemyDataArray Build() => new()
+    {
+        roboEnemy =
+        {
+            Enemy("EnemyWalkerRaider", () => HostileWalkerModel.Build(HostileWalkerModel.Raider), new Vector3(2.4f, 4.5f, 2f)),
+            Enemy("EnemyWalkerBrute", () => HostileWalkerModel.Build(HostileWalkerModel.Brute), new Vector3(2.8f, 4.5f, 2.2f)),
+        },
+        carEnemy =
+        {
+            Enemy("EnemyArmouredCar", HostileCarModel.Armored, new Vector3(2.6f, 2.2f, 5.4f)),
+            Enemy("EnemyPickup", HostileCarModel.Pickup, new Vector3(2.4f, 2.4f, 5.2f)),
+        },
+    };
+
+    /// <summary>A boss walker standing in its level (not created by a marker).</summary>
+    public static SceneObject Boss(BossData data, Transform level)
+    {
+        var boss = Templates.Instantiate(BossTemplate.Value, level);
+        return boss;
+    }
+
+    static readonly Lazy<Template> BossTemplate = new(() => Enemy("Boss", BossModel.Build, new Vector3(7f, 13.5f, 6f)));
+
+    static Template Enemy(string name, Func<Blueprint> model, Vector3 box)
+    {
+        var blueprint = new Lazy<Blueprint>(model);
+        return new Template(name, () =>
+        {
+            var obj = blueprint.Value.Spawn();
+            obj.name = name;
+            obj.tag = "Enemy";
+            obj.layer = Layers.Enemy;
+            var collider = obj.AddComponent<BoxCollider>();
+            collider.size = box;
+            collider.center = new Vector3(0, box.Y / 2f, 0);
+            obj.AddComponent<PathFollower>();
+            return obj;
+        });
+    }
+
+    /// <summary>Robot and car wrecks: an explosion where the machine stood, gone after a few seconds.</summary>
+    public static Template Wreck(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name);
+        ParticlePresets.AddExplosion(obj);
+        SceneObject.Destroy(obj, 6f);
+        return obj;
+    });
+}

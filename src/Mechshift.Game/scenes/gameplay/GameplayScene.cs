@@ -1,0 +1,53 @@
+using Mechshift.Engine.Core;
+using Mechshift.Game.Content;
+using Mechshift.Game.Match;
+using TomvaleData;
+using TomvalePkg;
+using TomvaleUI;
+
+namespace Mechshift.Game.SceneBuilders.Gameplay;
+
+/// <summary>
+/// The "Gameplay" scene: the city, the level container, the player's machine, the play-time canvases and
+/// panels, the sounds, and the match controller wired to all of them.
+/// </summary>
+public static class GameplayScene
+{
+    public static void Build()
+    {
+        var levels = LevelFiles.All;
+        var catalog = ModeCatalog.Shipped;
+        catalog.CheckAgainst(levels);
+        int levelIndex = Math.Clamp(MyGlobalValues.selectedLvl, 0, levels.Count - 1);
+
+        LoadingCanvas.Build();
+        if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
+        Ui.EventSystem();
+
+        var holder = new SceneObject("GameManager");
+        holder.AddComponent<SimpleLoading>();
+        holder.AddComponent<AdsCall>();
+        // Wired before OnCreate runs: the scene's construction scope holds every hook until the build ends.
+        var gm = holder.AddComponent<MyGameManager>();
+
+        gm.env = GameplayEnvironment.Build(levels[levelIndex].sky);
+        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
+        gm.modes = catalog.episodes.Select(ModeRecord).ToList();
+        gm.enemyList = EnemyTemplates.Build();
+        gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck");
+        gm.splitableCarDeadEnemy = EnemyTemplates.Wreck("CarWreck");
+        gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck");
+
+        PlayerRig.Build(gm);
+        MatchHud.Build(gm);
+        MatchPanels.Build(gm);
+        MatchSounds.Build(gm);
+    }
+
+    /// <summary>A mode record for an episode: its name and one entry per level (only the count matters).</summary>
+    public static LevelDesign ModeRecord(ModeData mode) => new()
+    {
+        name = mode.name,
+        objs = Enumerable.Range(0, mode.levelCount).Select(i => new SceneObject($"{mode.name} {i + 1}", active: false)).ToList(),
+    };
+}

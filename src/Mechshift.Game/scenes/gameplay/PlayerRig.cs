@@ -1,0 +1,139 @@
+using System.Numerics;
+using Mechshift.Engine.Animation;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Physics;
+using Mechshift.Engine.Rendering;
+using Mechshift.Game.Actors;
+using Mechshift.Game.Content;
+using Mechshift.Game.Platform.Cameras;
+using Mechshift.Game.Platform.FirstPerson;
+using Mechshift.Game.Platform.Minimap;
+using Mechshift.Game.Match;
+
+namespace Mechshift.Game.SceneBuilders.Gameplay;
+
+/// <summary>
+/// The player's machine: the first-person body (rigid capsule) carrying the robot and flying forms, the
+/// vehicle form beside it, the transformation holders, the look pivot and the cameras of the match.
+/// </summary>
+public static class PlayerRig
+{
+    public const float CapsuleRadius = 1.2f, CapsuleHeight = 4.5f;
+
+    public static void Build(MyGameManager gm)
+    {
+        var materials = RobotMaterials.shared;
+
+        var body = new SceneObject("FPSPlayer") { tag = "Player", layer = Layers.Player };
+        new SceneObject("AimPoint", body.transform).transform.localPosition = new Vector3(0, 2.6f, 0); // first child: where enemies aim
+        var rb = body.AddComponent<Rigidbody>();
+        rb.mass = 80f;
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.radius = CapsuleRadius;
+        capsule.height = CapsuleHeight;
+        capsule.center = Vector3.Zero;
+        gm.fpsPlayer = body.transform;
+
+        // The capsule is centred on the body, so the forms stand half its height lower.
+        gm.robots = Container("Robots", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
+        gm.animator = Form(gm.robots, RobotModel.Build(materials), "Robot");
+        gm.flyingPlayers = Container("FlyingPlayers", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
+        Form(gm.flyingPlayers, FlyerModel.Build(materials), "Flyer");
+        gm.vehiclePlayers = Container("VehiclePlayers", null, Vector3.Zero);
+        Form(gm.vehiclePlayers, CarModel.Build(materials), "Vehicle");
+        gm.vehiclePlayers.GetChild(0).sceneObject.AddComponent<Rigidbody>().mass = 1200f;
+
+        var pivot = new SceneObject("FPSCameraPivot", body.transform);
+        pivot.transform.localPosition = new Vector3(0, 1.6f, 0);
+        new SceneObject("WeaponView", pivot.transform); // child 0: switched on with the robot form
+        var look = pivot.AddComponent<FirstPersonLook>();
+        look.yawTarget = body.transform;
+        gm.fpsCamAnimator = pivot.AddComponent<Animator>();
+
+        var playerCam = new SceneObject("PlayerCamera").AddComponent<FollowCamera>();
+        playerCam.target = body.transform;
+        playerCam.headHeight = 1.8f;
+        gm.fpsCamera = playerCam.transform;
+
+        var vehicleCam = new SceneObject("VehicleKitCamera", active: false).AddComponent<FollowCamera>();
+        vehicleCam.target = gm.vehiclePlayers.GetChild(0);
+        vehicleCam.distance = 11f;
+        vehicleCam.height = 2.5f;
+        vehicleCam.headHeight = 1.2f;
+        vehicleCam.fieldOfView = 70f;
+        gm.vehicleKitCam = vehicleCam.sceneObject;
+
+        gm.vCam = new SceneObject("OverviewCam", active: false).AddComponent<VirtualCamera>().transform;
+        gm.vMainCam = new SceneObject("OverviewMainCam", active: false).AddComponent<VirtualCamera>().transform;
+
+        var main = new SceneObject("MainCamera") { tag = Camera.MainCameraTag };
+        main.AddComponent<Camera>().farClipPlane = 900f;
+        main.AddComponent<CameraBrain>();
+        main.transform.position = new Vector3(0, 12, 20);
+
+        gm.flyingTransAnims = TransformationHolder("FlyingTransAnims", FlyerModel.Build(materials));
+        gm.vehicleTransAnims = TransformationHolder("VehicleTransAnims", CarModel.Build(materials));
+
+        gm.robotmaterial = materials.body;
+        gm.robotmaterial2 = materials.bodyTrim;
+        gm.flymaterial = materials.flying;
+        gm.vehiclematerial = materials.vehicleBody;
+        gm.vehiclematerial2 = materials.vehicleTrim;
+        for (int i = 0; i < RobotPalette.count; i++)
+        {
+            var skin = RobotSkins.Get(i).ToArray();
+            gm.robottexture.Add(skin[0].main);
+            gm.robottexture2.Add(skin[1].main);
+            gm.flyingtexture.Add(skin[2].main);
+            gm.vehicletexture.Add(skin[3].main);
+            gm.vehicletexture2.Add(skin[4].main);
+        }
+        gm.robotsAvatar.avatarList.Add(new Avatar { name = "RobotAvatar" });
+        gm.flyingObjAvatar.avatarList.Add(new Avatar { name = "FlyerAvatar" });
+        gm.flyingTransAvatar.avatarList.Add(new Avatar { name = "FlyingTransAvatar" });
+        gm.vehicleTransAvatar.avatarList.Add(new Avatar { name = "VehicleTransAvatar" });
+    }
+
+    static Transform Container(string name, Transform? parent, Vector3 offset)
+    {
+        var c = new SceneObject(name, parent);
+        c.transform.localPosition = offset;
+        return c.transform;
+    }
+
+    /// <summary>Child 0 of a form container: the model with its player controller, inactive until the match picks it.</summary>
+    static Animator Form(Transform container, Blueprint model, string name)
+    {
+        var form = model.Spawn(container);
+        form.name = name;
+        form.SetActive(false);
+        var anim = form.AddComponent<Animator>();
+        var player = form.AddComponent<MyPlayer>();
+        player.animator = anim;
+        player.shootPoints = form.transform.Find("Hips/Torso") ?? form.transform;
+        player.rocketPoints = form.transform.Find("Hips/Torso/RocketPod") ?? form.transform;
+        return anim;
+    }
+
+    /// <summary>A holder whose child 0 is the model shown during a switch, with a state per robot and direction.</summary>
+    static Transform TransformationHolder(string name, Blueprint model)
+    {
+        var holder = new SceneObject(name);
+        var shown = model.Spawn(holder.transform);
+        shown.SetActive(false);
+        var controller = new AnimatorController(name);
+        for (int p = 0; p < RobotPalette.count; p++)
+        {
+            foreach (bool intoRobot in new[] { true, false })
+            {
+                var state = MyGameManager.TransformationState(p, intoRobot);
+                var clip = new AnimationClip(state, 2f)
+                    .AddScale("", Interpolation.Smooth, (0f, new Vector3(0.6f)), (0.5f, new Vector3(1.1f)), (2f, Vector3.One));
+                controller.AddState(state, clip);
+            }
+        }
+        holder.AddComponent<Animator>().controller = controller;
+        return holder.transform;
+    }
+}

@@ -1,0 +1,74 @@
+using Mechshift.Engine.Audio;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Input;
+using Mechshift.Engine.UI;
+using Mechshift.Game.Content;
+
+namespace TomvaleUI;
+
+/// <summary>
+/// The one holder of the click sound and the music, on the object "Audio" (tagged "AudioHandler", the music
+/// on its first child). It clicks when a touch lands on a menu control: a UI object under a canvas tagged
+/// "UICanvas", and not one of the match's "Controller Buttons".
+/// </summary>
+public sealed class Audio : Behaviour
+{
+    public const string ObjectName = "Audio", HandlerTag = "AudioHandler";
+
+    public static Audio? Instance;
+
+    public AudioSource clip = null!;
+    public AudioSource music = null!;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance.IsAlive)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        Instance = this;
+        Scenes.KeepAcrossLoads(sceneObject);
+    }
+
+    protected override void OnStart()
+    {
+        clip.volume = 0.7f;
+        music.volume = 0.2f;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!PrimaryPointerWentDown()) return;
+        var selected = EventSystem.current?.currentSelectedObject;
+        if (selected == null) return;
+        if (selected.transform.parent?.name == "Controller Buttons") return;
+        if (selected.transform.root.sceneObject.tag != "UICanvas") return;
+        clip.Play();
+    }
+
+    static bool PrimaryPointerWentDown()
+    {
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    /// <summary>The holder as the first scene of a run creates it: click on the object, menu music on its first child.</summary>
+    public static Audio Build()
+    {
+        var obj = new SceneObject(ObjectName) { tag = HandlerTag };
+        var musicObj = new SceneObject("Music", obj.transform);
+        var music = musicObj.AddComponent<AudioSource>();
+        music.clip = GameSounds.Bank[SoundBank.MenuMusic];
+        music.loop = true;
+        music.playOnAwake = true;
+        var click = obj.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        click.clip = GameSounds.Bank[SoundBank.UiClick];
+        var audio = obj.AddComponent<Audio>();
+        audio.clip = click;
+        audio.music = music;
+        return audio;
+    }
+}

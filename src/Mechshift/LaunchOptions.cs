@@ -1,0 +1,26 @@
+using Mechshift.Engine.Raylib.Platform;
+
+namespace Mechshift;
+
+/// <summary>Everything the command line can set for one run of the game.</summary>
+public sealed record LaunchOptions
+{
+    public const string DefaultScene = "Splash";
+
+    public string? DataDir { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Offline { get; init; }
+    public bool Dev { get; init; }
+    public int? Seed { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+    public IReadOnlyList<ScheduledScreenshot> Screenshots { get; init; } = Array.Empty<ScheduledScreenshot>();
+    public float? QuitAfterSeconds { get; init; }
+    /// <summary>Development: time this many frames, print the result and quit.</summary>
+    public int? BenchFrames { get; init; }
+    /// <summary>Development: force the sun's shadows on or off.</summary>
+    public bool? Shadows { get; init; }
+    /// <summary>Development: start at this quality level (index or name).</summary>
+    public string? Quality { get; init; }
+}

@@ -1,0 +1,76 @@
+using Mechshift.Engine.Backend;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Raylib;
+using Mechshift.Engine.Raylib.Platform;
+using Mechshift.Engine.Storage;
+
+namespace Mechshift;
+
+/// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
+public static class Launcher
+{
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+
+    public static int Run(LaunchOptions options)
+    {
+        try
+        {
+            Startup.Configure(options);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"mechshift: {e.Message}");
+            return ExitError;
+        }
+        if (!Scenes.IsRegistered(options.Scene))
+        {
+            Console.Error.WriteLine($"mechshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", Scenes.RegisteredNames.Order())}.");
+            return ExitError;
+        }
+        if (!DisplayCheck.TryFind(out var problem))
+        {
+            Console.Error.WriteLine($"mechshift: {problem}");
+            return ExitNoDisplay;
+        }
+
+        try
+        {
+            return RunWindow(options);
+        }
+        finally
+        {
+            GameLoop.Renderer = NullRenderBackend.Instance;
+            GameLoop.InputSource = new NullInputSource();
+            Prefs.Close();
+        }
+    }
+
+    static int RunWindow(LaunchOptions options)
+    {
+        using var window = DesktopWindow.Open(new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            VerboseLog = options.Dev,
+        });
+        using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows };
+        GameLoop.Renderer = renderer;
+        GameLoop.InputSource = new RaylibInputSource();
+
+        Scenes.LoadImmediately(options.Scene);
+        var plan = new RunPlan
+        {
+            Screenshots = options.Screenshots,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+            Bench = options.BenchFrames is int n ? new BenchPlan(n) : null,
+        };
+        var runner = new DesktopRunner(window, renderer, plan);
+        runner.Run();
+        if (runner.BenchResult is { } result)
+            Console.WriteLine($"render bench: scene {options.Scene}, {Screen.width}x{Screen.height}, quality {Engine.Rendering.QualitySettings.level.name}: {result}");
+        // Leave the loop's backends before the GL context goes away with the window.
+        GameLoop.Renderer = NullRenderBackend.Instance;
+        return ExitOk;
+    }
+}

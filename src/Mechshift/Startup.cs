@@ -1,0 +1,60 @@
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
+using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Storage;
+using Mechshift.Game.SceneBuilders;
+
+namespace Mechshift;
+
+/// <summary>
+/// What the desktop game sets up before its first frame, in order. Each step is its own method so new
+/// services (analytics, notifications, ad networks) join as one more call in <see cref="Configure"/>.
+/// Everything here is headless: it runs before the window opens.
+/// </summary>
+public static class Startup
+{
+    /// <summary>Runs every step. Throws <see cref="IOException"/> when the data folder cannot be created.</summary>
+    public static void Configure(LaunchOptions options)
+    {
+        if (options.Seed is int seed) Rng.Seed(seed);
+        OpenStore(options);
+        ConfigureAppServices(options);
+        ApplyQuality(options);
+        RegisterScenes(options);
+    }
+
+    /// <summary>The preference store in the data folder. A damaged file is moved aside by the store itself and logged.</summary>
+    static void OpenStore(LaunchOptions options)
+    {
+        string dataDir = DataFolder.Locate(options.DataDir);
+        Prefs.Open(dataDir, log: Log.Warn);
+        Log.Info($"Data folder: {dataDir}");
+    }
+
+    static void ConfigureAppServices(LaunchOptions options)
+    {
+        AppServices.Configure(Settings.LoadBesideExecutable(Log.Warn));
+        AppServices.ForceOffline = options.Offline;
+        AppServices.IsDevMode = options.Dev;
+    }
+
+    /// <summary>The command line's level wins over the saved one for this run (it is not saved).</summary>
+    static void ApplyQuality(LaunchOptions options)
+    {
+        if (options.Quality == null) return;
+        int index = int.TryParse(options.Quality, out int n) ? n : Array.IndexOf(QualitySettings.names, options.Quality.ToUpperInvariant());
+        if (index < 0 || index >= QualitySettings.levels.Length)
+        {
+            Log.Warn($"--quality '{options.Quality}' is not a level ({string.Join(", ", QualitySettings.names)}); keeping {QualitySettings.level.name}.");
+            return;
+        }
+        QualitySettings.SetQualityLevel(index);
+    }
+
+    static void RegisterScenes(LaunchOptions options)
+    {
+        SceneCatalog.RegisterAll();
+        DevScenes.RegisterAll();
+        _ = options;
+    }
+}

@@ -1,0 +1,51 @@
+using Mechshift.Engine.Core;
+using TomvaleUI;
+
+namespace Mechshift.Game.Tests.Match;
+
+public sealed class OverviewTests : IDisposable
+{
+    readonly MatchFixture match = new();
+    public void Dispose() => match.Dispose();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void TheTourVisitsOneCameraPerEnemyOnRealTime(float timeScale)
+    {
+        match.Start(level: 2); // four enemies
+        Assert.Equal(4, MyGlobalValues.totalEnemy);
+        Time.timeScale = timeScale;
+        double start = Time.unscaledTimeAsDouble;
+        match.gm.GoForOverview();
+
+        var activated = new double?[4];
+        double? canvasesAt = null;
+        while (Time.unscaledTimeAsDouble - start < 14.0)
+        {
+            match.host.RunFrames(1);
+            for (int i = 0; i < 4; i++)
+                if (activated[i] == null && match.gm.lvlVCams.GetChild(i).sceneObject.activeSelf) activated[i] = Time.unscaledTimeAsDouble - start;
+            if (canvasesAt == null && match.gm.uiCanvas.enabled) canvasesAt = Time.unscaledTimeAsDouble - start;
+        }
+
+        var expected = new[] { 0.25, 3.0, 5.75, 8.5 };
+        for (int i = 0; i < 4; i++) Assert.Equal(expected[i], activated[i]!.Value, 2);
+        Assert.Equal(13.0, canvasesAt!.Value, 2);
+        Assert.True(match.gm.healthCanvas.enabled && match.gm.mapCanvas.enabled && match.gm.robotAndFlyPlayerCanvas.enabled);
+        Assert.True(MyGlobalValues.isOverviewFinish);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(match.gm.vCam.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void SkippingEndsTheOverviewAtOnce()
+    {
+        match.Start(level: 0);
+        match.gm.StopOverview();
+        Assert.True(MyGlobalValues.isOverviewFinish);
+        Assert.False(match.gm.lvlVCams.sceneObject.activeSelf);
+        match.host.RunFrames(2);
+        Assert.True(match.gm.uiCanvas.enabled);
+    }
+}
