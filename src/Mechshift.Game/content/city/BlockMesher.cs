@@ -80,16 +80,19 @@ static class BlockMesher
         {
             if (!cells.filled[i, j]) continue;
             float x0 = cells.xs[i], x1 = cells.xs[i + 1], z0 = cells.zs[j], z1 = cells.zs[j + 1];
-            if (!cells.Filled(i - 1, j) && x0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x0 + KerbWidth, z1));
-            if (!cells.Filled(i + 1, j) && x1 < edge) Kerb(kerbs, new CityRect(x1 - KerbWidth, z0, x1, z1));
-            if (!cells.Filled(i, j - 1) && z0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x1, z0 + KerbWidth));
-            if (!cells.Filled(i, j + 1) && z1 < edge) Kerb(kerbs, new CityRect(x0, z1 - KerbWidth, x1, z1));
+            if (!cells.Filled(i - 1, j) && x0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x0 + KerbWidth, z1), Sides.West);
+            if (!cells.Filled(i + 1, j) && x1 < edge) Kerb(kerbs, new CityRect(x1 - KerbWidth, z0, x1, z1), Sides.East);
+            if (!cells.Filled(i, j - 1) && z0 > -edge) Kerb(kerbs, new CityRect(x0, z0, x1, z0 + KerbWidth), Sides.North);
+            if (!cells.Filled(i, j + 1) && z1 < edge) Kerb(kerbs, new CityRect(x0, z1 - KerbWidth, x1, z1), Sides.South);
         }
     }
 
-    static void Kerb(MeshBuilder b, CityRect r)
+    /// <summary>A kerb stone: its top and its face towards the road (the rest is never seen).</summary>
+    static void Kerb(MeshBuilder b, CityRect r, Sides face)
     {
         float h = CityLayout.KerbHeight + 0.015f;
-        b.Box(new Vector3(r.width, h, r.depth), Pose(r.center.X, h * 0.5f, r.center.Y), KerbStone);
+        CityQuads.Level(b, r, h, 1f, KerbStone);
+        var (_, right, bl, width) = CityQuads.SideOf(r, face, 0f);
+        b.Quad(bl, bl + right * width, bl + right * width + new Vector3(0, h, 0), bl + new Vector3(0, h, 0), tint: TexturePainter.Shade(KerbStone, 0.9f));
     }
 }

@@ -11,7 +11,10 @@ static class BuildingMesher
 {
     const float HalfTexel = 0.5f / FacadeAtlas.Size;
 
-    static readonly Color[] RoofColours = { Color.Hex("#8E9299"), Color.Hex("#B9BCC2"), Color.Hex("#7A7F87"), Color.Hex("#A59F94") };
+    static readonly Color[] RoofColours =
+    {
+        Color.Hex("#7D828A"), Color.Hex("#9A9EA5"), Color.Hex("#6B7079"), Color.Hex("#9C9386"), Color.Hex("#5E636B"), Color.Hex("#8A8F7E"),
+    };
 
     public static void Add(CityBatches batches, CityBuilding b)
     {
@@ -106,12 +109,6 @@ static class BuildingMesher
         b.Box(new Vector3(r.width, height, t), MeshBuilder.Pose(r.center.X, cy, r.maxZ - t / 2), colour);
         b.Box(new Vector3(t, height, r.depth - 2 * t), MeshBuilder.Pose(r.minX + t / 2, cy, r.center.Y), colour);
         b.Box(new Vector3(t, height, r.depth - 2 * t), MeshBuilder.Pose(r.maxX - t / 2, cy, r.center.Y), colour);
-        // Coping along the top, a shade lighter.
-        var light = TexturePainter.Shade(colour, 1.08f);
-        b.Box(new Vector3(r.width + 0.1f, 0.12f, t + 0.1f), MeshBuilder.Pose(r.center.X, y + height, r.minZ + t / 2), light);
-        b.Box(new Vector3(r.width + 0.1f, 0.12f, t + 0.1f), MeshBuilder.Pose(r.center.X, y + height, r.maxZ - t / 2), light);
-        b.Box(new Vector3(t + 0.1f, 0.12f, r.depth - 2 * t), MeshBuilder.Pose(r.minX + t / 2, y + height, r.center.Y), light);
-        b.Box(new Vector3(t + 0.1f, 0.12f, r.depth - 2 * t), MeshBuilder.Pose(r.maxX - t / 2, y + height, r.center.Y), light);
     }
 
     /// <summary>Striped awnings over the shop windows of street sides and a lit sign on the fascia.</summary>

@@ -46,7 +46,8 @@ static class CarModels
         float cabinTop = bodyTop + cabinHeight;
         return CityModel.Build(b =>
         {
-            b.Box(new Vector3(width, bodyHeight, length), Pose(0, bodyBottom + bodyHeight * 0.5f, 0), Color.white, 0.12f);
+            // The body tapers a little towards its top edge, which reads as rounded shoulders.
+            b.TaperedBox(new Vector2(width, length), new Vector2(width - 0.16f, length - 0.3f), bodyHeight, Pose(0, bodyBottom + bodyHeight * 0.5f, 0), Color.white);
             // The roof: the glass band below is the plain part, so the paint wraps over the top only.
             var roof = van ? new Vector2(width - 0.08f, cabinLength) : new Vector2(width - 0.36f, cabinLength - 0.7f);
             b.Box(new Vector3(roof.X, 0.08f, roof.Y), Pose(0, cabinTop, cabinOffset + (van ? 0f : 0.1f)), Color.white);
@@ -56,25 +57,25 @@ static class CarModels
             var top = van ? new Vector2(width - 0.1f, cabinLength - 0.15f) : new Vector2(width - 0.36f, cabinLength - 0.7f);
             b.TaperedBox(bottom, top, cabinHeight, Pose(0, bodyTop + cabinHeight * 0.5f - 0.02f, cabinOffset), Glass, new Vector2(0, van ? 0.08f : 0.1f));
             // Bumpers, sills and the grille.
-            b.Box(new Vector3(width + 0.04f, 0.22f, 0.2f), Pose(0, bodyBottom + 0.12f, -length * 0.5f), Trim);
-            b.Box(new Vector3(width + 0.04f, 0.22f, 0.2f), Pose(0, bodyBottom + 0.12f, length * 0.5f), Trim);
-            b.Box(new Vector3(width * 0.5f, 0.16f, 0.04f), Pose(0, bodyBottom + 0.42f, -length * 0.5f - 0.005f), Trim);
-            b.Box(new Vector3(width + 0.02f, 0.1f, length * 0.7f), Pose(0, bodyBottom + 0.05f, 0), Trim);
+            // Bumpers and sills in one low dark band round the body.
+            b.Box(new Vector3(width + 0.04f, 0.24f, length + 0.1f), Pose(0, bodyBottom + 0.1f, 0), Trim);
             foreach (float sx in new[] { -1f, 1f })
             foreach (float sz in new[] { -1f, 1f })
             {
                 var at = new Vector3(sx * (width * 0.5f - 0.12f), 0.36f, sz * (length * 0.5f - 0.85f));
-                b.Cylinder(0.36f, 0.26f, Pose(at, new Vector3(0, 0, 90)), Tyre, 10);
-                b.Cylinder(0.2f, 0.28f, Pose(at, new Vector3(0, 0, 90)), Chrome, 5, smooth: false);
+                b.Cylinder(0.36f, 0.26f, Pose(at, new Vector3(0, 0, 90)), Tyre, 6, smooth: false);
             }
         }, g =>
         {
+            // Lamps as flat faces on the nose and the tail.
+            float fy = bodyTop - 0.16f, fz = -length * 0.5f - 0.01f, ry = bodyTop - 0.14f, rz = length * 0.5f + 0.01f;
             foreach (float sx in new[] { -1f, 1f })
             {
+                float cx = sx * (width * 0.5f - 0.3f);
                 CityModel.Swatch(g, SignAtlas.Swatch.Headlight);
-                g.Box(new Vector3(0.38f, 0.14f, 0.06f), Pose(sx * (width * 0.5f - 0.3f), bodyTop - 0.16f, -length * 0.5f - 0.01f), Color.white);
+                g.Quad(new Vector3(cx + 0.19f, fy - 0.07f, fz), new Vector3(cx - 0.19f, fy - 0.07f, fz), new Vector3(cx - 0.19f, fy + 0.07f, fz), new Vector3(cx + 0.19f, fy + 0.07f, fz), tint: Color.white);
                 CityModel.Swatch(g, SignAtlas.Swatch.Red);
-                g.Box(new Vector3(0.34f, 0.12f, 0.06f), Pose(sx * (width * 0.5f - 0.28f), bodyTop - 0.14f, length * 0.5f + 0.01f), Color.white);
+                g.Quad(new Vector3(cx - 0.17f, ry - 0.06f, rz), new Vector3(cx + 0.17f, ry - 0.06f, rz), new Vector3(cx + 0.17f, ry + 0.06f, rz), new Vector3(cx - 0.17f, ry + 0.06f, rz), tint: Color.white);
             }
             if (taxi)
             {

@@ -41,7 +41,7 @@ static class RooftopMesher
         {
             case BuildingKind.Tower:
                 TowerCrown(batches, district, b, rect, roof, rng);
-                Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(2, 6), 1.8f, 1.4f, rng);
+                Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(1, 4), 1.8f, 1.4f, rng);
                 if (b.height > 50f) WarningLights(batches.For(district, CitySlot.Glow), rect, b.height + 0.1f);
                 break;
             case BuildingKind.MidRise:
@@ -51,7 +51,7 @@ static class RooftopMesher
                 if (rng.Chance(0.25f) && roof.TryPlace(rng, 2.2f, 2.2f, out var dish))
                     RooftopModels.Dish.Place(batches, district, CityModel.At(dish.center.X, roof.y, dish.center.Y, rng.Range(0f, 360f)), Color.white);
                 if (rng.Chance(0.2f)) Scatter(batches, district, roof, RooftopModels.Solar, rng.Range(2, 5), 3.4f, 2f, rng);
-                Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(2, 6), 1.8f, 1.4f, rng);
+                Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(1, 4), 1.8f, 1.4f, rng);
                 if (rng.Chance(0.25f)) Billboard(batches, district, b, rect, roof, rng);
                 break;
             case BuildingKind.Shop:
@@ -134,7 +134,7 @@ static class RooftopMesher
             }
             glow.uvRegion = new Vector4(0, 0, 1, 1);
         }
-        else if (roll < 0.9f)
+        else if (roll < 0.82f)
         {
             // A stepped crown with a spire.
             var c = rect.center;

@@ -14,8 +14,9 @@ static class RooftopModels
     public static CityModel AcUnit => ac ??= CityModel.Build(null, b =>
     {
         b.Box(new Vector3(1.6f, 1.0f, 1.2f), Pose(0, 0.5f, 0), Metal);
-        b.Cylinder(0.42f, 0.06f, Pose(0, 1.02f, 0), Dark, 10, smooth: false);
-        b.Box(new Vector3(1.3f, 0.6f, 0.02f), Pose(0, 0.5f, -0.6f), Color.Hex("#9AA1A9"));
+        // The fan on top and the grille on the front are flat panels.
+        b.Quad(new Vector3(-0.45f, 1.005f, 0.45f), new Vector3(0.45f, 1.005f, 0.45f), new Vector3(0.45f, 1.005f, -0.45f), new Vector3(-0.45f, 1.005f, -0.45f), tint: Dark);
+        b.Quad(new Vector3(0.65f, 0.2f, -0.605f), new Vector3(-0.65f, 0.2f, -0.605f), new Vector3(-0.65f, 0.8f, -0.605f), new Vector3(0.65f, 0.8f, -0.605f), tint: Color.Hex("#9AA1A9"));
     }, null, "ac unit");
 
     /// <summary>The classic timber tank on a steel stand, with a conical roof.</summary>
@@ -25,22 +26,22 @@ static class RooftopModels
         foreach (float z in new[] { -1.3f, 1.3f })
             b.Box(new Vector3(0.18f, 2.4f, 0.18f), Pose(x, 1.2f, z), Dark);
         b.Box(new Vector3(3.2f, 0.2f, 3.2f), Pose(0, 2.5f, 0), Dark);
-        b.Cylinder(1.6f, 3.2f, Pose(0, 4.2f, 0), Wood, 14);
-        for (int i = 0; i < 3; i++) b.Cylinder(1.63f, 0.1f, Pose(0, 3.0f + i * 1.2f, 0), Dark, 14, caps: false);
-        b.Cylinder(1.75f, 1.1f, Pose(0, 6.35f, 0), Color.Hex("#5B6068"), 14, topRadius: 0.08f);
+        b.Cylinder(1.6f, 3.2f, Pose(0, 4.2f, 0), Wood, 10, caps: false);
+        b.Cylinder(1.63f, 0.12f, Pose(0, 3.6f, 0), Dark, 10, caps: false);
+        b.Cylinder(1.75f, 1.1f, Pose(0, 6.35f, 0), Color.Hex("#5B6068"), 10, topRadius: 0.08f, smooth: false);
     }, null, "water tank");
 
     /// <summary>A lattice-like radio mast (about 12 m) with a red warning light at the tip.</summary>
     public static CityModel Mast => mast ??= CityModel.Build(null, b =>
     {
-        b.Cylinder(0.14f, 12f, Pose(0, 6f, 0), Metal, 6, topRadius: 0.05f);
+        b.Cylinder(0.14f, 12f, Pose(0, 6f, 0), Metal, 5, caps: false, topRadius: 0.05f);
         for (int i = 0; i < 4; i++) b.Box(new Vector3(1.6f - i * 0.3f, 0.06f, 0.06f), Pose(new Vector3(0, 3f + i * 2.2f, 0), new Vector3(0, i * 45f, 0)), Metal);
         b.Box(new Vector3(0.9f, 0.4f, 0.9f), Pose(0, 0.2f, 0), Dark);
     }, g =>
     {
         CityModel.Swatch(g, SignAtlas.Swatch.Red);
-        g.Sphere(0.22f, Pose(0, 12.1f, 0), Color.white, 8, 5);
-        g.Sphere(0.16f, Pose(0, 7.2f, 0), Color.white, 6, 4);
+        g.Box(new Vector3(0.35f, 0.35f, 0.35f), Pose(0, 12.1f, 0), Color.white);
+        g.Box(new Vector3(0.25f, 0.25f, 0.25f), Pose(0, 7.2f, 0), Color.white);
     }, "mast");
 
     public static CityModel Dish => dish ??= CityModel.Build(null, b =>
@@ -51,8 +52,8 @@ static class RooftopModels
 
     public static CityModel Vent => vent ??= CityModel.Build(null, b =>
     {
-        b.Cylinder(0.38f, 1.1f, Pose(0, 0.55f, 0), Metal, 10);
-        b.Cylinder(0.55f, 0.25f, Pose(0, 1.3f, 0), Metal, 10, topRadius: 0.1f);
+        b.Cylinder(0.38f, 1.1f, Pose(0, 0.55f, 0), Metal, 7, caps: false);
+        b.Cylinder(0.55f, 0.25f, Pose(0, 1.3f, 0), Metal, 7, topRadius: 0.1f, smooth: false);
     }, null, "vent");
 
     public static CityModel Solar => solar ??= CityModel.Build(null, b =>

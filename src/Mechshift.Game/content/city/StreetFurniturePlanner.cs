@@ -8,7 +8,7 @@ namespace Mechshift.Game.Content;
 /// </summary>
 static class StreetFurniturePlanner
 {
-    const float LampSpacing = 25f, EndClearance = 7f;
+    const float LampSpacing = 30f, EndClearance = 7f;
 
     /// <summary>One kerb of a block: the line it runs along, which way is into the block, and how things face.</summary>
     readonly struct Kerb

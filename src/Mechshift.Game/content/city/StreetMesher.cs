@@ -16,13 +16,17 @@ static class StreetMesher
 
     public static void Add(CityBatches batches, CityLayout layout)
     {
+        // Asphalt only where it shows: the carriageways and the bays. Blocks stand on their own slabs, so
+        // nothing is painted twice under them. Crossing strips overlap at junctions with the same texels.
         var asphalt = batches.Streets(CitySlot.Asphalt);
         float s = CityPlan.HalfSize + CityLayout.WallThickness;
-        const int cells = 10;
-        float step = 2 * s / cells;
-        for (int j = 0; j < cells; j++)
-        for (int i = 0; i < cells; i++)
-            CityQuads.Level(asphalt, new CityRect(-s + i * step, -s + j * step, -s + (i + 1) * step, -s + (j + 1) * step), 0f, GroundTextures.AsphaltRepeat, Color.white);
+        foreach (float line in CityPlan.RoadLines)
+        {
+            CityQuads.Level(asphalt, new CityRect(line - Half, -s, line + Half, s), 0f, GroundTextures.AsphaltRepeat, Color.white);
+            CityQuads.Level(asphalt, new CityRect(-s, line - Half, s, line + Half), 0f, GroundTextures.AsphaltRepeat, Color.white);
+        }
+        foreach (var block in layout.blocks)
+        foreach (var bay in block.bays) CityQuads.Level(asphalt, bay, 0f, GroundTextures.AsphaltRepeat, Color.white);
 
         var paint = batches.Streets(CitySlot.Solid);
         foreach (float line in CityPlan.RoadLines)
@@ -67,7 +71,7 @@ static class StreetMesher
             if (junction1) Crossing(b, line, alongZ, s1, -1f, incomingPositive: !alongZ);
             // Manhole covers now and then, in the middle of the lanes.
             for (float a = a0 + 12f; a < a1 - 6f; a += 43f)
-                b.Cylinder(0.45f, 0.02f, Pose(alongZ ? line - 4f : a, 0.01f, alongZ ? a : line + 4f), Color.Hex("#2B2D32"), 10, smooth: false);
+                CityQuads.Decal(b, new Vector2(alongZ ? line - 4f : a, alongZ ? a : line + 4f), new Vector2(0.8f, 0.8f), 45f, PaintY, (0f, 0f, 1f, 1f), Color.Hex("#2B2D32"));
         }
     }
 

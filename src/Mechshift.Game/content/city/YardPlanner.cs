@@ -103,7 +103,7 @@ static class YardPlanner
         foreach (var (at, yaw) in rows)
         for (int s = 0; s < slots; s++)
         {
-            if (!rng.Chance(0.65f)) continue;
+            if (!rng.Chance(0.5f)) continue;
             float a = start + 1.5f + s * 3f;
             layout.props.Add(new CityProp(PropKind.ParkedCar, rowsAlongX ? a : at, rowsAlongX ? at : a, yaw + (rng.Chance(0.3f) ? 180f : 0f), 2.4f, rng.Next() & 0xFFFF));
         }
