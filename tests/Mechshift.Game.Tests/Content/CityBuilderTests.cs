@@ -75,15 +75,18 @@ public sealed class CityBuilderTests
     public void ACityBuiltInactiveRegistersNothingUntilTheMatchSwitchesItOn()
     {
         using var host = GameHost.Headless();
-        var holder = new SceneObject("Match", active: false);
         int before = RenderRegistry.renderers.Count;
-        var env = CityBuilder.Build(CityLayoutGenerator.Generate(2), "dusk", holder.transform);
+        var env = CityBuilder.Build(2, "dusk", active: false);
         Assert.Equal(before, RenderRegistry.renderers.Count);
         Assert.Empty(RenderRegistry.lights);
-        holder.SetActive(true);
+        env.SetActive(true);
         Assert.Equal(before + env.GetComponentsInChildren<MeshRenderer>().Length, RenderRegistry.renderers.Count);
         var sun = Assert.Single(RenderRegistry.lights);
         Assert.Equal(CityBuilder.SunName, sun.sceneObject.name);
         Assert.Same(env.transform, sun.transform.parent);
+        // A city under an inactive parent waits for the parent the same way.
+        var holder = new SceneObject("Match", active: false);
+        CityBuilder.Build(CityLayoutGenerator.Generate(3), "day", holder.transform);
+        Assert.Single(RenderRegistry.lights);
     }
 }

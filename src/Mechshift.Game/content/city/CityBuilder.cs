@@ -12,13 +12,17 @@ public static class CityBuilder
 {
     public const string EnvironmentName = "Environment", SunName = "Sun";
 
-    public static SceneObject Build(int seed, string sky) => Build(CityLayoutGenerator.Generate(seed), sky);
+    /// <summary>
+    /// The city of <paramref name="seed"/> under <paramref name="sky"/>. Built inactive, nothing registers
+    /// with the renderer or physics until the match switches it on.
+    /// </summary>
+    public static SceneObject Build(int seed, string sky, bool active = true) => Build(CityLayoutGenerator.Generate(seed), sky, null, active);
 
-    public static SceneObject Build(CityLayout layout, string sky, Transform? parent = null)
+    public static SceneObject Build(CityLayout layout, string sky, Transform? parent = null, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var preset = SkyPresets.Get(sky);
-        var env = new SceneObject(EnvironmentName, parent);
+        var env = new SceneObject(EnvironmentName, parent, active);
         var info = env.AddComponent<CityEnvironment>();
         info.layout = layout;
         info.sky = preset;
