@@ -9,7 +9,7 @@ namespace Mechshift.Game.Tests.Content;
 
 public sealed class CityBuilderTests
 {
-    /// <summary>The most the whole city may cost to draw; it measures 55 calls at the time of writing.</summary>
+    /// <summary>The most the whole city may cost to draw; it measures 54 calls at the time of writing.</summary>
     const int DrawCallBound = 70;
 
     static ulong MeshHash(SceneObject env)

@@ -10,7 +10,7 @@ namespace Mechshift.Game.Content;
 /// </summary>
 static class RooftopMesher
 {
-    sealed class Roof_
+    sealed class RoofSpace
     {
         public readonly List<CityRect> taken = new();
         public CityRect area;
@@ -36,7 +36,7 @@ static class RooftopMesher
     public static void Roof(CityBatches batches, int district, CityBuilding b, CityRect rect, float top, CityRandom rng)
     {
         var solid = batches.For(district, CitySlot.Solid);
-        var roof = new Roof_ { area = rect.Inset(1.0f), y = top + 0.2f };
+        var roof = new RoofSpace { area = rect.Inset(1.0f), y = top + 0.2f };
         switch (b.kind)
         {
             case BuildingKind.Tower:
@@ -73,7 +73,7 @@ static class RooftopMesher
     /// <summary>The roof of a lower mass round a setback: units and a few planters.</summary>
     public static void Terrace(CityBatches batches, int district, CityBuilding b, CityRect lower, CityRect upper, float top, CityRandom rng)
     {
-        var roof = new Roof_ { area = lower.Inset(0.8f), y = top + 0.2f };
+        var roof = new RoofSpace { area = lower.Inset(0.8f), y = top + 0.2f };
         roof.taken.Add(upper.Inset(-0.6f));
         Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(1, 4), 1.8f, 1.4f, rng);
         var solid = batches.For(district, CitySlot.Solid);
@@ -86,7 +86,7 @@ static class RooftopMesher
         }
     }
 
-    static void Scatter(CityBatches batches, int district, Roof_ roof, CityModel model, int count, float w, float d, CityRandom rng)
+    static void Scatter(CityBatches batches, int district, RoofSpace roof, CityModel model, int count, float w, float d, CityRandom rng)
     {
         for (int i = 0; i < count; i++)
         {
@@ -103,7 +103,7 @@ static class RooftopMesher
         solid.Box(new Vector3(1.0f, 2.1f, 0.06f), Pose(r.center.X, y + 1.05f, r.minZ - 0.02f), Color.Hex("#5A6270"));
     }
 
-    static void TowerCrown(CityBatches batches, int district, CityBuilding b, CityRect rect, Roof_ roof, CityRandom rng)
+    static void TowerCrown(CityBatches batches, int district, CityBuilding b, CityRect rect, RoofSpace roof, CityRandom rng)
     {
         var solid = batches.For(district, CitySlot.Solid);
         float roll = rng.Range(0f, 1f);
@@ -155,7 +155,7 @@ static class RooftopMesher
     }
 
     /// <summary>A lit poster on a steel frame along the roof edge that faces a street.</summary>
-    static void Billboard(CityBatches batches, int district, CityBuilding b, CityRect rect, Roof_ roof, CityRandom rng)
+    static void Billboard(CityBatches batches, int district, CityBuilding b, CityRect rect, RoofSpace roof, CityRandom rng)
     {
         var sides = CityQuads.AllSides.Where(s => (b.streetSides & s) != 0).ToList();
         if (sides.Count == 0) return;
@@ -169,8 +169,9 @@ static class RooftopMesher
         var glow = batches.For(district, CitySlot.Glow);
         var frame = Color.Hex("#4A4F57");
         var mid = start + right * (w * 0.5f);
-        var foot = new CityRect(MathF.Min(start.X, (start + right * w).X), MathF.Min(start.Z, (start + right * w).Z), 0, 0);
-        roof.taken.Add(new CityRect(foot.minX - 1f, foot.minZ - 1f, MathF.Max(start.X, (start + right * w).X) + 1f, MathF.Max(start.Z, (start + right * w).Z) + 1f));
+        var end = start + right * w;
+        // Keep other roof clutter out of the frame's footprint.
+        roof.taken.Add(new CityRect(MathF.Min(start.X, end.X) - 1f, MathF.Min(start.Z, end.Z) - 1f, MathF.Max(start.X, end.X) + 1f, MathF.Max(start.Z, end.Z) + 1f));
         var depthAxis = new Vector3(MathF.Abs(n.X), 0, MathF.Abs(n.Z));
         var alongAxis = new Vector3(MathF.Abs(right.X), 0, MathF.Abs(right.Z));
         // Back panel, legs and the catwalk.
@@ -179,7 +180,7 @@ static class RooftopMesher
         {
             var leg = start + right * (w * t) - n * 0.4f;
             solid.Box(new Vector3(0.2f, lift + h * 0.5f, 0.2f), Pose(leg + new Vector3(0, (lift + h * 0.5f) * 0.5f, 0)), frame);
-            solid.Box(new Vector3(0.15f, 0.15f, 0.15f) + depthAxis * 1.6f, Pose(leg + n * 0.2f + new Vector3(0, lift * 0.6f, 0), new Vector3(0, 0, 0)), frame);
+            solid.Box(new Vector3(0.15f, 0.15f, 0.15f) + depthAxis * 1.6f, Pose(leg + n * 0.2f + new Vector3(0, lift * 0.6f, 0)), frame);
         }
         solid.Box(alongAxis * w + depthAxis * 0.9f + new Vector3(0, 0.08f, 0), Pose(mid + n * 0.45f + new Vector3(0, lift - 0.1f, 0)), frame);
         CityQuads.Upright(glow, start + n * 0.02f + new Vector3(0, lift, 0), right, w, h, SignAtlas.PosterRect(rng.Range(0, 4)), Color.white);

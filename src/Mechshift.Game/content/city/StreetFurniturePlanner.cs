@@ -8,7 +8,7 @@ namespace Mechshift.Game.Content;
 /// </summary>
 static class StreetFurniturePlanner
 {
-    const float LampSpacing = 30f, EndClearance = 7f;
+    const float LampSpacing = 42f, EndClearance = 9f;
 
     /// <summary>One kerb of a block: the line it runs along, which way is into the block, and how things face.</summary>
     readonly struct Kerb
@@ -73,9 +73,10 @@ static class StreetFurniturePlanner
             if (rng.Chance(0.15f) && !InBay(a - 2.2f, 0.8f)) Add(PropKind.Hydrant, a - 2.2f, 0.55f, k.yawOut, 0.25f, 0);
             if (i == gaps) break;
             // Street trees between the lamps, out of the bays where the pavement is too narrow for a crown.
-            for (int t = 1; t <= 2; t++)
+            int trees = Math.Max(2, (int)MathF.Round(step / 13f) - 1);
+            for (int t = 1; t <= trees; t++)
             {
-                float ta = a + step * t / 3f + rng.Range(-1f, 1f);
+                float ta = a + step * t / (trees + 1f) + rng.Range(-1f, 1f);
                 if (InBay(ta, 2.5f) || !rng.Chance(0.75f)) continue;
                 Add(PropKind.Tree, ta, 2.0f, rng.Range(0f, 360f), 0.4f, rng.Chance(0.12f) ? 2 : rng.Range(0, 2));
                 if (rng.Chance(0.14f) && !InBay(ta + 2.6f, 1f)) Add(PropKind.Bench, ta + 2.6f, 4.5f, k.yawOut, 1f, 0);
