@@ -51,7 +51,7 @@ internal sealed class BridgeWorld : IDisposable
         var ground = new SceneObject("Ground") { layer = Layers.Ground };
         ground.transform.position = new Vector3(200f, -0.5f, 200f);
         ground.AddComponent<BoxCollider>().size = new Vector3(1000f, 1f, 1000f);
-        CityBuilder.Build(scenario, city);
+        BenchCityBuilder.Build(scenario, city);
         for (int k = 0; k < robots.Length; k++)
         {
             var o = new SceneObject("Robot" + k) { layer = Layers.Enemy };

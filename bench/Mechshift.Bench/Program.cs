@@ -17,6 +17,8 @@ switch (which)
         return PhysicsBench.Run(rest);
     case "sounds":
         return SoundBankBench.Run(rest);
+    case "city":
+        return CityBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
@@ -25,5 +27,6 @@ switch (which)
         Console.Error.WriteLine("  gameplay build time of the match scene for the largest level, and its headless frame cost");
         Console.Error.WriteLine("  physics physics step cost: the bridge beside bare Jitter2 (400 boxes, 30 bodies, 200 bullets), city collider layouts [--steps N] [--rounds N]");
         Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
+        Console.Error.WriteLine("  city    city build time over seeds and skies, draw calls and mesh totals [seeds] [--detail]");
         return 2;
 }

@@ -14,5 +14,6 @@ public static class SceneCatalog
         Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(Gameover, InterimMenus.Gameover);
         Content.ModelGalleryScene.RegisterAll();
+        Scenes.Register(Content.CityViewScene.Name, Content.CityViewScene.Build);
     }
 }

@@ -6,7 +6,7 @@ using Mechshift.Engine.Rendering;
 namespace Mechshift.Bench;
 
 /// <summary>Gives the scenario's buildings colliders in one of the layouts the city could use.</summary>
-internal static class CityBuilder
+internal static class BenchCityBuilder
 {
     public static void Build(PhysicsScenario scenario, CityColliders layout)
     {
