@@ -10,6 +10,7 @@ internal static class Behaviours
     {
         public readonly List<Behaviour?> items = new(256);
         public bool holes;
+        public bool unordered; // something was appended out of order during a pass
         public int iterating;
     }
 
@@ -40,6 +41,8 @@ internal static class Behaviours
         int count = s.items.Count;
         if (count == 0 || s.iterating > 0 || OrderAt(s, count - 1) <= order)
         {
+            // During a pass the list must not shift under the loop; the order is restored after it.
+            if (count > 0 && s.iterating > 0 && OrderAt(s, count - 1) > order) s.unordered = true;
             s.items.Add(b);
             return count;
         }
@@ -74,7 +77,9 @@ internal static class Behaviours
 
     static void Compact(Slots s)
     {
-        if (!s.holes || s.iterating > 0) return;
+        if (s.iterating > 0) return;
+        if (s.unordered) Reorder(s);
+        if (!s.holes) return;
         int w = 0;
         for (int r = 0; r < s.items.Count; r++)
         {
@@ -83,6 +88,22 @@ internal static class Behaviours
         }
         s.items.RemoveRange(w, s.items.Count - w);
         s.holes = false;
+        Reindex(s, 0);
+    }
+
+    /// <summary>Stable insertion sort by execution order: the list is nearly sorted, so this is cheap.</summary>
+    static void Reorder(Slots s)
+    {
+        var items = s.items;
+        for (int i = 1; i < items.Count; i++)
+        {
+            var b = items[i];
+            int order = b?.executionOrder ?? int.MinValue;
+            int j = i - 1;
+            while (j >= 0 && OrderAt(s, j) > order) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = b;
+        }
+        s.unordered = false;
         Reindex(s, 0);
     }
 
@@ -136,6 +157,7 @@ internal static class Behaviours
     {
         updates.items.Clear(); lateUpdates.items.Clear(); physicsSteps.items.Clear();
         updates.holes = lateUpdates.holes = physicsSteps.holes = false;
+        updates.unordered = lateUpdates.unordered = physicsSteps.unordered = false;
         updates.iterating = lateUpdates.iterating = physicsSteps.iterating = 0;
         startQueue.Clear();
         startBatch.Clear();

@@ -119,6 +119,35 @@ public sealed class LifecycleTests : IDisposable
         Assert.Null(SceneObject.Find("plain"));
     }
 
+    sealed class Ordered : Behaviour
+    {
+        public int order;
+        public string label = "";
+        public override int executionOrder => order;
+        protected internal override void OnUpdate() => calls.Add(label);
+    }
+
+    sealed class Spawner : Behaviour
+    {
+        bool done;
+        protected internal override void OnUpdate()
+        {
+            calls.Add("spawner");
+            if (done) return;
+            done = true;
+            new SceneObject("early").AddComponent(new Ordered { order = -100, label = "early" });
+        }
+    }
+
+    [Fact]
+    public void ABehaviourAddedDuringAPassStillRunsInItsExecutionOrderAfterwards()
+    {
+        new SceneObject("s").AddComponent<Spawner>();
+        host.RunFrames(3);
+        // Frame 1 spawns it; from frame 2 on it runs before the order-0 spawner.
+        Assert.Equal(new[] { "spawner", "early", "spawner", "early", "spawner" }, calls);
+    }
+
     [Fact]
     public void ABehaviourThatThrowsFailsTheTestInTheHost()
     {
