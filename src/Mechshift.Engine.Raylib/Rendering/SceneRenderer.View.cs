@@ -47,6 +47,7 @@ sealed unsafe partial class SceneRenderer
                 for (int k = i; k < i + run; k++)
                 {
                     ShaderProgram.SetMatrix(u.matModel, items[k].world);
+                    ShaderProgram.SetNormalMatrix(u.matNormal, items[k].world);
                     DrawSingle(items[k].mesh);
                 }
             }
@@ -79,6 +80,7 @@ sealed unsafe partial class SceneRenderer
                 var u = Activate(d.material, instanced: false);
                 ApplyMaterial(u, d.material, d.receiveShadows, opaqueOutput: false);
                 ShaderProgram.SetMatrix(u.matModel, d.world);
+                ShaderProgram.SetNormalMatrix(u.matNormal, d.world);
                 DrawSingle(d.mesh);
             }
             objectsDrawn += blended.count;

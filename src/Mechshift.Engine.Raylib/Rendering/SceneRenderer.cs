@@ -34,6 +34,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     // What the last frame did, for the bench and the development overlay.
     public int drawCalls, objectsDrawn, castersDrawn;
+    /// <summary>Triangles sent to the GPU last frame, shadow pass included: on a software renderer the vertex work is often the cost.</summary>
+    public long trianglesDrawn;
     public bool shadowsRendered;
 
     Matrix4x4 viewProj;
@@ -70,6 +72,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void Prepare(int width, int height)
     {
         drawCalls = objectsDrawn = castersDrawn = 0;
+        trianglesDrawn = 0;
         shadowsRendered = false;
         viewW = width; viewH = height;
         camera = Camera.main;
@@ -223,6 +226,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawVertexArrayElements(0, g.indexCount, null);
         Rlgl.DisableVertexArray();
         drawCalls++;
+        trianglesDrawn += g.indexCount / 3;
     }
 
     void DrawInstanced(DrawBucket b, int start, int count)
@@ -235,6 +239,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, g.indexCount, null, count);
         Rlgl.DisableVertexArray();
         drawCalls++;
+        trianglesDrawn += (long)(g.indexCount / 3) * count;
     }
 
     public void Dispose()
