@@ -38,7 +38,7 @@ sealed unsafe partial class SceneRenderer
             ref var it = ref items[i];
             SetCulling(it.material, ref culling);
             int run = RunLength(opaque, i, sameMaterial: true);
-            bool inst = instancing && run >= MinInstances;
+            bool inst = instancing && run >= MinInstances && it.indexCount == 0;
             var u = Activate(it.material, inst);
             ApplyMaterial(u, it.material, it.receiveShadows, opaqueOutput: true);
             if (inst) DrawInstanced(opaque, i, run);
@@ -48,7 +48,7 @@ sealed unsafe partial class SceneRenderer
                 {
                     ShaderProgram.SetMatrix(u.matModel, items[k].world);
                     ShaderProgram.SetNormalMatrix(u.matNormal, items[k].world);
-                    DrawSingle(items[k].mesh);
+                    DrawSingle(items[k]);
                 }
             }
             objectsDrawn += run;
@@ -81,7 +81,7 @@ sealed unsafe partial class SceneRenderer
                 ApplyMaterial(u, d.material, d.receiveShadows, opaqueOutput: false);
                 ShaderProgram.SetMatrix(u.matModel, d.world);
                 ShaderProgram.SetNormalMatrix(u.matNormal, d.world);
-                DrawSingle(d.mesh);
+                DrawSingle(d);
             }
             objectsDrawn += blended.count;
             Rlgl.SetBlendMode(BlendMode.Alpha);
