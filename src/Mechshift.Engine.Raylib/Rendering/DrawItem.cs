@@ -31,6 +31,24 @@ static class DrawOrder
     public static readonly Comparison<DrawItem> Transparent = static (a, b) => b.depth.CompareTo(a.depth);
 }
 
+/// <summary>A run of draws that go together (one instanced call, or one mesh's draws), with the nearest depth of its material.</summary>
+struct DrawRun
+{
+    public int start, length;
+    public float groupDepth;
+
+    /// <summary>
+    /// Materials nearest first (what is drawn first hides what comes after, and hidden pixels are not
+    /// shaded), each material's runs together and in their sorted order (a material change costs more on
+    /// the software renderer than the overdraw it would save).
+    /// </summary>
+    public static readonly Comparison<DrawRun> NearMaterialFirst = static (a, b) =>
+    {
+        int c = a.groupDepth.CompareTo(b.groupDepth);
+        return c != 0 ? c : a.start.CompareTo(b.start);
+    };
+}
+
 /// <summary>A growable array of draws reused every frame.</summary>
 sealed class DrawBucket
 {

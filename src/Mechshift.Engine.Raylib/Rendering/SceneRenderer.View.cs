@@ -32,12 +32,12 @@ sealed unsafe partial class SceneRenderer
         bool culling = true;
 
         var items = opaque.items;
-        int i = 0;
-        while (i < opaque.count)
+        int runCount = BuildRuns();
+        for (int r = 0; r < runCount; r++)
         {
+            int i = runs[r].start, run = runs[r].length;
             ref var it = ref items[i];
             SetCulling(it.material, ref culling);
-            int run = RunLength(opaque, i, sameMaterial: true);
             bool inst = instancing && run >= MinInstances && it.indexCount == 0;
             var u = Activate(it.material, inst);
             ApplyMaterial(u, it.material, it.receiveShadows, opaqueOutput: true);
@@ -52,7 +52,6 @@ sealed unsafe partial class SceneRenderer
                 }
             }
             objectsDrawn += run;
-            i += run;
         }
 
         // The sky goes behind what was drawn, shading only the pixels still empty: on the software
@@ -95,6 +94,38 @@ sealed unsafe partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         current = null;
+    }
+
+    DrawRun[] runs = new DrawRun[64];
+
+    /// <summary>
+    /// Cuts the sorted opaque draws into runs (equal mesh, material and shadow flag; already nearest first
+    /// within) and orders them material by material, the material with the nearest draw first. On the
+    /// software renderer drawing the buildings before the ground they stand on saves a fifth of the frame.
+    /// </summary>
+    int BuildRuns()
+    {
+        int n = 0;
+        var items = opaque.items;
+        for (int i = 0; i < opaque.count;)
+        {
+            int len = RunLength(opaque, i, sameMaterial: true);
+            if (n == runs.Length) Array.Resize(ref runs, n * 2);
+            runs[n++] = new DrawRun { start = i, length = len, groupDepth = items[i].depth };
+            i += len;
+        }
+        // Runs of one material are neighbours after the key sort: give them all the nearest depth among them.
+        for (int g = 0; g < n;)
+        {
+            var mat = items[runs[g].start].material;
+            int end = g + 1;
+            float near = runs[g].groupDepth;
+            while (end < n && ReferenceEquals(items[runs[end].start].material, mat)) near = MathF.Min(near, runs[end++].groupDepth);
+            for (int k = g; k < end; k++) runs[k].groupDepth = near;
+            g = end;
+        }
+        runs.AsSpan(0, n).Sort(DrawRun.NearMaterialFirst);
+        return n;
     }
 
     void Touched()
