@@ -1,0 +1,83 @@
+using System.Numerics;
+using Mechshift.Engine.Animation;
+
+namespace Mechshift.Game.Content;
+
+/// <summary>
+/// The walking machine's clips, addressed by joint path (<see cref="RobotJoints"/>), so one set drives the
+/// player's robot and, built for their proportions, the hostile walkers and the boss. Each model gets its
+/// own set because the hips' height comes from the legs: a stride on a short-legged brute drops its body
+/// less than on the player's robot.
+/// </summary>
+public sealed class RobotClips
+{
+    public const string Footstep = "Footstep", Launch = "Launch", Land = "Land";
+    public const float WalkLength = 1.1f, RunLength = 0.7f, IdleLength = 4f, JumpLength = 1.3f;
+
+    static readonly Dictionary<(string, Vector3), RobotClips> built = new();
+    static RobotClips? robot;
+
+    RobotClips(RobotRig rig)
+    {
+        modelName = rig.name;
+        walk = Cycle("Walk", rig, WalkLength, 24, RobotGait.Walk.Pose);
+        walkBack = Cycle("WalkBack", rig, WalkLength * 1.15f, 24, RobotGait.Walk.PoseBackwards);
+        run = Cycle("Run", rig, RunLength, 20, RobotGait.Run.Pose);
+        stand = PoseSheet.Cycle(WalkLength, 8, RobotStances.Stand).ToClip("Stand", rig, loop: true);
+        idle = PoseSheet.Cycle(IdleLength, 48, RobotStances.Idle).ToClip("Idle", rig, loop: true);
+        jump = RobotStances.Jump().ToClip("Jump", rig, loop: false)
+            .AddEvent(0.3f, Launch)
+            .AddEvent(0.95f, Land);
+    }
+
+    /// <summary>The model these clips were fitted to.</summary>
+    public string modelName { get; }
+
+    /// <summary>Standing guard: breathing torso, a look round now and then, arms settling on their hydraulics (4 s loop).</summary>
+    public AnimationClip idle { get; }
+    /// <summary>The stance held at the still end of the locomotion blend; as long as a walk step so the blend stays in step.</summary>
+    public AnimationClip stand { get; }
+    public AnimationClip walk { get; }
+    /// <summary>The walk played in reverse, a little slower, for a stick pulled back.</summary>
+    public AnimationClip walkBack { get; }
+    public AnimationClip run { get; }
+    /// <summary>Crouch, launch, tuck, land (one shot); events mark the launch and the landing.</summary>
+    public AnimationClip jump { get; }
+
+    public IEnumerable<AnimationClip> all => new[] { idle, stand, walk, walkBack, run, jump };
+
+    /// <summary>The player's robot (<see cref="RobotModel"/>).</summary>
+    public static RobotClips Robot
+    {
+        get
+        {
+            if (robot != null) return robot;
+            // The geometry is all the clips need; unpainted materials spare the skin textures.
+            robot = For(RobotModel.Build(new RobotMaterials()));
+            return robot;
+        }
+    }
+
+    /// <summary>Clips fitted to a walking model that has the robot's joints (a hostile walker, the boss). Built once per model.</summary>
+    public static RobotClips For(Blueprint model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var rig = RobotRig.From(model);
+        lock (built)
+        {
+            var key = (rig.name, rig.hipsRest);
+            if (!built.TryGetValue(key, out var clips)) built[key] = clips = new RobotClips(rig);
+            return clips;
+        }
+    }
+
+    static AnimationClip Cycle(string name, RobotRig rig, float length, int samples, Func<float, RobotPose> pose)
+    {
+        var clip = PoseSheet.Cycle(length, samples, pose).ToClip(name, rig, loop: true);
+        // Heel strikes, for dust and thuds: the left at the start of the cycle, the right half-way.
+        bool backwards = name == "WalkBack";
+        clip.AddEvent(0f, Footstep, backwards ? "R" : "L");
+        clip.AddEvent(length * 0.5f, Footstep, backwards ? "L" : "R");
+        return clip;
+    }
+}
