@@ -13,5 +13,6 @@ public static class SceneCatalog
         Scenes.Register(RobotSelection, InterimMenus.RobotSelection);
         Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(Gameover, InterimMenus.Gameover);
+        Scenes.Register(LabScene.Name, LabScene.Build);
     }
 }

@@ -13,6 +13,8 @@ public sealed class RobotClips
 {
     public const string Footstep = "Footstep", Launch = "Launch", Land = "Land";
     public const float WalkLength = 1.1f, RunLength = 0.7f, IdleLength = 4f, JumpLength = 1.3f;
+    /// <summary>Stepping back is this much slower than walking forward.</summary>
+    public const float WalkBackSlowdown = 1.15f;
 
     static readonly Dictionary<(string, Vector3), RobotClips> built = new();
     static RobotClips? robot;
@@ -21,8 +23,11 @@ public sealed class RobotClips
     {
         modelName = rig.name;
         walk = Cycle("Walk", rig, WalkLength, 24, RobotGait.Walk.Pose);
-        walkBack = Cycle("WalkBack", rig, WalkLength * 1.15f, 24, RobotGait.Walk.PoseBackwards);
+        walkBack = Cycle("WalkBack", rig, WalkLength * WalkBackSlowdown, 24, RobotGait.Walk.PoseBackwards);
         run = Cycle("Run", rig, RunLength, 20, RobotGait.Run.Pose);
+        // The flat-footed parts of each stride (see the gaits' foot curves).
+        walkSpeed = rig.StrideSpeed(RobotGait.Walk.Pose, WalkLength, 0.08f, 0.4f);
+        runSpeed = rig.StrideSpeed(RobotGait.Run.Pose, RunLength, 0.08f, 0.3f);
         stand = PoseSheet.Cycle(WalkLength, 8, RobotStances.Stand).ToClip("Stand", rig, loop: true);
         idle = PoseSheet.Cycle(IdleLength, 48, RobotStances.Idle).ToClip("Idle", rig, loop: true);
         jump = RobotStances.Jump().ToClip("Jump", rig, loop: false)
@@ -41,6 +46,23 @@ public sealed class RobotClips
     /// <summary>The walk played in reverse, a little slower, for a stick pulled back.</summary>
     public AnimationClip walkBack { get; }
     public AnimationClip run { get; }
+    /// <summary>Metres per second at which the walk's planted foot stays put on the floor; move the body this fast.</summary>
+    public float walkSpeed { get; }
+    /// <summary>The same for the run.</summary>
+    public float runSpeed { get; }
+
+    /// <summary>
+    /// Ground speed for a "joystickValue": none standing, the stride speeds at the walk and run thresholds,
+    /// straight lines between (which is how the blend mixes the strides), stepping back below zero.
+    /// </summary>
+    public float SpeedAt(float joystickValue)
+    {
+        float v = Math.Clamp(joystickValue, RobotAnimator.WalkBackAt, RobotAnimator.RunAt);
+        if (v < 0) return -walkSpeed / WalkBackSlowdown * (v / RobotAnimator.WalkBackAt);
+        if (v <= RobotAnimator.WalkAt) return walkSpeed * v / RobotAnimator.WalkAt;
+        return walkSpeed + (runSpeed - walkSpeed) * (v - RobotAnimator.WalkAt) / (RobotAnimator.RunAt - RobotAnimator.WalkAt);
+    }
+
     /// <summary>Crouch, launch, tuck, land (one shot); events mark the launch and the landing.</summary>
     public AnimationClip jump { get; }
 

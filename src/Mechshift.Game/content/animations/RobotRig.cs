@@ -64,6 +64,24 @@ internal sealed class RobotRig
             Lowest(soleR, Local(RobotJoint.FootR, pose) * Local(RobotJoint.ShinR, pose) * Local(RobotJoint.LegR, pose) * hipsM));
     }
 
+    /// <summary>The left ankle in model space with the hips where <see cref="HipsPosition"/> puts them.</summary>
+    public Vector3 LeftAnkle(RobotPose pose)
+    {
+        var m = Local(RobotJoint.ShinL, pose) * Local(RobotJoint.LegL, pose) * Local(RobotJoint.Hips, pose, HipsPosition(pose));
+        return Vector3.Transform(restPosition[(int)RobotJoint.FootL], m);
+    }
+
+    /// <summary>
+    /// Ground speed that keeps a planted foot from sliding: how fast the left ankle travels back along the
+    /// body while that foot is flat on the floor (between the two phases), in metres per second.
+    /// </summary>
+    public float StrideSpeed(Func<float, RobotPose> gait, float length, float plantedFrom, float plantedTo)
+    {
+        var a = LeftAnkle(gait(plantedFrom));
+        var b = LeftAnkle(gait(plantedTo));
+        return (b.Z - a.Z) / ((plantedTo - plantedFrom) * length);
+    }
+
     static float Lowest(Vector3[] points, Matrix4x4 m)
     {
         float low = float.MaxValue;
