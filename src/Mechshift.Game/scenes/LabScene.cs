@@ -68,18 +68,18 @@ public static class LabScene
     static void Cameras(Transform robot)
     {
         var wide = new SceneObject("WideCam").AddComponent<VirtualCamera>();
-        var widePos = new Vector3(-2f, 12.5f, -27f);
-        wide.transform.SetPositionAndRotation(widePos, MathEx.LookRotation(new Vector3(1f, 2.5f, 7f) - widePos, Vector3.UnitY));
+        var widePos = new Vector3(0f, 13f, -30f);
+        wide.transform.SetPositionAndRotation(widePos, MathEx.LookRotation(new Vector3(0f, 2.5f, 7f) - widePos, Vector3.UnitY));
         wide.fieldOfView = 58f;
 
         var close = new SceneObject("RobotCam").AddComponent<VirtualCamera>();
         close.follow = robot;
-        close.followOffset = new Vector3(5f, 3.4f, -9.5f);
+        close.followOffset = new Vector3(6.5f, 3.6f, -12.5f);
         close.positionDamping = 0.45f;
         close.lookAt = robot;
-        close.lookAtOffset = new Vector3(0, 2.7f, 0);
+        close.lookAtOffset = new Vector3(0, 2.3f, 0);
         close.rotationDamping = 0.15f;
-        close.fieldOfView = 48f;
+        close.fieldOfView = 46f;
 
         var main = new SceneObject("MainCamera") { tag = Camera.MainCameraTag };
         var cam = main.AddComponent<Camera>();

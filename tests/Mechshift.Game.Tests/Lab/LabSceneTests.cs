@@ -38,7 +38,7 @@ public sealed class LabSceneTests : IDisposable
 
         var wall = host.Get("TargetWall").GetComponent<SceneBuilders.Lab.ImpactSparks>()!;
         Assert.True(wall.hits >= 10, $"the wall was hit {wall.hits} times");
-        Assert.InRange(wall.lastPoint.Z, 11f - 0.7f, 11f - 0.5f); // on the face toward the turret
+        Assert.InRange(wall.lastPoint.Z, 14f - 0.7f, 14f - 0.5f); // on the face toward the turret
 
         Assert.Contains(RobotAnimator.Idle, seen);
         Assert.Contains(RobotAnimator.Locomotion, seen);
