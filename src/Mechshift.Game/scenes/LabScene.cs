@@ -49,7 +49,7 @@ public static class LabScene
         var raiderModel = HostileWalkerModel.Build(HostileWalkerModel.Raider);
         var raider = raiderModel.Spawn();
         raider.name = "LabRaider";
-        raider.transform.SetPositionAndRotation(new Vector3(-9f, 0, 15f), MathEx.Euler(0, 160f, 0));
+        raider.transform.SetPositionAndRotation(new Vector3(-12f, 0, 13f), MathEx.Euler(0, 150f, 0));
         var ra = raider.AddComponent<Animator>();
         ra.controller = RobotAnimator.Controller(RobotClips.For(raiderModel));
         ra.SetBool(RobotAnimator.IsMoving, true);
@@ -68,13 +68,15 @@ public static class LabScene
     static void Cameras(Transform robot)
     {
         var wide = new SceneObject("WideCam").AddComponent<VirtualCamera>();
-        var widePos = new Vector3(0f, 13f, -30f);
-        wide.transform.SetPositionAndRotation(widePos, MathEx.LookRotation(new Vector3(0f, 2.5f, 7f) - widePos, Vector3.UnitY));
+        var widePos = new Vector3(1f, 9f, -19f);
+        wide.transform.SetPositionAndRotation(widePos, MathEx.LookRotation(new Vector3(0f, 4f, 12f) - widePos, Vector3.UnitY));
         wide.fieldOfView = 58f;
 
         var close = new SceneObject("RobotCam").AddComponent<VirtualCamera>();
         close.follow = robot;
-        close.followOffset = new Vector3(6.5f, 3.6f, -12.5f);
+        // A fixed offset toward the viewer's side: the robot is seen against the lab as it circles, from the front, the side and the back.
+        close.offsetInTargetHeading = false;
+        close.followOffset = new Vector3(-3f, 3.8f, -13f);
         close.positionDamping = 0.45f;
         close.lookAt = robot;
         close.lookAtOffset = new Vector3(0, 2.3f, 0);
@@ -90,6 +92,6 @@ public static class LabScene
 
         var cycle = new SceneObject("CameraCycle").AddComponent<CameraCycle>();
         cycle.cameras = new[] { wide, close };
-        cycle.hold = 5f;
+        cycle.hold = 4.5f;
     }
 }

@@ -68,12 +68,12 @@ internal static class RobotStances
         var sheet = new PoseSheet();
         sheet.Add(0f, Stance(0f));
         sheet.Add(0.18f, Crouch(36f, -68f, -12f, -8f, arms: -24f, elbow: -6f, head: 12f));
-        // Legs straight and toes pushing: the hips rise as high as the toes allow.
+        // Legs straight and toes pushing: the hips rise as high as the toes allow, and the airborne keys carry on up from there.
         var launch = Crouch(-4f, -5f, -4f, -2f, arms: 34f, elbow: 12f, head: 4f, footPitch: -32f);
         sheet.Add(0.3f, launch);
-        sheet.Add(0.42f, Air(26f, -50f, -10f, 0.12f, arms: 30f, elbow: 14f, torso: -6f));
-        sheet.Add(0.64f, Air(52f, -92f, 0f, 0.16f, arms: 18f, elbow: 18f, torso: -10f));
-        sheet.Add(0.86f, Air(20f, -22f, 6f, 0.04f, arms: 6f, elbow: 6f, torso: -4f));
+        sheet.Add(0.42f, Air(26f, -50f, -10f, 0.5f, arms: 30f, elbow: 14f, torso: -6f));
+        sheet.Add(0.64f, Air(52f, -92f, 0f, 0.55f, arms: 18f, elbow: 18f, torso: -10f));
+        sheet.Add(0.86f, Air(20f, -22f, 6f, 0.25f, arms: 6f, elbow: 6f, torso: -4f));
         // The landing takes the weight deep in the knees, the head whipping down after the body.
         sheet.Add(0.95f, Crouch(40f, -78f, -14f, -10f, arms: -10f, elbow: -4f, head: 13f));
         sheet.Add(1.1f, Crouch(17f, -34f, -6f, -4f, arms: 6f, elbow: 4f, head: 3f));

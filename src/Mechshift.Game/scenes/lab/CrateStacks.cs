@@ -24,15 +24,15 @@ internal static class CrateStacks
         var root = new SceneObject("Crates");
         var drop = root.AddComponent<CrateDrop>();
         int n = 0;
-        // A tower of seven, each crate set a little further out than the one below: it cannot stand.
+        // A tower of seven, each crate set a little further out than the one below (away from the robot's circle): it cannot stand.
         for (int i = 0; i < 7; i++)
             drop.Add(Crate(root, mesh, materials[n++ % materials.Length]),
-                new Vector3(-21f + i * 0.24f, Size * 0.5f + i * (Size + 0.02f), 4f), MathEx.Euler(0, i * 7f, 0));
+                new Vector3(-19f - i * 0.24f, Size * 0.5f + i * (Size + 0.02f), 5f), MathEx.Euler(0, i * 7f, 0));
         // A wall three wide and four high, dropped from 6 m with a twist, so it lands and spills.
         for (int row = 0; row < 4; row++)
         for (int col = 0; col < 3; col++)
             drop.Add(Crate(root, mesh, materials[n++ % materials.Length]),
-                new Vector3(-17.5f + col * (Size + 0.05f) + (row & 1) * 0.35f, 6f + row * (Size + 0.05f), 10f + col * 0.2f),
+                new Vector3(-17.5f - col * (Size + 0.05f) - (row & 1) * 0.35f, 6f + row * (Size + 0.05f), 12f + col * 0.2f),
                 MathEx.Euler(row * 4f, 20f + col * 9f, col * 3f));
     }
 

@@ -7,7 +7,7 @@ namespace Mechshift.Game.SceneBuilders.Lab;
 /// <summary>A row of pedestals in front of the backdrop, each playing one of the stock effects in a loop.</summary>
 internal static class EffectGallery
 {
-    public const float RowZ = 19f, Spacing = 6.5f, PedestalHeight = 1.2f;
+    public const float RowZ = 19f, RowX = -3f, Spacing = 5f, PedestalHeight = 1.2f;
 
     public static void Build()
     {
@@ -21,7 +21,7 @@ internal static class EffectGallery
         Add(row, pedestal, stone, ring, ringMesh, -2, "MuzzleFlash", ParticlePresets.MuzzleFlash, 0.35f, 0.4f, up + new Vector3(0, 0.8f, 0), new Vector3(0, 90, 0));
         Add(row, pedestal, stone, ring, ringMesh, -1, "BulletImpact", ParticlePresets.BulletImpact, 0.9f, 1.2f, up, Vector3.Zero);
         Add(row, pedestal, stone, ring, ringMesh, 0, "RocketTrail", ParticlePresets.RocketTrail, 0f, 0f, up + new Vector3(0, 1.6f, 0), Vector3.Zero, orbit: 1.4f);
-        Add(row, pedestal, stone, ring, ringMesh, 1, "Explosion", ParticlePresets.Explosion, 3.2f, 3.2f, up, Vector3.Zero);
+        Add(row, pedestal, stone, ring, ringMesh, 1, "Explosion", ParticlePresets.Explosion, 2.6f, 3.2f, up, Vector3.Zero);
         Add(row, pedestal, stone, ring, ringMesh, 2, "DustPuff", ParticlePresets.DustPuff, 1.6f, 1.4f, up, Vector3.Zero);
     }
 
@@ -29,7 +29,7 @@ internal static class EffectGallery
         float interval, float lifetime, Vector3 offset, Vector3 euler, float orbit = 0f)
     {
         var p = new SceneObject("Pedestal" + name, row.transform);
-        p.transform.position = new Vector3(slot * Spacing, 0, RowZ);
+        p.transform.position = new Vector3(RowX + slot * Spacing, 0, RowZ);
         var r = p.AddComponent<MeshRenderer>();
         r.mesh = pedestal;
         r.material = stone;

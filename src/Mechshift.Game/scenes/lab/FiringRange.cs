@@ -10,7 +10,7 @@ namespace Mechshift.Game.SceneBuilders.Lab;
 /// <summary>The firing range: a twin-barrelled turret on a plinth sweeping bursts across an armoured target wall.</summary>
 internal static class FiringRange
 {
-    public static readonly Vector3 TurretAt = new(18f, 0f, -3f), WallAt = new(18f, 0f, 14f);
+    public static readonly Vector3 TurretAt = new(15f, 0f, -2f), WallAt = new(15f, 0f, 14f);
     public static readonly Vector3 WallSize = new(11f, 6.5f, 1.2f);
 
     public static void Build()

@@ -8,6 +8,8 @@ namespace Mechshift.Game.SceneBuilders.Lab;
 /// <summary>Throws a spray of sparks from the surface wherever something strikes this object, and counts the hits.</summary>
 internal sealed class ImpactSparks : Behaviour
 {
+    public float sparkScale = 1.7f;
+
     public int hits { get; private set; }
     public Vector3 lastPoint { get; private set; }
 
@@ -18,6 +20,8 @@ internal sealed class ImpactSparks : Behaviour
         // The contact normal points into this object; the sparks fly out of its face.
         var up = -contact.normal;
         var spark = Templates.Instantiate(ParticlePresets.BulletImpact, contact.point + up * 0.05f, FromUp(up));
+        // Heavier rounds than a rifle's: a bigger spray, so it reads across the range.
+        spark.transform.localScale = new Vector3(sparkScale);
         SceneObject.Destroy(spark, 1.2f);
     }
 

@@ -31,8 +31,8 @@ internal static class LabStage
         sun.intensity = 1.05f;
         sun.shadows = LightShadows.Hard;
 
-        Lamp("RangeLamp", new Vector3(17f, 7f, 2f), Color.Hex("#FFB347"), 1.4f, 16f);
-        Lamp("GalleryLamp", new Vector3(0f, 6f, 20f), Color.Hex("#5FE3FF"), 1.1f, 16f);
+        Lamp("RangeLamp", new Vector3(13f, 6f, 8f), Color.Hex("#FFB347"), 1.4f, 16f);
+        Lamp("GalleryLamp", new Vector3(-3f, 6f, 17f), Color.Hex("#5FE3FF"), 1.1f, 16f);
 
         var floor = new SceneObject("Floor") { layer = Layers.Ground };
         Solid(floor, new Vector3(FloorSize, 1f, FloorSize), new Vector3(0, -0.5f, 0), Mat("LabFloor", LabTextures.Floor()), tile: 4f, castShadows: false);

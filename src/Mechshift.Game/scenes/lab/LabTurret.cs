@@ -16,7 +16,7 @@ internal sealed class LabTurret : Behaviour
     public Transform[] muzzles = Array.Empty<Transform>();
     public float baseHeading;
     public float sweepDegrees = 11f, sweepSeconds = 5f;
-    public float roundSpeed = 140f, roundInterval = 0.09f, burstRounds = 8, burstPause = 0.7f;
+    public float roundSpeed = 110f, roundInterval = 0.09f, burstRounds = 8, burstPause = 0.7f;
 
     static Mesh? tracerMesh;
     static Material? tracerMaterial;
@@ -55,7 +55,7 @@ internal sealed class LabTurret : Behaviour
         var round = new SceneObject("Round") { layer = Layers.PlayerBullet };
         round.transform.SetPositionAndRotation(muzzle.position, muzzle.rotation);
         var r = round.AddComponent<MeshRenderer>();
-        r.mesh = tracerMesh ??= new MeshBuilder().Box(new Vector3(0.09f, 0.09f, 1.6f)).ToMesh("tracer");
+        r.mesh = tracerMesh ??= new MeshBuilder().Box(new Vector3(0.1f, 0.1f, 2.6f)).ToMesh("tracer");
         r.material = tracerMaterial ??= new Material("Tracer", ShaderKind.Unlit) { color = Color.Hex("#FFE6A0"), emissionColor = Color.Hex("#FFB347") };
         r.castShadows = false;
         var p = round.AddComponent<SweptProjectile>();
