@@ -9,12 +9,21 @@ switch (which)
         return EngineFrameBench.Run(rest);
     case "effects":
         return AnimationEffectsBench.Run(rest);
+    case "content":
+        return ContentBench.Run(rest);
     case "gameplay":
         return GameplayBench.Run(rest);
+    case "physics":
+        return PhysicsBench.Run(rest);
+    case "sounds":
+        return SoundBankBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
         Console.Error.WriteLine("  effects animated robots, particle effects and the camera brain");
+        Console.Error.WriteLine("  content painting the skins and building every model");
         Console.Error.WriteLine("  gameplay build time of the match scene for the largest level, and its headless frame cost");
+        Console.Error.WriteLine("  physics physics step cost: the bridge beside bare Jitter2 (400 boxes, 30 bodies, 200 bullets), city collider layouts [--steps N] [--rounds N]");
+        Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         return 2;
 }

@@ -24,6 +24,12 @@ public static class CommandLine
             AllowMultipleArgumentsPerToken = false,
             HelpName = "FILE@SECONDS",
         };
+        var click = new Option<string[]>("--click")
+        {
+            Description = "Press and release a button by its object name at a time: NAME@SECONDS of game time (repeatable), for scripted runs.",
+            AllowMultipleArgumentsPerToken = false,
+            HelpName = "NAME@SECONDS",
+        };
         var quitAfter = new Option<float?>("--quit-after") { Description = "Quit after this many seconds of game time.", HelpName = "SECONDS" };
         var bench = new Option<int?>("--bench") { Description = "Time this many frames after a warm-up, print the frame times and quit.", HelpName = "FRAMES" };
         var shadows = new Option<string?>("--shadows") { Description = "Force the sun's shadows on or off (development)." };
@@ -40,17 +46,27 @@ public static class CommandLine
                 if (!TryParseScreenshot(spec, out _, out var error)) r.AddError(error);
         });
 
+        click.Validators.Add(r =>
+        {
+            foreach (var spec in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+                if (!TryParseClick(spec, out _, out var error)) r.AddError(error);
+        });
+
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
-            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, quitAfter, bench, shadows, quality,
+            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
         };
         root.SetAction(parse =>
         {
             var shots = new List<ScheduledScreenshot>();
             foreach (var spec in parse.GetValue(screenshot) ?? Array.Empty<string>())
                 if (TryParseScreenshot(spec, out var shot, out _)) shots.Add(shot!);
+            var clicks = new List<ScheduledClick>();
+            foreach (var spec in parse.GetValue(click) ?? Array.Empty<string>())
+                if (TryParseClick(spec, out var c, out _)) clicks.Add(c!);
             return launch(new LaunchOptions
             {
+                Clicks = clicks,
                 DataDir = parse.GetValue(dataDir),
                 Fullscreen = parse.GetValue(fullscreen),
                 Width = parse.GetValue(width),
@@ -67,6 +83,21 @@ public static class CommandLine
             });
         });
         return root;
+    }
+
+    /// <summary>Parses "NAME@SECONDS": the object name of a button and when to press it.</summary>
+    public static bool TryParseClick(string spec, out ScheduledClick? click, out string error)
+    {
+        click = null;
+        error = "";
+        int at = spec.LastIndexOf('@');
+        if (at <= 0 || !float.TryParse(spec[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        {
+            error = $"--click '{spec}' must be NAME@SECONDS, for example StartTourBtn@3.";
+            return false;
+        }
+        click = new ScheduledClick(spec[..at], seconds);
+        return true;
     }
 
     /// <summary>Splits "FILE@SECONDS" at its last '@', so a path may itself contain one.</summary>

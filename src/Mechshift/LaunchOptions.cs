@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string Scene { get; init; } = DefaultScene;
     public IReadOnlyList<ScheduledScreenshot> Screenshots { get; init; } = Array.Empty<ScheduledScreenshot>();
+    public IReadOnlyList<ScheduledClick> Clicks { get; init; } = Array.Empty<ScheduledClick>();
     public float? QuitAfterSeconds { get; init; }
     /// <summary>Development: time this many frames, print the result and quit.</summary>
     public int? BenchFrames { get; init; }

@@ -62,6 +62,7 @@ public static class Launcher
         var plan = new RunPlan
         {
             Screenshots = options.Screenshots,
+            Clicks = options.Clicks,
             QuitAfterSeconds = options.QuitAfterSeconds,
             Bench = options.BenchFrames is int n ? new BenchPlan(n) : null,
         };

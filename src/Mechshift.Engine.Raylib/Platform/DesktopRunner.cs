@@ -30,6 +30,7 @@ public sealed class DesktopRunner
     {
         var pending = plan.Screenshots.OrderBy(s => s.AtSeconds).ToList();
         int nextShot = 0;
+        var clicks = new ScriptedClicks(plan.Clicks);
         var bench = plan.Bench;
         if (bench != null)
         {
@@ -47,6 +48,7 @@ public sealed class DesktopRunner
             if (plan.QuitAfterSeconds is float limit && now >= limit) break;
             while (nextShot < pending.Count && now >= pending[nextShot].AtSeconds)
                 renderer.RequestScreenshot(pending[nextShot++].Path);
+            clicks.Update(now);
 
             clock.Restart();
             window.BeginFrame();

@@ -111,6 +111,7 @@ public sealed class FormantVoice
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Key Sample(float t)
     {
         if (t <= _keys[0].Time)

@@ -93,6 +93,9 @@ public sealed class Reverb : IAudioEffect
         }
     }
 
+    // Both inner loops are compiled optimised from the first call: a loop method is not inlined, and
+    // left to tiered compilation it would run unoptimised through the whole start-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Comb(float[] line, ref int index, float filter, ReadOnlySpan<float> input, Span<float> output)
     {
         int p = index;
@@ -114,6 +117,7 @@ public sealed class Reverb : IAudioEffect
         return filter;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AllPass(float[] line, ref int index, Span<float> signal)
     {
         int p = index;

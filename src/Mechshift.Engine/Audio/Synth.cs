@@ -5,88 +5,16 @@ using System.Runtime.InteropServices;
 namespace Mechshift.Engine.Audio;
 
 /// <summary>
-/// The finishing and mixing steps shared by every procedural sound: pitch names, mixing,
+/// The finishing and mixing steps shared by every procedural sound: mixing,
 /// effects over whole buffers (once for one-shots, wrapped for loops), DC removal, fades,
 /// soft limiting and normalisation into an <see cref="AudioClip"/>. The building blocks
 /// (<see cref="Oscillator"/>, <see cref="Svf"/>, <see cref="Envelope"/>, <see cref="Reverb"/>,
 /// <see cref="FormantVoice"/>, <see cref="LoopSequencer"/>) live beside it.
 /// </summary>
-public static class Synth
+public static partial class Synth
 {
     /// <summary>Highest peak a finished clip may have; headroom keeps the mixer clear of clipping.</summary>
     public const float MaxPeak = 0.98f;
-
-    /// <summary>
-    /// sin(2π·<paramref name="cycles"/>) by a ninth-order polynomial on a folded quarter wave:
-    /// error below 4e-6 (−108 dB), at a fraction of the cost of <see cref="MathF.Sin"/>, which
-    /// matters when a minute of music is rendered at start-up.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float FastSin(float cycles)
-    {
-        float q = cycles - MathF.Round(cycles);    // [-0.5, 0.5]
-        if (q > 0.25f)
-        {
-            q = 0.5f - q;
-        }
-        else if (q < -0.25f)
-        {
-            q = -0.5f - q;
-        }
-
-        float x = q * MathF.Tau;                   // [-π/2, π/2]
-        float x2 = x * x;
-        return x * (1f + x2 * (-1f / 6f + x2 * (1f / 120f + x2 * (-1f / 5040f + x2 * (1f / 362880f)))));
-    }
-
-    /// <summary>A smooth saturating curve close to tanh (a Padé form, exact at 0, clamped to ±1 beyond ±3).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float FastTanh(float x)
-    {
-        if (x >= 3f)
-        {
-            return 1f;
-        }
-
-        if (x <= -3f)
-        {
-            return -1f;
-        }
-
-        float x2 = x * x;
-        return x * (27f + x2) / (27f + 9f * x2);
-    }
-
-    public static int Samples(float seconds, int sampleRate) => Math.Max(0, (int)MathF.Round(seconds * sampleRate));
-
-    /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz); fractional numbers detune.</summary>
-    public static float MidiHz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
-
-    /// <summary>MIDI note number of a name such as "A4", "F#3" or "Bb2".</summary>
-    public static int Midi(string note)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(note);
-        int semitone = char.ToUpperInvariant(note[0]) switch
-        {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
-            _ => throw new FormatException($"'{note}' is not a note name (expected e.g. A4, F#3, Bb2)."),
-        };
-        int i = 1;
-        if (i < note.Length && note[i] is '#' or 'b')
-        {
-            semitone += note[i] == '#' ? 1 : -1;
-            i++;
-        }
-
-        if (!int.TryParse(note.AsSpan(i), out int octave))
-        {
-            throw new FormatException($"'{note}' has no octave (expected e.g. A4, F#3, Bb2).");
-        }
-
-        return 12 * (octave + 1) + semitone;
-    }
-
-    public static float NoteHz(string note) => MidiHz(Midi(note));
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from <paramref name="offset"/>, cutting what does not fit.</summary>
     public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain = 1f, int offset = 0)
@@ -251,6 +179,7 @@ public static class Synth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(Span<float> buffer, int samples)
     {
         int n = Math.Min(samples, buffer.Length);
@@ -295,6 +224,7 @@ public static class Synth
     /// Turns a rendered loop into a clip. No filter runs here (a filter would start cold and
     /// break the seam); the mean is taken out instead, which is constant and so seamless.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip ToLoopClip(string name, float[] loop, int sampleRate, float peak)
     {
         float mean = Mean(loop);

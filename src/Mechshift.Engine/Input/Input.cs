@@ -38,15 +38,18 @@ public static class Input
         touchList.Clear();
         seenIds.Clear();
         foreach (var (id, pos) in now.fingers) AddFinger(id, pos);
-        if (mouseActsAsTouch && now.mouseButtons[0]) AddFinger(MouseFingerId, now.mousePosition);
-        // Fingers that were down last frame and are gone now end this frame.
+        // A captured mouse has no place on the screen, so it is no finger (mouse look and bound buttons take it).
+        if (mouseActsAsTouch && !cursorLocked && now.mouseButtons[0]) AddFinger(MouseFingerId, now.mousePosition);
+        // Fingers that were down last frame and are gone now end this frame; the mouse taken by a capture is
+        // cancelled instead, so the press it was making does not click.
         foreach (var (id, pos) in lastFingerPos)
         {
             if (seenIds.Contains(id)) continue;
-            touchList.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Ended });
+            var phase = id == MouseFingerId && cursorLocked ? TouchPhase.Canceled : TouchPhase.Ended;
+            touchList.Add(new Touch { fingerId = id, position = pos, phase = phase });
         }
         foreach (var t in touchList)
-            if (t.phase == TouchPhase.Ended) lastFingerPos.Remove(t.fingerId);
+            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) lastFingerPos.Remove(t.fingerId);
     }
 
     static void AddFinger(int id, Vector2 pos)

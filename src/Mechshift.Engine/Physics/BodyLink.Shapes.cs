@@ -58,6 +58,7 @@ internal sealed partial class BodyLink
         {
             var c = colliders[i];
             c.builtPlacement = PlacementInOwner(c, rbPos, inv);
+            c.builtLayer = c.layerIndex;
             c.builtScale = JitterConvert.Abs(c.transform.lossyScale);
             if (c.isTrigger || !c.hasVolume) continue;
             scratchShapes.Clear();
@@ -149,14 +150,44 @@ internal sealed partial class BodyLink
         return null;
     }
 
-    /// <summary>Removes the current contacts (a body that stops detecting collisions lets go at once).</summary>
-    public void DropContacts()
+    /// <summary>
+    /// Removes the contacts the filters no longer allow. Jitter keeps solving an existing contact even when the
+    /// broad phase starts rejecting the pair, so a body that stops detecting collisions, or whose layer no longer
+    /// collides, would otherwise stay propped up until it happened to separate.
+    /// </summary>
+    public void DropFilteredContacts()
     {
         scratchArbiters.Clear();
-        foreach (var a in body.Contacts) scratchArbiters.Add(a);
-        for (int i = 0; i < scratchArbiters.Count; i++) world.Remove(scratchArbiters[i]);
+        foreach (var a in body.Contacts)
+        {
+            if (a.Body1.Tag is not BodyLink l1 || a.Body2.Tag is not BodyLink l2) continue;
+            ref var cd = ref a.Handle.Data;
+            var c1 = l1.ColliderOf(cd.Key.Key1) ?? l1.ColliderOf(cd.Key.Key2);
+            var c2 = l2.ColliderOf(cd.Key.Key2) ?? l2.ColliderOf(cd.Key.Key1);
+            if (c1 != null && c2 != null && !LayerMatrix.Collides(c1, c2)) scratchArbiters.Add(a);
+        }
+        for (int i = 0; i < scratchArbiters.Count; i++)
+        {
+            ContactTracker.OnEnd(scratchArbiters[i]);
+            world.Remove(scratchArbiters[i]);
+        }
+        if (scratchArbiters.Count > 0) body.SetActivationState(true);
         scratchArbiters.Clear();
-        ContactTracker.ForgetBody(body);
+    }
+
+    /// <summary>Notices an object's layer changed since the shapes were built (there is no hook on the layer itself).</summary>
+    void CheckLayers()
+    {
+        bool changed = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int layer = c.layerIndex;
+            if (layer == c.builtLayer) continue;
+            c.builtLayer = layer;
+            changed = true;
+        }
+        if (changed) DropFilteredContacts();
     }
 
     public void Destroy()

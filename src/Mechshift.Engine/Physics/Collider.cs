@@ -8,7 +8,8 @@ namespace Mechshift.Engine.Physics;
 /// Base of the shapes that take part in physics. A collider belongs to the nearest <see cref="Rigidbody"/> on its
 /// object or a parent (its shape becomes part of that body); with none, it is a static body of its own that follows
 /// its object's transform every physics step. Sizes are in the object's local units and honour its world scale.
-/// Changes (enable, size, centre, trigger flag) are applied before the next physics step or query.
+/// Changes (enable, size, centre, trigger flag) are applied before the next physics step or query. Moving a
+/// collider under another rigidbody takes effect when it is next enabled.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -65,6 +66,7 @@ public abstract class Collider : Behaviour
     internal BodyLink? link;
     internal bool queued;
     internal Vector3 builtScale;
+    internal int builtLayer;
     internal Placement builtPlacement;
     internal PlacedColliderShape? placedShape;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Mechshift.Engine.Physics;
@@ -52,6 +53,12 @@ internal readonly struct Placement(Vector3 position, Quaternion rotation)
 
     public bool NearlyEquals(in Placement other) =>
         Vector3.DistanceSquared(position, other.position) < 1e-10f && MathF.Abs(Quaternion.Dot(rotation, other.rotation)) > 0.9999999f;
+}
+
+/// <summary>Collects tree query results into a reused list.</summary>
+internal readonly struct ProxySink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
+{
+    public void Add(in IDynamicTreeProxy item) => list.Add(item);
 }
 
 internal static class ColliderShapes

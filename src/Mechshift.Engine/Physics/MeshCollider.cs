@@ -9,6 +9,11 @@ namespace Mechshift.Engine.Physics;
 /// A triangle mesh for static geometry (or a kinematic body): one shape per triangle, with Jitter's edge filter
 /// smoothing internal edges. It has no volume, so it does not collide as part of a dynamic rigidbody (such a
 /// collider is skipped with a warning). After editing the mesh in place, assign it again to rebuild.
+/// Faces collide from the side their counter-clockwise winding faces (the render mesh's outside).
+/// For city blocks prefer one <see cref="BoxCollider"/> per building: measured against one mesh per block of 20
+/// buildings and one compound per block (bench "physics"), the boxes step fastest (medians of about 230–255 µs
+/// against 240–265 for meshes and 260–370 for compounds) and answer a 60 m ray in about half the time, since a
+/// box is one exact shape in the tree where a block is dozens of triangles.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

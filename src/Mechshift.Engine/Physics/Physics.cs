@@ -11,8 +11,10 @@ namespace Mechshift.Engine.Physics;
 public static partial class Physics
 {
     /// <summary>
-    /// Steps the world on the calling thread. Measured at game size (400 static boxes, 30 bodies, 200 swept
-    /// projectiles, bench "physics"), Jitter's thread pool costs more in hand-off than it saves, so it is off.
+    /// Whether Jitter steps on its thread pool. Off: measured at the game's size (400 static boxes, 30 dynamic
+    /// bodies, 200 swept projectiles at 100 steps/s; bench "physics") one thread takes about 230–280 µs a step and
+    /// the pool about 520–650 µs with p95 near 1 ms, because the hand-off costs more than the little parallel work
+    /// saves. Worth measuring again only if many more dynamic bodies (or CCD on many of them) appear.
     /// </summary>
     public static bool multithreaded
     {
@@ -51,6 +53,7 @@ public static partial class Physics
             LayerMatrix.masks[layerA] |= 1u << layerB;
             LayerMatrix.masks[layerB] |= 1u << layerA;
         }
+        if (ignore) PhysicsWorld.RefilterContacts();
     }
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB)

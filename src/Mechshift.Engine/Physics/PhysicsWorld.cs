@@ -237,6 +237,12 @@ internal static class PhysicsWorld
         ProjectileStepper.AfterDispatch();
     }
 
+    /// <summary>After the layer matrix changed: bodies let go of contacts it now forbids.</summary>
+    public static void RefilterContacts()
+    {
+        for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].DropFilteredContacts();
+    }
+
     public static void SetGravity(Vector3 g)
     {
         gravity = g;

@@ -53,14 +53,15 @@ internal static class ProjectileStepper
         bool fresh = p.fresh;
         p.fresh = false;
 
+        float radius = MathF.Max(p.radius, 0f);
         Collider? c;
         Vector3 point, normal;
         float lambda;
         bool hit;
-        if (p.radius > 0f)
-        {
-            hit = PhysicsQuery.Sweep(p.radius, from, delta, 1f, mask, QueryTriggerInteraction.Ignore, p.ignoreRoot, !fresh, out c, out point, out normal, out lambda);
-        }
+        if (len <= PhysicsQuery.ShortCastLength)
+            hit = PhysicsQuery.ShortCast(radius, from, delta, mask, p.ignoreRoot, !fresh, out c, out point, out normal, out lambda);
+        else if (radius > 0f)
+            hit = PhysicsQuery.Sweep(radius, from, delta, 1f, mask, QueryTriggerInteraction.Ignore, p.ignoreRoot, !fresh, out c, out point, out normal, out lambda);
         else
         {
             hit = PhysicsQuery.Ray(from, delta, 1f, mask, QueryTriggerInteraction.Ignore, p.ignoreRoot, !fresh, out c, out normal, out lambda);

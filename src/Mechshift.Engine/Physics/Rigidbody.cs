@@ -111,7 +111,9 @@ public sealed class Rigidbody : Component
         {
             if (detect == value) return;
             detect = value;
-            link?.body.SetActivationState(true);
+            if (link == null) return;
+            link.body.SetActivationState(true);
+            if (!value) link.DropFilteredContacts();
         }
     }
 

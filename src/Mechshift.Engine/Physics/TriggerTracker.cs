@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -41,11 +40,6 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     void Record(Collider a, Collider b)
     {
         lock (gate) current.TryAdd(Key(a, b), (a, b));
-    }
-
-    struct ProxySink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => list.Add(item);
     }
 
     /// <summary>Overlaps Jitter does not look for: awake kinematic bodies against triggers (and trigger kinematics against anything).</summary>

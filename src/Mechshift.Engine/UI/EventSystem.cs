@@ -92,6 +92,12 @@ public sealed class EventSystem : Behaviour
     {
         int id = InputModel.MouseFingerId;
         var pos = InputModel.mousePosition;
+        if (InputModel.cursorLocked)
+        {
+            // A captured mouse points nowhere: what it held is let go without a click.
+            Release(id, pos, false);
+            return;
+        }
         if (InputModel.GetMouseButtonDown(0)) Press(id, pos);
         else if (InputModel.GetMouseButton(0)) Move(id, pos, InputModel.mouseDelta);
         else if (InputModel.GetMouseButtonUp(0)) Release(id, pos, true);

@@ -49,6 +49,8 @@ public sealed partial class MyGameManager : Behaviour
     public Transform robots = null!, flyingPlayers = null!, vehiclePlayers = null!;
     public Material robotmaterial = null!, robotmaterial2 = null!, flymaterial = null!, vehiclematerial = null!, vehiclematerial2 = null!;
     public List<Texture> robottexture = [], robottexture2 = [], flyingtexture = [], vehicletexture = [], vehicletexture2 = [];
+    /// <summary>Glow maps per robot index, beside the textures above (visors, running lights); an empty list leaves the glow as it is.</summary>
+    public List<Texture?> robotglow = [], robotglow2 = [], flyingglow = [], vehicleglow = [], vehicleglow2 = [];
     public AvatarScritableObject robotsAvatar = new(), flyingObjAvatar = new(), flyingTransAvatar = new(), vehicleTransAvatar = new();
     public Animator animator = null!;
     public Transform flyingTransAnims = null!, vehicleTransAnims = null!;
@@ -122,6 +124,18 @@ public sealed partial class MyGameManager : Behaviour
         flymaterial.mainTexture = flyingtexture[p];
         vehiclematerial.mainTexture = vehicletexture[p];
         vehiclematerial2.mainTexture = vehicletexture2[p];
+        Glow(robotmaterial, robotglow, p);
+        Glow(robotmaterial2, robotglow2, p);
+        Glow(flymaterial, flyingglow, p);
+        Glow(vehiclematerial, vehicleglow, p);
+        Glow(vehiclematerial2, vehicleglow2, p);
+    }
+
+    static void Glow(Material material, List<Texture?> maps, int p)
+    {
+        if (p >= maps.Count) return;
+        material.emissionMap = maps[p];
+        material.emissionColor = maps[p] != null ? Color.white : Color.black;
     }
 
     void SetUpLevel()

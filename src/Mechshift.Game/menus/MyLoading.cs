@@ -18,16 +18,7 @@ public sealed class MyLoading : Behaviour
     public Image loadingPanelImg = null!;
     public int loadingPanelSpriteCounter;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance.IsAlive)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        Instance = this;
-        Scenes.KeepAcrossLoads(sceneObject);
-    }
+    protected override void OnCreate() => Persistent.KeepFirst(ref Instance, this);
 
     protected override void OnStart()
     {

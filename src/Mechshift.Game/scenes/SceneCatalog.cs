@@ -13,6 +13,7 @@ public static class SceneCatalog
         Scenes.Register(RobotSelection, InterimMenus.RobotSelection);
         Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(Gameover, InterimMenus.Gameover);
+        Content.ModelGalleryScene.RegisterAll();
         Scenes.Register(LabScene.Name, LabScene.Build);
     }
 }

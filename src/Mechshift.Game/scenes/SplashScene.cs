@@ -16,10 +16,10 @@ public static class SplashScene
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 
-        var title = Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -210), new Vector2(1600, 220), "MECHSHIFT", 200, Color.white, effect: TextEffect.Outline);
+        var title = Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -150), new Vector2(1600, 220), "MECHSHIFT", 190, Color.white, effect: TextEffect.Outline);
         title.effectColor = Color.Hex("#2F6BFF");
         title.effectDistance = new Vector2(6, -6);
-        Ui.Label("Tagline", canvas, Ui.Top, new Vector2(0, -355), new Vector2(1400, 70), "WALK  •  FLY  •  DRIVE  •  FIGHT", 46, Color.Hex("#5FE3FF"));
+        Ui.Label("Tagline", canvas, Ui.Top, new Vector2(0, -390), new Vector2(1400, 70), "WALK  •  FLY  •  DRIVE  •  FIGHT", 44, Color.Hex("#5FE3FF"));
 
         var track = Ui.Image("BarTrack", canvas, Ui.Bottom, new Vector2(0, 170), new Vector2(900, 34), SpriteFactory.RoundedPanel(new PanelStyle(SpriteFactory.PanelFill, SpriteFactory.PanelFill, SpriteFactory.PanelRim, 16)));
         var bar = Ui.Image("BarFill", track, Ui.Center, Vector2.Zero, new Vector2(884, 20), SpriteFactory.PrimaryButton(10));

@@ -20,16 +20,7 @@ public sealed class Audio : Behaviour
     public AudioSource clip = null!;
     public AudioSource music = null!;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance.IsAlive)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        Instance = this;
-        Scenes.KeepAcrossLoads(sceneObject);
-    }
+    protected override void OnCreate() => Persistent.KeepFirst(ref Instance, this);
 
     protected override void OnStart()
     {

@@ -78,6 +78,38 @@ public sealed class RigidbodyTests : PhysicsFixture
         protected internal override void OnPhysicsStep() => transform.position += velocity * Time.deltaTime;
     }
 
+    sealed class Sender(Rigidbody rb, string how) : Behaviour
+    {
+        protected internal override void OnPhysicsStep()
+        {
+            if (how == "MovePosition") rb.MovePosition(rb.position + new Vector3(2, 0, 0) * Time.deltaTime);
+            else if (how == "velocity") rb.velocity = new Vector3(2, 0, 0);
+        }
+    }
+
+    [Theory]
+    [InlineData("transform")]
+    [InlineData("MovePosition")]
+    [InlineData("velocity")]
+    public void AKinematicBodyArrivesWhereItIsSentAndShovesWhatIsInTheWay(string how)
+    {
+        var pusher = Box("Pusher", new Vector3(0, 1, 0), new Vector3(1, 2, 2));
+        var rb = Body(pusher);
+        rb.isKinematic = true;
+        if (how == "transform") pusher.AddComponent(new Mover(new Vector3(2, 0, 0)));
+        else pusher.AddComponent(new Sender(rb, how));
+        var crate = Box("Crate", new Vector3(1.2f, 1, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var rbCrate = Body(crate);
+        rbCrate.useGravity = false;
+
+        RunSeconds(1f);
+
+        Assert.Equal(2f, pusher.transform.position.X, 0.06f);
+        Assert.Equal(2f, rb.velocity.X, 0.05f);
+        Assert.Equal(2f, rbCrate.velocity.X, 0.2f);
+        Assert.True(crate.transform.position.X > pusher.transform.position.X + 0.7f);
+    }
+
     [Fact]
     public void AStaticColliderCarriedByItsTransformFollowsAndPushes()
     {

@@ -151,7 +151,7 @@ public static class PosterArt
         }
     }
 
-    internal static void Gunship(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
+    static void Gunship(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
     {
         Vector2 P(float x, float y) => c + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.65f; shade.a = 1;
@@ -172,7 +172,7 @@ public static class PosterArt
         for (int i = 0; i < 6; i++) p.Line(P(-0.4f + i * 0.16f, -4f), P(-3f + i * 1.2f, -14f), 0.12f * s * 10f, C("#FFD21F", 0.7f)); // tracer fan
     }
 
-    internal static void Car(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
+    static void Car(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
     {
         Vector2 P(float x, float y) => c + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.7f; shade.a = 1;

@@ -29,7 +29,7 @@ public static class HostileCarModel
             V(-1.25f, 0.4f, -2.2f), V(1.25f, 0.4f, -2.2f), V(-1.2f, 1.0f, -2.1f), V(1.2f, 1.0f, -2.1f),
         });
         var slit = body.Paint(SharedMaterials.Glass, new Vector4(0, 0, 1, 1));
-        slit.Box(V(1.5f, 0.14f, 0.1f), P(0, 1.42f, -1.45f, -48, 0, 0));
+        slit.Box(V(1.5f, 0.14f, 0.1f), P(0, 1.42f, -1.44f, 42, 0, 0));
         foreach (int side in new[] { -1, 1 })
         {
             slit.Box(V(0.08f, 0.12f, 0.9f), P(side * 1.08f, 1.35f, 0.2f, 0, 0, side * 10));
@@ -43,7 +43,7 @@ public static class HostileCarModel
         foreach (int side in new[] { -1, 1 }) trim.Box(V(0.14f, 0.6f, 0.16f), P(side * 0.8f, 0.75f, -2.9f));
         var lamp = body.Paint(m.vehicleTrim, L.Uv(L.Lamps, 0.05f, 0.05f, 0.95f, 0.45f));
         foreach (int side in new[] { -1, 1 }) lamp.Box(V(0.3f, 0.14f, 0.08f), P(side * 0.85f, 1.05f, -2.3f));
-        body.Paint(m.vehicleTrim, L.GlowStrip).Box(V(1.6f, 0.05f, 0.05f), P(0, 1.22f, -1.95f, -48, 0, 0));
+        body.Paint(m.vehicleTrim, L.GlowStrip).Box(V(1.6f, 0.05f, 0.05f), P(0, 1.2f, -1.64f, 42, 0, 0));
         body.Paint(m.vehicleBody, L.Detail).Box(V(1.4f, 0.12f, 1.2f), P(0, 1.8f, 1.3f));
 
         foreach (var (name, x, z) in new[] { ("WheelFL", -1.1f, -1.55f), ("WheelFR", 1.1f, -1.55f), ("WheelRL", -1.1f, 1.6f), ("WheelRR", 1.1f, 1.6f) })
@@ -73,7 +73,7 @@ public static class HostileCarModel
         });
         paint.TaperedBox(new Vector2(2.0f, 1.4f), new Vector2(1.8f, 1.0f), 0.8f, P(0, 1.42f, -0.55f), topOffset: new Vector2(0, 0.12f));
         var glass = body.Paint(SharedMaterials.Glass, new Vector4(0, 0, 1, 1));
-        glass.Box(V(1.7f, 0.45f, 0.06f), P(0, 1.48f, -1.22f, -25, 0, 0));
+        glass.Box(V(1.7f, 0.5f, 0.06f), P(0, 1.44f, -1.11f, 22, 0, 0));
         foreach (int side in new[] { -1, 1 })
         {
             glass.Box(V(0.06f, 0.4f, 0.8f), P(side * 0.96f, 1.5f, -0.5f));

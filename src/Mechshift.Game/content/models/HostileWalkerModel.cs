@@ -186,8 +186,8 @@ public static class HostileWalkerModel
         Barrel(metal, 0, 0.02f, -0.55f, 0.17f, 1.5f, 8);
         metal.Tube(0.3f, 0.18f, 0.5f, P(0, 0.02f, -1.55f, 90, 0, 0), segments: 8);
         p.Paint(m.bodyTrim, L.GlowStrip).Box(V(0.5f, 0.06f, 0.06f), P(0, 0.42f, -0.3f));
-        p.Child("Muzzle" + s, V(0, 0.02f, -2.15f));
-        if (side > 0) p.Child("RocketMuzzle", V(0, 0.02f, -2.15f));
+        p.Child("Muzzle" + s, V(0, 0.02f, -2.38f));
+        if (side > 0) p.Child("RocketMuzzle", V(0, 0.02f, -2.38f));
     }
 
     /// <summary>Corner lists are written for the right side; the left side mirrors X and swaps the corner bits to match.</summary>

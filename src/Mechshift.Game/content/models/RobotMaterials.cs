@@ -57,7 +57,10 @@ public sealed class RobotMaterials
     /// <summary>The player's materials, shared by the walking, flying and vehicle models (robot 0 until the match applies its choice).</summary>
     public static RobotMaterials shared => player.Value;
 
-    static readonly Dictionary<RobotPalette, RobotMaterials> hostile = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<RobotPalette, Lazy<RobotMaterials>> hostile = new();
+
+    /// <summary>The hostile palettes, for warming up their skins together.</summary>
+    public static readonly RobotPalette[] hostilePalettes = { RobotPalette.raider, RobotPalette.brute, RobotPalette.warlord, RobotPalette.armour, RobotPalette.technical };
 
     /// <summary>A seed from a name that is the same in every process (string hashes are randomised per run).</summary>
     public static int StableSeed(string name)
@@ -67,16 +70,12 @@ public sealed class RobotMaterials
         return h & 0x7FFFFFFF;
     }
 
-    /// <summary>Materials of a hostile palette (painted once, shared by every machine of that kind).</summary>
-    public static RobotMaterials Enemy(RobotPalette palette)
-    {
-        lock (hostile)
+    /// <summary>Materials of a hostile palette (painted once, shared by every machine of that kind; different palettes paint in parallel).</summary>
+    public static RobotMaterials Enemy(RobotPalette palette) =>
+        hostile.GetOrAdd(palette, p => new Lazy<RobotMaterials>(() =>
         {
-            if (hostile.TryGetValue(palette, out var m)) return m;
-            m = new RobotMaterials(palette.name + "_");
-            m.ApplySkin(new RobotSkin(palette, StableSeed(palette.name), withFlyingForm: false));
-            hostile[palette] = m;
+            var m = new RobotMaterials(p.name + "_");
+            m.ApplySkin(new RobotSkin(p, StableSeed(p.name), withFlyingForm: false));
             return m;
-        }
-    }
+        })).Value;
 }

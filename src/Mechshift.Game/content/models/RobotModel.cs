@@ -68,7 +68,11 @@ public static class RobotModel
         foreach (int side in new[] { -1, 1 }) grille.Box(V(0.32f, 0.5f, 0.3f), P(side * 0.86f, 0.75f, -0.42f, 0, side * 18, 0), bevel: 0.03f);
         // Backpack with two thrusters that glow at the nozzle (the flying form's engines).
         var pack = p.Child("Backpack", V(0, 0.9f, 0.78f));
-        pack.Paint(m.body, L.Detail).Box(V(1.35f, 0.95f, 0.55f), bevel: 0.08f);
+        // The chase camera looks at this most of the game: paint in the robot's emblem, the mechanics as an inset panel.
+        pack.Paint(m.body, L.Pattern).Box(V(1.35f, 0.95f, 0.55f), bevel: 0.08f);
+        pack.Paint(m.body, L.Detail).Box(V(0.8f, 0.55f, 0.08f), P(0, 0.05f, 0.29f), bevel: 0.02f);
+        var packTrim = pack.Paint(m.bodyTrim, L.TrimPanel);
+        foreach (int side in new[] { -1, 1 }) packTrim.Box(V(0.16f, 1.0f, 0.5f), P(side * 0.66f, 0, 0.04f), bevel: 0.04f);
         var joint = pack.Paint(m.bodyTrim, L.Joint);
         var glow = pack.Paint(m.bodyTrim, L.Glow);
         foreach (int side in new[] { -1, 1 })
@@ -155,8 +159,9 @@ public static class RobotModel
 
     static void RocketPod(PartAuthor p, RobotMaterials m)
     {
-        p.Paint(m.body, L.Detail).Box(V(0.62f, 0.46f, 0.85f), P(0, 0, 0), bevel: 0.06f);
+        p.Paint(m.body, L.Panel).Box(V(0.62f, 0.46f, 0.85f), P(0, 0, 0), bevel: 0.06f);
         p.Paint(m.bodyTrim, L.TrimPanel).Box(V(0.66f, 0.1f, 0.9f), P(0, 0.26f, 0), bevel: 0.03f);
+        p.Paint(m.body, L.Detail).Box(V(0.5f, 0.3f, 0.06f), P(0, 0, 0.44f), bevel: 0.015f);
         LaunchTubes(p.Paint(m.bodyTrim, L.Joint), 0, 0, -0.45f, 2, 2, 0.22f, 0.09f);
         p.Paint(m.bodyTrim, L.Joint).Cylinder(0.12f, 0.25f, P(-0.2f, -0.3f, 0.1f), segments: 10);
         p.Child("RocketMuzzle", V(0, 0, -0.55f));

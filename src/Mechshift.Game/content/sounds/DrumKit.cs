@@ -19,7 +19,7 @@ internal static class DrumKit
     /// <summary>A round, soft kick for the menu.</summary>
     public static readonly Instrument SoftKick = new("soft kick", 0.9f, (Span<float> o, in NoteInfo n) => RenderKick(o, n, 115f, 50f, 0.17f, 1.2f, 0.08f), takes: 2);
 
-    public static readonly Instrument Snare = new("snare", 0.6f, RenderSnare, takes: 3);
+    public static readonly Instrument Snare = new("snare", 0.45f, RenderSnare, takes: 3);
 
     /// <summary>A brushed rim for the menu: mostly air, little tone.</summary>
     public static readonly Instrument Brush = new("brush", 0.5f, RenderBrush, takes: 3);
@@ -66,7 +66,7 @@ internal static class DrumKit
         var b = new Oscillator();
         var aPitch = new Decay(n.SampleRate, 240f, 185f, 0.01f);
         var tone = new Decay(n.SampleRate, 0.55f, 0f, 0.045f);
-        var snap = new Decay(n.SampleRate, 0.09f + 0.05f * n.Velocity);
+        var snap = new Decay(n.SampleRate, 0.05f + 0.03f * n.Velocity);
         var wires = new Svf(5200f, 0.6f, n.SampleRate);
         var low = new Svf(1400f, 0.7f, n.SampleRate);
         float dt = 1f / n.SampleRate;

@@ -64,7 +64,7 @@ internal static class FightMusic
 
         return Synth.ToLoopClip(name, new MusicMix(drumSeq)
             .Add(kick, 0.85f)
-            .Add(kit, 0.55f, 0.25f)
+            .Add(kit, 0.55f, 0.15f)
             .Add(cymbals, 0.22f, 0.1f)
             .Add(bass, 0.6f)
             .Add(chugs, 0.22f, 0.1f)

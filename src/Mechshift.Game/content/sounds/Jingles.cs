@@ -5,10 +5,13 @@ namespace Mechshift.Game.Content;
 /// <summary>The results fanfares, played by the music's own instruments so they belong to the same score.</summary>
 internal static class Jingles
 {
+    // Brass, bells and drums have little above 11 kHz; the lower rate halves their start-up cost.
+    private const int Rate = AudioClip.LowRate;
+
     /// <summary>A snare roll under a rising C-major run that lands on a held brass chord, a crash and a sparkle of bells.</summary>
     public static AudioClip Win(string name, ulong seed)
     {
-        var seq = new LoopSequencer(Sfx.Rate, 150f, 3, 4, seed);
+        var seq = new LoopSequencer(Rate, 150f, 3, 4, seed);
         float[] brass = seq.NewTrack(), bells = seq.NewTrack(), drums = seq.NewTrack();
         seq.Line(brass, MusicPatches.Brass, 0, 0.25, "G4 C5 E5 G5 E5 - G5 C6! - - - - - - - - - - -", 0.9f);
         seq.Line(brass, MusicPatches.Brass, 1.75, 2.75, "C4+E4+G4+C3", 0.7f);
@@ -24,7 +27,7 @@ internal static class Jingles
     /// <summary>The sad trombone of robots: a muted trumpet sinking by semitones over a falling bass, the last note wobbling away.</summary>
     public static AudioClip Lose(string name, ulong seed)
     {
-        var seq = new LoopSequencer(Sfx.Rate, 100f, 3, 4, seed);
+        var seq = new LoopSequencer(Rate, 100f, 3, 4, seed);
         float[] horn = seq.NewTrack(), bass = seq.NewTrack(), drums = seq.NewTrack();
         seq.Line(horn, MusicPatches.MutedTrumpet, 0, 1, "G4 F#4 F4 E4 - - .", 0.9f);
         seq.Line(bass, MusicPatches.SubBass, 0, 1, "C3 B2 Bb2 A2 - - .", 0.8f);
@@ -37,7 +40,7 @@ internal static class Jingles
     private static AudioClip Finish(string name, LoopSequencer seq, float seconds, params (float[] Track, float Gain)[] tracks)
     {
         // The sequencer's bars only hold the notes; the clip runs on for the reverb tail.
-        float[] mix = Sfx.Buffer(seconds);
+        float[] mix = new float[Synth.Samples(seconds, seq.SampleRate)];
         foreach ((float[] track, float gain) in tracks)
         {
             Synth.MixInto(mix, track, gain);

@@ -78,7 +78,7 @@ internal static class MachineSounds
         for (int i = 0; i < Sfx.At(length) && from + i < b.Length; i++)
         {
             float t = i * Sfx.Dt;
-            b[from + i] += air.Band(random.Bipolar()) * 0.1f * Envelope.Window(t, length, 0.02f, length * 0.8f);
+            b[from + i] += air.Band(random.Bipolar()) * 0.06f * Envelope.Window(t, length, 0.02f, length * 0.8f);
         }
     }
 }

@@ -24,8 +24,12 @@ internal static class MenuMusic
         ["E4", "G4", "B4", "D5"], ["A3", "C#4", "E4", "G4"],
     ];
 
-    private const string PadCycle =
-        "F#3+A3+C#4+E4 - - - F#3+A3+B3+D4 - - - G3+B3+D4+F#4 - - - G3+B3+D4+E4 - G3+A3+D4+E4 G3+A3+C#4+E4";
+    // The pad's eight bars in two halves (two beats a step), so each half renders on its own thread.
+    private static readonly string[] PadHalves =
+    [
+        "F#3+A3+C#4+E4 - - - F#3+A3+B3+D4 - - -",
+        "G3+B3+D4+F#4 - - - G3+B3+D4+E4 - G3+A3+D4+E4 G3+A3+C#4+E4",
+    ];
 
     private const string BassCycle =
         "D2 - - - - - A1 - D2 - - - C#2 - A1 - " +
@@ -46,12 +50,16 @@ internal static class MenuMusic
 
         // Each track has its own sequencer (and seed), so the tracks render in parallel and
         // still come out the same every time.
-        LoopSequencer padSeq = Seq(), padSeq2 = Seq(), keySeq = Seq(), keySeq2 = Seq(), bassSeq = Seq(), drumSeq = Seq(), melodySeq = Seq(), bellSeq = Seq();
-        float[] pad = padSeq.NewTrack(), pad2 = padSeq2.NewTrack(), keys = keySeq.NewTrack(), keys2 = keySeq2.NewTrack(), bass = bassSeq.NewTrack();
+        LoopSequencer[] padSeqs = [Seq(), Seq(), Seq(), Seq()];
+        LoopSequencer keySeq = Seq(), keySeq2 = Seq(), bassSeq = Seq(), drumSeq = Seq(), melodySeq = Seq(), bellSeq = Seq();
+        float[][] pads = Array.ConvertAll(padSeqs, s => s.NewTrack());
+        float[] keys = keySeq.NewTrack(), keys2 = keySeq2.NewTrack(), bass = bassSeq.NewTrack();
         float[] drums = drumSeq.NewTrack(), flute = melodySeq.NewTrack(), bell = bellSeq.NewTrack();
         Parallel.Invoke(
-            () => padSeq.Line(pad, MusicPatches.WarmPad, 0, 2, PadCycle, 0.7f),
-            () => padSeq2.Line(pad2, MusicPatches.WarmPad, 8 * 4, 2, PadCycle, 0.7f),
+            () => padSeqs[0].Line(pads[0], MusicPatches.WarmPad, 0, 2, PadHalves[0], 0.7f),
+            () => padSeqs[1].Line(pads[1], MusicPatches.WarmPad, 16, 2, PadHalves[1], 0.7f),
+            () => padSeqs[2].Line(pads[2], MusicPatches.WarmPad, 32, 2, PadHalves[0], 0.7f),
+            () => padSeqs[3].Line(pads[3], MusicPatches.WarmPad, 48, 2, PadHalves[1], 0.7f),
             () => Keys(keySeq, keys, 0, Bars / 2),
             () => Keys(keySeq2, keys2, Bars / 2, Bars),
             () => Bass(bassSeq, bass),
@@ -59,10 +67,15 @@ internal static class MenuMusic
             () => Flute(melodySeq, flute),
             () => bellSeq.Line(bell, MusicPatches.Bell, 8 * 4, 0.5, Melody, 0.5f));
 
-        Synth.MixInto(pad, pad2);
+        float[] pad = pads[0];
+        for (int p = 1; p < pads.Length; p++)
+        {
+            Synth.MixInto(pad, pads[p]);
+        }
+
         Synth.MixInto(keys, keys2);
         Synth.ApplyLooped(pad, new FilterEffect(FilterMode.HighPass, 140f, 0.7f, Rate), 0.5f, Rate);
-        return Synth.ToLoopClip(name, new MusicMix(padSeq)
+        return Synth.ToLoopClip(name, new MusicMix(keySeq)
             .Add(pad, 0.45f, 0.5f)
             .Add(keys, 0.5f, 0.45f)
             .Add(bass, 0.75f)

@@ -31,7 +31,7 @@ internal sealed class MusicMix(LoopSequencer sequencer)
             }
         }
 
-        Synth.ApplyLooped(send, new Reverb(sequencer.SampleRate, roomSize, 0.5f, reverbLevel, dry: 0f), 8f, sequencer.SampleRate);
+        Synth.ApplyLooped(send, new Reverb(sequencer.SampleRate, roomSize, 0.5f, reverbLevel, dry: 0f), 4f, sequencer.SampleRate);
         Synth.MixInto(mix, send);
         Synth.Normalize(mix, 1f);
         Synth.SoftClip(mix, masterDrive);

@@ -17,20 +17,20 @@ internal static class MusicPatches
     /// <summary>Detuned saws through a resonant low-pass with a snappy filter envelope, driven: the fight's engine.</summary>
     public static readonly Instrument SawBass = new("saw bass", 0.25f, RenderSawBass, takes: 2);
 
-    /// <summary>A slow, soft pad of detuned saws, dark and breathing.</summary>
-    public static readonly Instrument WarmPad = new("warm pad", 2.2f, (Span<float> o, in NoteInfo n) => RenderPad(o, n, 0.9f, 1100f, 0.7f));
+    /// <summary>A slow, soft pad of two detuned saws, dark and breathing.</summary>
+    public static readonly Instrument WarmPad = new("warm pad", 1.8f, (Span<float> o, in NoteInfo n) => RenderPad(o, n, 0.9f, 1100f, 0.55f));
 
     /// <summary>A brighter, quicker string pad for the fight's breakdown.</summary>
     public static readonly Instrument StringPad = new("string pad", 1.2f, (Span<float> o, in NoteInfo n) => RenderPad(o, n, 0.25f, 2600f, 0.35f));
 
     /// <summary>A two-operator FM electric piano: a bell-like strike mellowing into a sine.</summary>
-    public static readonly Instrument ElectricPiano = new("electric piano", 0.8f, RenderElectricPiano);
+    public static readonly Instrument ElectricPiano = new("electric piano", 0.8f, RenderElectricPiano, takes: 1);
 
     /// <summary>A soft flute-like lead (triangle, breath, delayed vibrato).</summary>
     public static readonly Instrument Flute = new("flute", 0.6f, RenderFlute);
 
     /// <summary>A kalimba-like pluck, doubling the flute to give the menu melody its attack.</summary>
-    public static readonly Instrument Bell = new("bell", 2.2f, RenderBell);
+    public static readonly Instrument Bell = new("bell", 1.8f, RenderBell);
 
     /// <summary>The fight lead: two saws and a pulse, filter envelope, delayed vibrato.</summary>
     public static readonly Instrument Lead = new("lead", 0.5f, RenderLead);
@@ -93,10 +93,9 @@ internal static class MusicPatches
     private static void RenderPad(Span<float> o, in NoteInfo n, float attack, float cutoff, float release)
     {
         var random = new SynthRandom(n.Seed);
+        // Two saws a few cents apart: the slow beating between them is the pad's movement.
         var s0 = new Oscillator(random.NextFloat());
         var s1 = new Oscillator(random.NextFloat());
-        var s2 = new Oscillator(random.NextFloat());
-        var tri = new Oscillator();
         var filter = new Svf(cutoff, 0.7f, n.SampleRate);
         var env = new Adsr(n.SampleRate, n.Gate, attack, 1.2f, 0.8f, release);
         float inc = n.Frequency / n.SampleRate;
@@ -109,8 +108,8 @@ internal static class MusicPatches
                 filter.Set(cutoff * (1f + 0.25f * Synth.FastSin(lfo + 0.2f * i * dt)), 0.7f, n.SampleRate);
             }
 
-            float x = s0.Saw(inc * 0.9958f) + s1.Saw(inc) + s2.Saw(inc * 1.0042f) + 0.5f * tri.Triangle(inc * 0.5f);
-            o[i] = filter.Low(x * 0.3f) * env.Next() * n.Velocity;
+            float x = s0.Saw(inc * 0.9965f) + s1.Saw(inc * 1.0035f);
+            o[i] = filter.Low(x * 0.45f) * env.Next() * n.Velocity;
         }
     }
 
@@ -124,11 +123,18 @@ internal static class MusicPatches
         var tineLevel = new Decay(n.SampleRate, 0.12f, 0f, 0.02f);
         var env = new Adsr(n.SampleRate, n.Gate, 0.002f, 1.1f, 0f, 0.2f);
         float inc = n.Frequency / n.SampleRate;
+        // The tine is only heard in the strike: past 0.15 s it is below -60 dB and skipped.
+        int tineEnd = Math.Min(o.Length, Synth.Samples(0.15f, n.SampleRate));
         for (int i = 0; i < o.Length; i++)
         {
             // Phase modulation: the modulator bends the carrier's phase, not its accumulated pitch.
             float m = modulator.Sine(inc);
-            float x = Synth.FastSin(carrier.Phase + index.Next() * m * (1f / MathF.Tau)) + tine.Sine(inc * 7f) * tineLevel.Next();
+            float x = Synth.FastSin(carrier.Phase + index.Next() * m * (1f / MathF.Tau));
+            if (i < tineEnd)
+            {
+                x += tine.Sine(inc * 7f) * tineLevel.Next();
+            }
+
             carrier.Advance(inc);
             o[i] = x * env.Next() * n.Velocity;
         }
@@ -159,12 +165,14 @@ internal static class MusicPatches
         var c = new Oscillator();
         var ea = new Decay(n.SampleRate, 0.5f);
         var eb = new Decay(n.SampleRate, 0.4f, 0f, 0.25f);
-        var ec = new Decay(n.SampleRate, 0.3f, 0f, 0.04f);
+        var ec = new Decay(n.SampleRate, 0.04f);
         float inc = n.Frequency / n.SampleRate;
         int attack = Synth.Samples(0.001f, n.SampleRate);
+        // A partial above the top of the band would fold back as a wrong, inharmonic whistle.
+        float top = inc * 5.95f < 0.45f ? 0.3f : 0f;
         for (int i = 0; i < o.Length; i++)
         {
-            float x = a.Sine(inc) * ea.Next() + b.Sine(inc * 2f) * eb.Next() + c.Sine(inc * 5.95f) * ec.Next();
+            float x = a.Sine(inc) * ea.Next() + b.Sine(inc * 2f) * eb.Next() + c.Sine(inc * 5.95f) * ec.Next() * top;
             o[i] = x * n.Velocity * (i < attack ? (float)i / attack : 1f);
         }
     }

@@ -22,12 +22,15 @@ internal static class Sfx
     public static void Ping(Span<float> buffer, float start, float frequency, float decay, float amplitude, float attack = 0.0008f)
     {
         var osc = new Oscillator();
+        var env = new Decay(Rate, amplitude, 0f, decay);
         int from = At(start);
-        int n = Math.Min(buffer.Length - from, At(attack + decay * 7f));
+        int rise = Math.Max(1, At(attack));
+        int n = Math.Min(buffer.Length - from, rise + At(decay * 7f));
         float inc = frequency * Dt;
         for (int i = 0; i < n; i++)
         {
-            buffer[from + i] += osc.Sine(inc) * amplitude * Envelope.Percussive(i * Dt, attack, decay);
+            float level = i < rise ? amplitude * i / rise : env.Next();
+            buffer[from + i] += osc.Sine(inc) * level;
         }
     }
 
@@ -49,11 +52,14 @@ internal static class Sfx
         float amplitude, ref SynthRandom random)
     {
         var filter = new Svf(center, q, Rate);
+        var env = new Decay(Rate, amplitude, 0f, decay);
         int from = At(start);
-        int n = Math.Min(buffer.Length - from, At(attack + decay * 7f));
+        int rise = Math.Max(1, At(attack));
+        int n = Math.Min(buffer.Length - from, rise + At(decay * 7f));
         for (int i = 0; i < n; i++)
         {
-            buffer[from + i] += filter.Band(random.Bipolar()) * amplitude * Envelope.Percussive(i * Dt, attack, decay);
+            float level = i < rise ? amplitude * i / rise : env.Next();
+            buffer[from + i] += filter.Band(random.Bipolar()) * level;
         }
     }
 

@@ -10,11 +10,16 @@ namespace Mechshift.Game.Content;
 /// </summary>
 internal static class VoiceSounds
 {
+    // A voice has nothing above 8 kHz worth keeping (the radio cuts at 3.6 kHz), so voices
+    // render at the lower rate: the crowd's twelve voices are the costliest effect at start-up.
+    private const int Rate = AudioClip.LowRate;
+    private const float Dt = 1f / Rate;
+
     /// <summary>"Yaaah!": a long battle cry rising and falling.</summary>
     public static AudioClip EnemyYell(string name, ulong seed)
     {
         var random = new SynthRandom(seed);
-        float[] b = Sfx.Buffer(1.4f);
+        float[] b = Buffer(1.4f);
         new FormantVoice { Roughness = 0.35f, Brightness = 7000f, Jitter = 0.02f, Vibrato = 0.018f, BandwidthScale = 1.3f }
             .At(0.00f, 150f, Vowel.I, 0f, 0.05f)
             .At(0.04f, 185f, Vowel.I, 0.8f, 0.05f)
@@ -23,7 +28,7 @@ internal static class VoiceSounds
             .At(0.80f, 205f, Vowel.A.Shouted(0.7f), 0.85f, 0.1f)
             .At(1.00f, 150f, Vowel.Uh, 0f, 0.15f)
             .At(1.08f, 140f, Vowel.Uh, 0f, 0f)
-            .Render(b, Sfx.Rate, random.NextULong());
+            .Render(b, Rate, random.NextULong());
         return Radio(name, b);
     }
 
@@ -31,7 +36,7 @@ internal static class VoiceSounds
     public static AudioClip EnemyShout(string name, ulong seed)
     {
         var random = new SynthRandom(seed);
-        float[] b = Sfx.Buffer(0.8f);
+        float[] b = Buffer(0.8f);
         new FormantVoice { Roughness = 0.25f, Brightness = 6500f, Jitter = 0.018f, BandwidthScale = 1.2f }
             .At(0.00f, 200f, Vowel.E.Shouted(), 0f, 0f)
             .At(0.02f, 200f, Vowel.E.Shouted(), 0f, 0.35f)
@@ -40,7 +45,7 @@ internal static class VoiceSounds
             .At(0.38f, 215f, Vowel.I, 0.8f, 0.05f)
             .At(0.50f, 160f, Vowel.I, 0f, 0.08f)
             .At(0.55f, 150f, Vowel.I, 0f, 0f)
-            .Render(b, Sfx.Rate, random.NextULong());
+            .Render(b, Rate, random.NextULong());
         return Radio(name, b);
     }
 
@@ -48,13 +53,13 @@ internal static class VoiceSounds
     public static AudioClip GoGo(string name, ulong seed)
     {
         var random = new SynthRandom(seed);
-        float[] b = Sfx.Buffer(1.2f);
+        float[] b = Buffer(1.2f);
         Go(b, 0.00f, 195f, 225f, 0.26f, ref random);
         Go(b, 0.40f, 210f, 255f, 0.34f, ref random);
         return Radio(name, b);
     }
 
-    /// <summary>Men cheering: sixteen voices on different pitches, vowels and timings over a murmur, in a wide space.</summary>
+    /// <summary>Men cheering: twelve voices on different pitches, vowels and timings over a murmur, in a wide space.</summary>
     public static AudioClip MaleCrowd(string name, ulong seed) =>
         Crowd(name, seed, pitchLow: 105f, pitchHigh: 175f, tractLow: 0.94f, tractHigh: 1.06f, rise: 0.2f);
 
@@ -62,10 +67,17 @@ internal static class VoiceSounds
     public static AudioClip FemaleCrowd(string name, ulong seed) =>
         Crowd(name, seed, pitchLow: 230f, pitchHigh: 420f, tractLow: 1.14f, tractHigh: 1.26f, rise: 0.4f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Go(float[] b, float start, float pitch, float peak, float length, ref SynthRandom random)
     {
         // The closure is silent; the release bursts near the velar pinch (F2 and F3 close together).
-        Sfx.NoiseHit(b, start + 0.03f, 1600f, 2f, 0.0008f, 0.008f, 0.15f, ref random);
+        var burst = new Svf(1600f, 2f, Rate);
+        var fall = new Decay(Rate, 0.15f, 0f, 0.008f);
+        int from = At(start + 0.03f), rise = At(0.0008f);
+        for (int i = 0; i < At(0.06f); i++)
+        {
+            b[from + i] += burst.Band(random.Bipolar()) * fall.Next() * MathF.Min(1f, (float)i / rise);
+        }
         var velar = new Vowel(300f, 1500f, 1900f);
         new FormantVoice { Roughness = 0.3f, Brightness = 6500f, Jitter = 0.02f, BandwidthScale = 1.2f }
             .At(0.000f, pitch, velar, 0f, 0f)
@@ -75,14 +87,18 @@ internal static class VoiceSounds
             .At(length * 0.7f, peak * 0.95f, Vowel.Oh.Shouted(0.6f), 1f, 0.06f)
             .At(length, pitch * 0.8f, Vowel.U, 0f, 0.06f)
             .At(length + 0.05f, pitch * 0.75f, Vowel.U, 0f, 0f)
-            .Render(b, Sfx.Rate, random.NextULong(), 1f, Sfx.At(start));
+            .Render(b, Rate, random.NextULong(), 1f, At(start));
     }
+
+    private static float[] Buffer(float seconds) => new float[Synth.Samples(seconds, Rate)];
+
+    private static int At(float seconds) => Synth.Samples(seconds, Rate);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip Radio(string name, float[] b)
     {
-        var low = new Svf(260f, 0.7f, Sfx.Rate);
-        var high = new Svf(3600f, 0.9f, Sfx.Rate);
+        var low = new Svf(260f, 0.7f, Rate);
+        var high = new Svf(3600f, 0.9f, Rate);
         Synth.Normalize(b, 1f);
         for (int i = 0; i < b.Length; i++)
         {
@@ -91,16 +107,16 @@ internal static class VoiceSounds
 
         Synth.SoftClip(b, 2.2f);
         // A short comb (3 ms) gives the helmet its metal.
-        Synth.Apply(b, new FeedbackDelay(Sfx.Rate, Sfx.At(0.003f), 0.25f, 0.3f, 6000f));
-        Synth.Apply(b, new Reverb(Sfx.Rate, 0.45f, 0.5f, 0.14f));
-        return Synth.ToClip(name, b, Sfx.Rate, 0.9f, 0.1f);
+        Synth.Apply(b, new FeedbackDelay(Rate, At(0.003f), 0.25f, 0.3f, 6000f));
+        Synth.Apply(b, new Reverb(Rate, 0.45f, 0.5f, 0.14f));
+        return Synth.ToClip(name, b, Rate, 0.9f, 0.1f);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip Crowd(string name, ulong seed, float pitchLow, float pitchHigh, float tractLow, float tractHigh, float rise)
     {
         var random = new SynthRandom(seed);
-        float[] b = Sfx.Buffer(3.4f);
+        float[] b = Buffer(3.4f);
         Vowel[][] cries =
         [
             [Vowel.A, Vowel.A, Vowel.O],    // "aaah"
@@ -109,7 +125,7 @@ internal static class VoiceSounds
             [Vowel.Ae, Vowel.E, Vowel.I],   // "hey"
             [Vowel.U, Vowel.O, Vowel.A],    // "woah"
         ];
-        for (int v = 0; v < 16; v++)
+        for (int v = 0; v < 12; v++)
         {
             float start = random.Range(0f, 0.6f);
             float length = random.Range(1.1f, 2.3f);
@@ -124,22 +140,22 @@ internal static class VoiceSounds
                 .At(length * 0.35f, peak, cry[1].Scaled(tract).Shouted(), 1f, 0.07f)
                 .At(length * 0.8f, peak * 0.92f, cry[2].Scaled(tract).Shouted(0.5f), 0.8f, 0.08f)
                 .At(length, f0 * 0.8f, cry[2].Scaled(tract), 0f, 0.05f)
-                .Render(b, Sfx.Rate, random.NextULong(), random.Range(0.4f, 1f), Sfx.At(start));
+                .Render(b, Rate, random.NextULong(), random.Range(0.4f, 1f), At(start));
         }
 
         // The murmur under the cheer: pink noise in the speech band, swelling and falling with it.
         Synth.Normalize(b, 0.8f);
         var pink = new PinkNoise(random.NextULong());
-        var speech = new Svf(900f * tractLow, 0.6f, Sfx.Rate);
-        var sway = new OnePole(4f, Sfx.Rate);
-        for (int i = 0; i < Sfx.At(3f); i++)
+        var speech = new Svf(900f * tractLow, 0.6f, Rate);
+        var sway = new OnePole(4f, Rate);
+        for (int i = 0; i < At(3f); i++)
         {
-            float t = i * Sfx.Dt;
+            float t = i * Dt;
             float level = 0.5f + 3f * MathF.Abs(sway.Low(random.Bipolar()));
             b[i] += speech.Band(pink.Next()) * 0.1f * level * Envelope.Window(t, 3f, 0.3f, 1.4f);
         }
 
-        Synth.Apply(b, new Reverb(Sfx.Rate, 0.85f, 0.5f, 0.35f));
-        return Synth.ToClip(name, b, Sfx.Rate, 0.85f, 0.3f);
+        Synth.Apply(b, new Reverb(Rate, 0.85f, 0.5f, 0.35f));
+        return Synth.ToClip(name, b, Rate, 0.85f, 0.3f);
     }
 }

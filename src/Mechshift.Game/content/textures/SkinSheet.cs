@@ -29,13 +29,14 @@ public sealed class SkinSheet
     /// <summary>Paints a glowing shape on both canvases: a bright core on the colour sheet and the light itself on the emission sheet.</summary>
     public void GlowRect(RectI r, Vector3 colour, float strength = 1f)
     {
-        albedo.FillRect(r, Vector3.Lerp(colour, Vector3.One, 0.35f));
+        // The lit colour stays saturated; the emission brings it up to full brightness.
+        albedo.FillRect(r, colour * 0.7f);
         emission.FillRect(r, colour * strength);
     }
 
     public void GlowCircle(float x, float y, float radius, Vector3 colour, float strength = 1f)
     {
-        albedo.Circle(x, y, radius, Vector3.Lerp(colour, Vector3.One, 0.4f));
+        albedo.Circle(x, y, radius, colour * 0.7f);
         emission.Circle(x, y, radius, colour * strength);
     }
 

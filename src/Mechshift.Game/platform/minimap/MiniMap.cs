@@ -25,6 +25,8 @@ public sealed class MiniMap : Behaviour
     public float enemyScanInterval = 0.5f;
 
     const int ViewSize = 224;
+    /// <summary>The arrow sprite points right (east); a machine facing north shows it turned up.</summary>
+    const float ArrowArtAngle = 90f;
     Texture viewTexture = null!;
     readonly List<Image> dots = new();
     SceneObject[] enemies = Array.Empty<SceneObject>();
@@ -43,7 +45,7 @@ public sealed class MiniMap : Behaviour
         var p = target.transform.position;
         CutView(p);
         float yaw = target.transform.eulerAngles.Y;
-        playerArrow.transform.localRotation = MathEx.Euler(0, 0, yaw); // the arrow turns with the machine, the map stays north-up
+        playerArrow.transform.localRotation = MathEx.Euler(0, 0, yaw + ArrowArtAngle); // the arrow turns with the machine, the map stays north-up
 
         if (Time.unscaledTime >= nextScan)
         {

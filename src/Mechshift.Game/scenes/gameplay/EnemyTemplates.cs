@@ -18,13 +18,13 @@ public static class EnemyTemplates
     {
         roboEnemy =
         {
-            Enemy("EnemyWalkerRaider", () => HostileWalkerModel.Build(HostileWalkerModel.Raider), new Vector3(2.4f, 4.5f, 2f)),
-            Enemy("EnemyWalkerBrute", () => HostileWalkerModel.Build(HostileWalkerModel.Brute), new Vector3(2.8f, 4.5f, 2.2f)),
+            Enemy("EnemyWalkerRaider", () => ModelCatalog.Raider, new Vector3(2.4f, 4.5f, 2f)),
+            Enemy("EnemyWalkerBrute", () => ModelCatalog.Brute, new Vector3(2.8f, 4.5f, 2.2f)),
         },
         carEnemy =
         {
-            Enemy("EnemyArmouredCar", HostileCarModel.Armored, new Vector3(2.6f, 2.2f, 5.4f)),
-            Enemy("EnemyPickup", HostileCarModel.Pickup, new Vector3(2.4f, 2.4f, 5.2f)),
+            Enemy("EnemyArmouredCar", () => ModelCatalog.ArmoredCar, new Vector3(2.6f, 2.2f, 5.4f)),
+            Enemy("EnemyPickup", () => ModelCatalog.Pickup, new Vector3(2.4f, 2.4f, 5.2f)),
         },
     };
 
@@ -35,7 +35,7 @@ public static class EnemyTemplates
         return boss;
     }
 
-    static readonly Lazy<Template> BossTemplate = new(() => Enemy("Boss", BossModel.Build, new Vector3(7f, 13.5f, 6f)));
+    static readonly Lazy<Template> BossTemplate = new(() => Enemy("Boss", () => ModelCatalog.Boss, new Vector3(7f, 13.5f, 6f)));
 
     static Template Enemy(string name, Func<Blueprint> model, Vector3 box)
     {
@@ -54,12 +54,14 @@ public static class EnemyTemplates
         });
     }
 
-    /// <summary>Robot and car wrecks: an explosion where the machine stood, gone after a few seconds.</summary>
-    public static Template Wreck(string name) => new(name, () =>
+    /// <summary>The charred remains of a machine in an explosion, cleared away after a while.</summary>
+    public static Template Wreck(string name, string intactModel) => new(name, () =>
     {
-        var obj = new SceneObject(name);
+        var obj = ModelCatalog.Wreck(intactModel).Spawn();
+        obj.name = name;
+        obj.layer = Layers.Wreck;
         ParticlePresets.AddExplosion(obj);
-        SceneObject.Destroy(obj, 6f);
+        SceneObject.Destroy(obj, 12f);
         return obj;
     });
 }

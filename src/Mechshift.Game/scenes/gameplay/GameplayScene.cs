@@ -1,6 +1,7 @@
 using Mechshift.Engine.Core;
 using Mechshift.Game.Content;
 using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Touch;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;
@@ -23,6 +24,7 @@ public static class GameplayScene
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
         Ui.EventSystem();
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();
@@ -34,9 +36,9 @@ public static class GameplayScene
         gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
-        gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck");
-        gm.splitableCarDeadEnemy = EnemyTemplates.Wreck("CarWreck");
-        gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck");
+        gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck", "Raider");
+        gm.splitableCarDeadEnemy = EnemyTemplates.Wreck("CarWreck", "ArmoredCar");
+        gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck", "Robot");
 
         PlayerRig.Build(gm);
         MatchHud.Build(gm);

@@ -6,6 +6,7 @@ using Mechshift.Game.Content;
 using Mechshift.Game.Match;
 using Canvas = Mechshift.Engine.UI.Canvas;
 using Mechshift.Game.Platform.Minimap;
+using Mechshift.Game.Platform.Touch;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
 
@@ -16,8 +17,6 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 /// </summary>
 public static class MatchHud
 {
-    public static readonly Vector2 ButtonSize = new(170, 170);
-
     public static void Build(MyGameManager gm)
     {
         gm.healthCanvas = Disabled(Ui.Canvas("HealthCanvas", 10, "UICanvas"));
@@ -46,9 +45,9 @@ public static class MatchHud
     {
         var frame = Ui.Image("HealthFrame", gm.healthCanvas, Ui.TopLeft, new Vector2(330, -80), new Vector2(560, 110), SpriteFactory.Panel(30));
         Ui.Image("Portrait", frame, Ui.Left, new Vector2(20, 0), new Vector2(130, 130), new Sprite(HudIcons.Portrait));
-        Ui.Label("Name", frame, Ui.TopLeft, new Vector2(300, -26), new Vector2(300, 40), "HEALTH", 28, Ui.Muted, TextAnchor.MiddleLeft);
-        var track = Ui.Image("Track", frame, Ui.Left, new Vector2(320, -12), new Vector2(360, 34), SpriteFactory.Panel(16), Color.Hex("#3A1518"));
-        var fill = Ui.Image("HealthBar", track, Ui.Center, Vector2.Zero, new Vector2(352, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#7BF0A8"), SpriteFactory.Friendly, SpriteFactory.Friendly, 12)));
+        Ui.Label("Name", frame, Ui.TopLeft, new Vector2(168, -14), new Vector2(300, 36), "HEALTH", 26, Ui.Muted, TextAnchor.MiddleLeft);
+        var track = Ui.Image("Track", frame, Ui.Left, new Vector2(166, -14), new Vector2(370, 34), SpriteFactory.Panel(16), Color.Hex("#3A1518"));
+        var fill = Ui.Image("HealthBar", track, Ui.Center, Vector2.Zero, new Vector2(362, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#7BF0A8"), SpriteFactory.Friendly, SpriteFactory.Friendly, 12)));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
@@ -69,33 +68,33 @@ public static class MatchHud
         return map;
     }
 
-    /// <summary>FIRE and ROCKET (shared by the robot and flying forms), the move stick, and the two form groups.</summary>
+    /// <summary>
+    /// The look area under everything, the move stick, FIRE and ROCKET (shared by the robot and flying
+    /// forms), and the two form groups, each switched as a whole by the match.
+    /// </summary>
     static void FormControls(MyGameManager gm)
     {
         var c = gm.robotAndFlyPlayerCanvas;
-        var buttons = Ui.Fill("Controller Buttons", c);
-        Ui.Button("Fire", buttons, Ui.BottomRight, new Vector2(-200, 200), new Vector2(240, 240), SpriteFactory.Circle(256, SpriteFactory.PrimaryTop, Color.white, 8), "FIRE", null, 54);
-        var rocket = Ui.Button("Rocket", buttons, Ui.BottomRight, new Vector2(-200, 420), new Vector2(150, 150), SpriteFactory.Circle(192, SpriteFactory.SecondaryTop, Color.white, 6), "ROCKET", null, 28);
-        gm.rocketBtn = (Image)rocket.targetGraphic!;
-        var ring = Ui.Image("CooldownRing", rocket, Ui.Center, Vector2.Zero, new Vector2(176, 176), SpriteFactory.Ring(192, 12), SpriteFactory.Gold);
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = 1f;
-        gm.robotAndFlyRocketRing = ring;
-        Ui.Image("Stick", buttons, Ui.BottomLeft, new Vector2(260, 260), new Vector2(300, 300), SpriteFactory.Circle(256, new Color(0.06f, 0.1f, 0.18f, 0.55f), SpriteFactory.PanelRim, 6));
+        var shared = Ui.Fill("Controller Buttons", c);
+        TouchControlsBuilder.LookArea(shared);
+        TouchControlsBuilder.MoveStick(shared);
+        TouchControlsBuilder.ActionButton(shared, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
+        var rocket = TouchControlsBuilder.ActionButton(shared, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);
+        gm.rocketBtn = rocket.sceneObject.GetComponent<Image>()!;
+        gm.robotAndFlyRocketRing = TouchControlsBuilder.CooldownRing(rocket);
 
         var robot = Group(c, "RobotBtns");
         gm.robotBtns = robot.sceneObject.transform.parent!.sceneObject;
-        Round(robot, "Jump", "JUMP", new Vector2(-470, 130));
-        Round(robot, "Sprint", "SPRINT", new Vector2(-440, 330));
-        FormButton(robot, "FlyBtn", HudIcons.Flyer, 0, gm.ConfigureFlyPlayer);
-        FormButton(robot, "CarBtn", HudIcons.Car, 1, gm.ConfigureVehiclePlayer);
+        TouchControlsBuilder.ActionButton(robot, "Jump", ControlFace.Dark, null, ControlIcon.Jump, Ui.BottomRight, new Vector2(-460, 175), 150);
+        TouchControlsBuilder.ActionButton(robot, "Sprint", ControlFace.Dark, null, ControlIcon.Sprint, Ui.BottomRight, new Vector2(-420, 365), 140);
+        FormButton(robot, "FlyBtn", ControlIcon.Fly, 0, gm.ConfigureFlyPlayer);
+        FormButton(robot, "CarBtn", ControlIcon.Car, 1, gm.ConfigureVehiclePlayer);
 
         var fly = Group(c, "FlyBtns");
         gm.flyBtns = fly.sceneObject.transform.parent!.sceneObject;
-        Round(fly, "UpBtn", "UP", new Vector2(-470, 330));
-        Round(fly, "DownBtn", "DOWN", new Vector2(-470, 130));
-        FormButton(fly, "RobotBtn", HudIcons.Robot, 0, () => gm.ConfigureRobot(false));
+        FlightButton(gm, fly, "UpBtn", ControlIcon.Up, new Vector2(-460, 365));
+        FlightButton(gm, fly, "DownBtn", ControlIcon.Down, new Vector2(-460, 175));
+        FormButton(fly, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
     }
 
     /// <summary>
@@ -108,12 +107,18 @@ public static class MatchHud
         return Ui.Fill("Controller Buttons", group);
     }
 
-    static Button Round(RectTransform group, string name, string label, Vector2 pos) =>
-        Ui.Button(name, group, Ui.BottomRight, pos, ButtonSize, SpriteFactory.Circle(192, SpriteFactory.PanelFill, SpriteFactory.PanelRim, 6), label, null, 30);
-
-    public static void FormButton(RectTransform group, string name, Texture icon, int slot, Action onClick)
+    /// <summary>Climbs or descends while held: the match reads which of the two is pressed.</summary>
+    static void FlightButton(MyGameManager gm, RectTransform group, string name, ControlIcon icon, Vector2 pos)
     {
-        var b = Ui.Button(name, group, Ui.Right, new Vector2(-90, 60 - slot * 170), new Vector2(150, 150), SpriteFactory.Circle(192, SpriteFactory.PanelFill, SpriteFactory.SecondaryTop, 6), null, onClick);
-        Ui.Image(Ui.Box("Icon", b, Ui.Center, Vector2.Zero, new Vector2(120, 120)), new Sprite(icon));
+        var b = TouchControlsBuilder.ActionButton(group, name, ControlFace.Dark, null, icon, Ui.BottomRight, pos, 150);
+        var hold = b.sceneObject.AddComponent<HoldActions>();
+        hold.onPress.Add(() => gm.PlayerFly(true));
+        hold.onRelease.Add(() => gm.PlayerFly(false));
+    }
+
+    public static void FormButton(RectTransform group, string name, ControlIcon icon, int slot, Action onClick)
+    {
+        var b = TouchControlsBuilder.ActionButton(group, name, ControlFace.Dark, null, icon, Ui.Right, new Vector2(-80, 175 - slot * 140), 124);
+        b.sceneObject.GetComponent<Button>()!.onClick.Add(onClick);
     }
 }

@@ -4,6 +4,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Content;
 using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Touch;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
@@ -20,7 +21,7 @@ public static class MatchPanels
         gm.vehicleKitCanvas = vehicle.sceneObject;
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
-        MatchHud.FormButton(buttons, "RobotBtn", HudIcons.Robot, 0, () => gm.ConfigureRobot(false));
+        MatchHud.FormButton(buttons, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
 
         var overlay = Ui.Canvas("OverlayCanvas", 50, "UICanvas");
         gm.bloodImg = Ui.Image(Ui.Fill("BloodFlash", overlay), null, new Color(1f, 0f, 0f, 0f));

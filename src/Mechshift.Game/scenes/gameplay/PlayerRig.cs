@@ -33,15 +33,16 @@ public static class PlayerRig
         capsule.radius = CapsuleRadius;
         capsule.height = CapsuleHeight;
         capsule.center = Vector3.Zero;
+        body.AddComponent<FirstPersonBody>();
         gm.fpsPlayer = body.transform;
 
         // The capsule is centred on the body, so the forms stand half its height lower.
         gm.robots = Container("Robots", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
-        gm.animator = Form(gm.robots, RobotModel.Build(materials), "Robot");
+        gm.animator = Form(gm.robots, ModelCatalog.Robot, "Robot");
         gm.flyingPlayers = Container("FlyingPlayers", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
-        Form(gm.flyingPlayers, FlyerModel.Build(materials), "Flyer");
+        Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer");
         gm.vehiclePlayers = Container("VehiclePlayers", null, Vector3.Zero);
-        Form(gm.vehiclePlayers, CarModel.Build(materials), "Vehicle");
+        Form(gm.vehiclePlayers, ModelCatalog.Car, "Vehicle");
         gm.vehiclePlayers.GetChild(0).sceneObject.AddComponent<Rigidbody>().mass = 1200f;
 
         var pivot = new SceneObject("FPSCameraPivot", body.transform);
@@ -72,8 +73,8 @@ public static class PlayerRig
         main.AddComponent<CameraBrain>();
         main.transform.position = new Vector3(0, 12, 20);
 
-        gm.flyingTransAnims = TransformationHolder("FlyingTransAnims", FlyerModel.Build(materials));
-        gm.vehicleTransAnims = TransformationHolder("VehicleTransAnims", CarModel.Build(materials));
+        gm.flyingTransAnims = TransformationHolder("FlyingTransAnims", ModelCatalog.Flyer);
+        gm.vehicleTransAnims = TransformationHolder("VehicleTransAnims", ModelCatalog.Car);
 
         gm.robotmaterial = materials.body;
         gm.robotmaterial2 = materials.bodyTrim;
@@ -88,6 +89,11 @@ public static class PlayerRig
             gm.flyingtexture.Add(skin[2].main);
             gm.vehicletexture.Add(skin[3].main);
             gm.vehicletexture2.Add(skin[4].main);
+            gm.robotglow.Add(skin[0].emission);
+            gm.robotglow2.Add(skin[1].emission);
+            gm.flyingglow.Add(skin[2].emission);
+            gm.vehicleglow.Add(skin[3].emission);
+            gm.vehicleglow2.Add(skin[4].emission);
         }
         gm.robotsAvatar.avatarList.Add(new Avatar { name = "RobotAvatar" });
         gm.flyingObjAvatar.avatarList.Add(new Avatar { name = "FlyerAvatar" });
