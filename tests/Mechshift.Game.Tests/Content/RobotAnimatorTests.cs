@@ -38,6 +38,11 @@ public sealed class RobotAnimatorTests : IDisposable
         host.RunSeconds(0.2f);
         Assert.Equal(RobotClips.RunLength, animator.GetCurrentStateInfo().length, 3);
 
+        // A pulled-back stick steps backwards.
+        animator.SetFloat(RobotAnimator.JoystickValue, -1f);
+        host.RunSeconds(0.2f);
+        Assert.Equal(RobotClips.WalkLength * RobotClips.WalkBackSlowdown, animator.GetCurrentStateInfo().length, 3);
+
         animator.SetBool(RobotAnimator.IsMoving, false);
         host.RunSeconds(1f);
         Assert.Equal(RobotAnimator.Idle, State);

@@ -87,6 +87,44 @@ public sealed class RobotClipsTests : IDisposable
         Assert.True(high < (0.05f + allowedLift) * scale, $"{walker} {clipName}: both soles leave the floor by {high:F3} m");
     }
 
+    /// <summary>Moving the body at the stride speed, the planted foot keeps its place on the floor.</summary>
+    [Theory]
+    [InlineData("Robot", "Walk", 0.12f, 0.36f)]
+    [InlineData("Robot", "Run", 0.1f, 0.28f)]
+    [InlineData("Brute", "Walk", 0.12f, 0.36f)]
+    public void ThePlantedFootDoesNotSlideAtTheStrideSpeed(string walker, string clipName, float from, float to)
+    {
+        var model = Model(walker);
+        var clips = RobotClips.For(model);
+        var clip = clips.all.First(c => c.name == clipName);
+        float speed = clipName == "Walk" ? clips.walkSpeed : clips.runSpeed;
+        Assert.InRange(speed, 0.5f, 12f);
+        var obj = model.Spawn();
+        var controller = new AnimatorController("test");
+        controller.AddState("only", clip);
+        var animator = obj.AddComponent<Animator>();
+        animator.controller = controller;
+        var foot = obj.transform.Find("Hips/LegL/ShinL/FootL")!;
+
+        const float dt = 1f / 120f;
+        float t = 0;
+        animator.Evaluate(0f);
+        Vector3? planted = null;
+        float drift = 0;
+        while (t < to * clip.length)
+        {
+            animator.Evaluate(dt);
+            t += dt;
+            // The robot walks toward its forward, -Z.
+            obj.transform.position = new Vector3(0, 0, -speed * t);
+            if (t < from * clip.length) continue;
+            planted ??= foot.position;
+            drift = MathF.Max(drift, Vector3.Distance(planted.Value, foot.position));
+        }
+        float scale = obj.transform.Find("Hips")!.localPosition.Y / 2.2f;
+        Assert.True(drift < 0.1f * scale, $"{walker} {clipName}: the planted foot slid {drift:F3} m");
+    }
+
     static float LowestSole(Transform root)
     {
         float low = float.MaxValue;

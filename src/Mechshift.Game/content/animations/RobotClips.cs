@@ -84,11 +84,11 @@ public sealed class RobotClips
     public static RobotClips For(Blueprint model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var rig = RobotRig.From(model);
+        // Models of one kind share a name and proportions; the hips' rest tells a scaled copy (the boss) apart.
+        var key = (model.name, RobotRig.HipsRest(model));
         lock (built)
         {
-            var key = (rig.name, rig.hipsRest);
-            if (!built.TryGetValue(key, out var clips)) built[key] = clips = new RobotClips(rig);
+            if (!built.TryGetValue(key, out var clips)) built[key] = clips = new RobotClips(RobotRig.From(model));
             return clips;
         }
     }

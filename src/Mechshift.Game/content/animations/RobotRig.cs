@@ -39,6 +39,9 @@ internal sealed class RobotRig
 
     public static RobotRig From(Blueprint model) => new(model);
 
+    /// <summary>Where the model's hips rest, or zero when it has none (the rig then refuses it by name).</summary>
+    public static Vector3 HipsRest(Blueprint model) => FindPath(model.root, RobotJoints.Path(RobotJoint.Hips))?.position ?? Vector3.Zero;
+
     public string name { get; }
     public Vector3 hipsRest => restPosition[(int)RobotJoint.Hips];
     /// <summary>Model size against the player's robot: sways and lifts scale with it.</summary>
