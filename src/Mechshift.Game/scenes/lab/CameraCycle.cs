@@ -12,8 +12,6 @@ internal sealed class CameraCycle : Behaviour
     int current;
     float next;
 
-    public int currentIndex => current;
-
     protected override void OnStart()
     {
         next = Time.time + hold;

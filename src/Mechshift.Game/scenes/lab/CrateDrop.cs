@@ -12,8 +12,6 @@ internal sealed class CrateDrop : Behaviour
 
     public float period = 12f;
 
-    public IReadOnlyList<Rigidbody> bodies => crates.ConvertAll(c => c.body);
-
     public void Add(Rigidbody body, Vector3 position, Quaternion rotation)
     {
         body.transform.SetPositionAndRotation(position, rotation);

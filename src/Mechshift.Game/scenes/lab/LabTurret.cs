@@ -16,16 +16,14 @@ internal sealed class LabTurret : Behaviour
     public Transform[] muzzles = Array.Empty<Transform>();
     public float baseHeading;
     public float sweepDegrees = 11f, sweepSeconds = 5f;
-    public float roundSpeed = 110f, roundInterval = 0.09f, burstRounds = 8, burstPause = 0.7f;
+    public float roundSpeed = 110f, roundInterval = 0.09f, burstPause = 0.7f;
+    public int burstRounds = 8;
 
     static Mesh? tracerMesh;
     static Material? tracerMaterial;
 
     int fired, barrel;
     float nextShot, kick;
-
-    /// <summary>Rounds fired so far.</summary>
-    public int roundsFired => fired;
 
     protected override void OnStart() => nextShot = Time.time + 0.5f;
 
@@ -43,7 +41,7 @@ internal sealed class LabTurret : Behaviour
         Fire(muzzles[barrel]);
         barrel = (barrel + 1) % muzzles.Length;
         fired++;
-        nextShot += fired % (int)burstRounds == 0 ? burstPause : roundInterval;
+        nextShot += fired % burstRounds == 0 ? burstPause : roundInterval;
     }
 
     void Fire(Transform muzzle)
