@@ -19,6 +19,8 @@ switch (which)
         return SoundBankBench.Run(rest);
     case "city":
         return CityBench.Run(rest);
+    case "render":
+        return RenderBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
@@ -28,5 +30,6 @@ switch (which)
         Console.Error.WriteLine("  physics physics step cost: the bridge beside bare Jitter2 (400 boxes, 30 bodies, 200 bullets), city collider layouts [--steps N] [--rounds N]");
         Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         Console.Error.WriteLine("  city    city build time over seeds and skies, draw calls and mesh totals [seeds] [--detail]");
+        Console.Error.WriteLine("  render  frames per second of the game in a window (400 lit buildings), shadows on and off");
         return 2;
 }

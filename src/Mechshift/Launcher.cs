@@ -1,6 +1,7 @@
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Raylib;
+using Mechshift.Engine.Raylib.Audio;
 using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
 
@@ -40,6 +41,7 @@ public static class Launcher
         finally
         {
             GameLoop.Renderer = NullRenderBackend.Instance;
+            GameLoop.Audio = new NullAudioBackend();
             GameLoop.InputSource = new NullInputSource();
             Prefs.Close();
         }
@@ -55,7 +57,9 @@ public static class Launcher
             VerboseLog = options.Dev,
         });
         using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows };
+        using var audio = new RaylibAudioBackend();
         GameLoop.Renderer = renderer;
+        GameLoop.Audio = audio;
         GameLoop.InputSource = new RaylibInputSource();
 
         Scenes.LoadImmediately(options.Scene);
@@ -70,8 +74,9 @@ public static class Launcher
         runner.Run();
         if (runner.BenchResult is { } result)
             Console.WriteLine($"render bench: scene {options.Scene}, {Screen.width}x{Screen.height}, quality {Engine.Rendering.QualitySettings.level.name}: {result}");
-        // Leave the loop's backends before the GL context goes away with the window.
+        // Leave the loop's backends before the GL context and the sound device go away.
         GameLoop.Renderer = NullRenderBackend.Instance;
+        GameLoop.Audio = new NullAudioBackend();
         return ExitOk;
     }
 }

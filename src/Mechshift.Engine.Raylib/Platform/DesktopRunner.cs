@@ -40,6 +40,7 @@ public sealed class DesktopRunner
         }
         var frameTimes = bench != null ? new double[bench.Frames] : Array.Empty<double>();
         int frame = 0;
+        long allocatedAtStart = 0;
         var clock = new Stopwatch();
 
         while (!window.CloseRequested && !AppServices.QuitRequested)
@@ -57,10 +58,12 @@ public sealed class DesktopRunner
 
             if (bench != null && frame >= bench.WarmupFrames)
             {
+                if (frame == bench.WarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 frameTimes[frame - bench.WarmupFrames] = clock.Elapsed.TotalMilliseconds;
                 if (frame - bench.WarmupFrames + 1 == bench.Frames)
                 {
-                    BenchResult = BenchResult.From(frameTimes, renderer.LastFrame);
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    BenchResult = BenchResult.From(frameTimes, renderer.LastFrame, bytes / (double)bench.Frames);
                     break;
                 }
             }

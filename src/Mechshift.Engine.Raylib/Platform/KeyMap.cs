@@ -11,6 +11,17 @@ static class KeyMap
     /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> where raylib has no key.</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
 
+    /// <summary>raylib key code → engine <see cref="Key"/> index (0 when the game has no such key).</summary>
+    public static readonly int[] FromRaylib = BuildReverse();
+
+    static int[] BuildReverse()
+    {
+        var reverse = new int[512];
+        for (int i = 1; i < Keys.Length; i++)
+            if (Keys[i] != KeyboardKey.Null && (int)Keys[i] < reverse.Length) reverse[(int)Keys[i]] = i;
+        return reverse;
+    }
+
     /// <summary>Indexed by <see cref="GamepadButton"/>. raylib names buttons by position: the south face button is A on most pads.</summary>
     public static readonly RlPad[] PadButtons =
     {

@@ -10,19 +10,24 @@ public sealed class RaylibInputSource : IInputSource
 {
     const int Pad = 0;
     readonly bool[] triggerRests = new bool[2];
+    static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     public void Poll(InputState state)
     {
         var keys = KeyMap.Keys;
         for (int i = 1; i < keys.Length; i++)
             if (keys[i] != KeyboardKey.Null) state.keys[i] = Raylib_cs.Raylib.IsKeyDown(keys[i]);
+        // A key pressed and released between two frames shows only in raylib's queue of presses; it
+        // counts as held for this one frame, so a quick tap is never lost.
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+            if ((uint)k < (uint)KeyMap.FromRaylib.Length && KeyMap.FromRaylib[k] != 0) state.keys[KeyMap.FromRaylib[k]] = true;
 
         state.mousePosition = Raylib_cs.Raylib.GetMousePosition();
         state.mouseDelta = Raylib_cs.Raylib.GetMouseDelta();
         state.scroll = Raylib_cs.Raylib.GetMouseWheelMove();
-        state.mouseButtons[0] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.mouseButtons[1] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);
-        state.mouseButtons[2] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // raylib keeps only the latest state of a mouse button: a press and release that both arrive
+        // between two frames (some touchpad taps at a low frame rate) leave no trace to recover.
+        for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[b]);
 
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
         {

@@ -15,21 +15,18 @@ struct DrawItem
     public bool receiveShadows;
 }
 
-sealed class OpaqueOrder : IComparer<DrawItem>
+/// <summary>Sort orders, as cached delegates: sorting with an IComparer would wrap it in a new delegate every call.</summary>
+static class DrawOrder
 {
-    public static readonly OpaqueOrder Instance = new();
-    public int Compare(DrawItem a, DrawItem b)
+    /// <summary>By state key, then front to back within a key (cheap early depth rejection).</summary>
+    public static readonly Comparison<DrawItem> Opaque = static (a, b) =>
     {
         int c = a.key.CompareTo(b.key);
         return c != 0 ? c : a.depth.CompareTo(b.depth);
-    }
-}
+    };
 
-/// <summary>Back to front, as blending needs.</summary>
-sealed class TransparentOrder : IComparer<DrawItem>
-{
-    public static readonly TransparentOrder Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => b.depth.CompareTo(a.depth);
+    /// <summary>Back to front, as blending needs.</summary>
+    public static readonly Comparison<DrawItem> Transparent = static (a, b) => b.depth.CompareTo(a.depth);
 }
 
 /// <summary>A growable array of draws reused every frame.</summary>
@@ -44,7 +41,7 @@ sealed class DrawBucket
         return ref items[count++];
     }
 
-    public void Sort(IComparer<DrawItem> order) => Array.Sort(items, 0, count, order);
+    public void Sort(Comparison<DrawItem> order) => items.AsSpan(0, count).Sort(order);
 
     /// <summary>Drops references so scenes that were left can be collected.</summary>
     public void Clear()

@@ -6,19 +6,21 @@ namespace Mechshift.Engine.Raylib.Rendering;
 sealed class MeshUniforms
 {
     public readonly ShaderProgram program;
-    public readonly int matModel, matViewProj, colDiffuse, emissionColor, uvTransform, lit, shadowsOn, forceOpaque, fogToBlack;
+    public readonly int matModel, matViewProj, colDiffuse, emissionColor, uvTransform, shadowsOn, forceOpaque, fogToBlack, hasEmissionMap;
     public readonly int texture0, emissionMap, shadowMap, sunDir, sunColor, ambientSky, ambientGround, fogColor, fogDensity, fogFar;
     public readonly int viewPos, lightVP, shadowParams, pointCount, pointPosRange, pointColor;
 
     public Material? lastMaterial;
     public int lastShadows = -1;
+    /// <summary>The state epoch in which this program last got its per-frame uniforms and shadow texture.</summary>
+    public int preparedEpoch = -1;
 
     public MeshUniforms(ShaderProgram p)
     {
         program = p;
         matModel = p.Loc("matModel"); matViewProj = p.Loc("matViewProj"); colDiffuse = p.Loc("colDiffuse");
-        emissionColor = p.Loc("emissionColor"); uvTransform = p.Loc("uvTransform"); lit = p.Loc("lit");
-        shadowsOn = p.Loc("shadowsOn"); forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack");
+        emissionColor = p.Loc("emissionColor"); uvTransform = p.Loc("uvTransform");
+        shadowsOn = p.Loc("shadowsOn"); forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack"); hasEmissionMap = p.Loc("hasEmissionMap");
         texture0 = p.Loc("texture0"); emissionMap = p.Loc("emissionMap"); shadowMap = p.Loc("shadowMap");
         sunDir = p.Loc("sunDir"); sunColor = p.Loc("sunColor"); ambientSky = p.Loc("ambientSky");
         ambientGround = p.Loc("ambientGround"); fogColor = p.Loc("fogColor"); fogDensity = p.Loc("fogDensity");

@@ -9,23 +9,26 @@ sealed unsafe partial class SceneRenderer
 {
     const int SlotMain = 0, SlotEmission = 1, SlotShadow = 2;
 
-    /// <summary>Draws the sky and the prepared draws into the bound target (the back buffer or the scaled view).</summary>
+    /// <summary>Bumped whenever raylib may have changed GL state under us (its batch drew): programs set themselves up again.</summary>
+    int stateEpoch;
+    int frameVariant;
+    MeshUniforms? current;
+
+    /// <summary>Draws the prepared draws and the sky into the bound target (the back buffer or the scaled view).</summary>
     public void DrawView()
     {
-        var fog = RenderSettings.fogColor;
-        var (fr, fg, fb, _) = fog.ToBytes();
+        var (fr, fg, fb, _) = RenderSettings.fogColor.ToBytes();
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(fr, fg, fb, (byte)255));
         if (camera == null) return;
-        sky.Draw(viewW, viewH);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        BeginMeshProgram(meshU);
-        BeginMeshProgram(meshInstU);
-        ShaderProgram? current = null;
+        stateEpoch++;
+        current = null;
+        frameVariant = (shadowsRendered ? MeshPrograms.Shadows : 0) | (lighting.pointCount > 0 ? MeshPrograms.PointLights : 0);
         bool culling = true;
 
         var items = opaque.items;
@@ -35,19 +38,15 @@ sealed unsafe partial class SceneRenderer
             ref var it = ref items[i];
             SetCulling(it.material, ref culling);
             int run = RunLength(opaque, i, sameMaterial: true);
-            if (instancing && run >= MinInstances)
-            {
-                Use(meshInstU, ref current);
-                ApplyMaterial(meshInstU, it.material, it.receiveShadows, opaqueOutput: true);
-                DrawInstanced(opaque, i, run);
-            }
+            bool inst = instancing && run >= MinInstances;
+            var u = Activate(it.material, inst);
+            ApplyMaterial(u, it.material, it.receiveShadows, opaqueOutput: true);
+            if (inst) DrawInstanced(opaque, i, run);
             else
             {
-                Use(meshU, ref current);
                 for (int k = i; k < i + run; k++)
                 {
-                    ApplyMaterial(meshU, items[k].material, items[k].receiveShadows, opaqueOutput: true);
-                    ShaderProgram.SetMatrix(meshU.matModel, items[k].world);
+                    ShaderProgram.SetMatrix(u.matModel, items[k].world);
                     DrawSingle(items[k].mesh);
                 }
             }
@@ -55,10 +54,14 @@ sealed unsafe partial class SceneRenderer
             i += run;
         }
 
+        // The sky goes behind what was drawn, shading only the pixels still empty: on the software
+        // renderer that is most of its cost saved. Blended draws come after, over the sky.
+        Rlgl.DisableShader();
+        sky.Draw(viewW, viewH);
+        Touched();
+
         if (blended.count > 0)
         {
-            Use(meshU, ref current);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             var mode = RenderMode.Transparent;
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -68,11 +71,14 @@ sealed unsafe partial class SceneRenderer
                 if (d.material.renderMode != mode)
                 {
                     mode = d.material.renderMode;
+                    // A blend change makes raylib draw its batch, with its own program and textures.
                     Rlgl.SetBlendMode(mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                    Touched();
                 }
                 SetCulling(d.material, ref culling);
-                ApplyMaterial(meshU, d.material, d.receiveShadows, opaqueOutput: false);
-                ShaderProgram.SetMatrix(meshU.matModel, d.world);
+                var u = Activate(d.material, instanced: false);
+                ApplyMaterial(u, d.material, d.receiveShadows, opaqueOutput: false);
+                ShaderProgram.SetMatrix(u.matModel, d.world);
                 DrawSingle(d.mesh);
             }
             objectsDrawn += blended.count;
@@ -86,6 +92,13 @@ sealed unsafe partial class SceneRenderer
         Rlgl.ActiveTextureSlot(SlotMain); Rlgl.DisableTexture();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        current = null;
+    }
+
+    void Touched()
+    {
+        stateEpoch++;
+        current = null;
     }
 
     static void SetCulling(Material m, ref bool culling)
@@ -95,43 +108,50 @@ sealed unsafe partial class SceneRenderer
         culling = !m.doubleSided;
     }
 
-    static void Use(MeshUniforms u, ref ShaderProgram? current)
+    /// <summary>The program variant for this material in this frame, in use and set up.</summary>
+    MeshUniforms Activate(Material m, bool instanced)
     {
-        if (current == u.program) return;
+        int flags = frameVariant | (instanced ? MeshPrograms.Instanced : 0) | (m.shader == ShaderKind.Lit ? MeshPrograms.Lit : 0);
+        var u = programs.Get(flags);
+        if (u == current) return u;
         u.program.Use();
-        current = u.program;
+        current = u;
         // Another program may have bound other textures to the shared slots in between.
         u.Invalidate();
+        if (u.preparedEpoch != stateEpoch)
+        {
+            PrepareProgram(u);
+            u.preparedEpoch = stateEpoch;
+        }
+        return u;
     }
 
-    /// <summary>The per-frame uniforms of a mesh program: camera, sun, ambient, fog, shadow map and point lights.</summary>
-    void BeginMeshProgram(MeshUniforms u)
+    /// <summary>The per-frame uniforms of a mesh program (camera, sun, ambient, fog, shadow map, point lights); the program is in use.</summary>
+    void PrepareProgram(MeshUniforms u)
     {
-        u.program.Use();
-        u.Invalidate();
         ShaderProgram.SetMatrix(u.matViewProj, viewProj);
         ShaderProgram.SetSampler(u.texture0, SlotMain);
         ShaderProgram.SetSampler(u.emissionMap, SlotEmission);
-        ShaderProgram.SetSampler(u.shadowMap, SlotShadow);
-        ShaderProgram.Set(u.sunDir, lighting.sunDir);
-        ShaderProgram.Set(u.sunColor, lighting.sunColor);
-        ShaderProgram.Set(u.ambientSky, lighting.ambientSky);
-        ShaderProgram.Set(u.ambientGround, lighting.ambientGround);
         ShaderProgram.Set(u.fogColor, RenderSettings.fogColor);
         ShaderProgram.Set(u.fogDensity, RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f);
         ShaderProgram.Set(u.fogFar, RenderSettings.fog ? drawDistance : 1e9f);
         ShaderProgram.Set(u.viewPos, camPos);
-        if (shadowsRendered)
+        ShaderProgram.Set(u.sunDir, lighting.sunDir);
+        ShaderProgram.Set(u.sunColor, lighting.sunColor);
+        ShaderProgram.Set(u.ambientSky, lighting.ambientSky);
+        ShaderProgram.Set(u.ambientGround, lighting.ambientGround);
+        if (u.shadowMap >= 0 && shadowsRendered)
         {
+            ShaderProgram.SetSampler(u.shadowMap, SlotShadow);
             ShaderProgram.SetMatrix(u.lightVP, shadow.lightViewProj);
             ShaderProgram.Set(u.shadowParams, new Vector4(1f / shadow.size, shadow.texelMetres, 1f / MathF.Max(1f, shadow.depthRange), 0f));
             Rlgl.ActiveTextureSlot(SlotShadow);
             Rlgl.EnableTexture(shadow.depthTextureId);
             Rlgl.ActiveTextureSlot(SlotMain);
         }
-        ShaderProgram.Set(u.pointCount, lighting.pointCount);
-        if (lighting.pointCount > 0)
+        if (u.pointCount >= 0)
         {
+            ShaderProgram.Set(u.pointCount, lighting.pointCount);
             fixed (Vector4* p = lighting.pointPosRange) ShaderProgram.SetArray(u.pointPosRange, p, FrameLighting.MaxPointLights);
             fixed (Vector3* c = lighting.pointColor) ShaderProgram.SetArray(u.pointColor, c, FrameLighting.MaxPointLights);
         }
@@ -139,14 +159,14 @@ sealed unsafe partial class SceneRenderer
 
     void ApplyMaterial(MeshUniforms u, Material m, bool receiveShadows, bool opaqueOutput)
     {
-        int sh = shadowsRendered && receiveShadows && m.shader == ShaderKind.Lit ? 1 : 0;
+        int sh = shadowsRendered && receiveShadows ? 1 : 0;
         if (sh != u.lastShadows)
         {
             ShaderProgram.Set(u.shadowsOn, sh);
             u.lastShadows = sh;
         }
         // Materials are edited in place (colour tweens, scrolling offsets), so a repeat of the last one
-        // is only skipped within a run of the same material in one frame's pass.
+        // is only skipped within one pass of one frame.
         if (ReferenceEquals(u.lastMaterial, m) && opaqueOutput) return;
         u.lastMaterial = m;
         var c = m.color;
@@ -155,10 +175,10 @@ sealed unsafe partial class SceneRenderer
         ShaderProgram.Set(u.emissionColor, new Vector3(e.r, e.g, e.b));
         var s = m.mainTextureScale; var o = m.mainTextureOffset;
         ShaderProgram.Set(u.uvTransform, new Vector4(s.X, s.Y, o.X, o.Y));
-        ShaderProgram.Set(u.lit, m.shader == ShaderKind.Lit ? 1 : 0);
         ShaderProgram.Set(u.forceOpaque, opaqueOutput ? 1 : 0);
         ShaderProgram.Set(u.fogToBlack, m.renderMode == RenderMode.Additive ? 1 : 0);
         uint white = Rlgl.GetTextureIdDefault();
+        ShaderProgram.Set(u.hasEmissionMap, m.emissionMap != null ? 1 : 0);
         Rlgl.ActiveTextureSlot(SlotEmission);
         Rlgl.EnableTexture(m.emissionMap != null ? cache.Texture(m.emissionMap).id : white);
         Rlgl.ActiveTextureSlot(SlotMain);

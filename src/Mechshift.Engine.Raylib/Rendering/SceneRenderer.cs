@@ -18,7 +18,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public const int MinInstances = 4;
 
     readonly GpuCache cache;
-    readonly MeshUniforms meshU, meshInstU;
+    readonly MeshPrograms programs = new();
     readonly ShaderProgram depthProg, depthInstProg;
     readonly int depthModelLoc, depthVpLoc, depthInstVpLoc;
     readonly SkyPass sky = new();
@@ -50,8 +50,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        meshU = new MeshUniforms(ShaderProgram.Load("mesh", ShaderSources.MeshVs, ShaderSources.MeshFs));
-        meshInstU = new MeshUniforms(ShaderProgram.Load("instanced mesh", ShaderSources.MeshVs, ShaderSources.MeshFs, instanced: true));
+        // The common variants up front, so the first frames do not stall on compiles.
+        programs.Get(MeshPrograms.Lit);
+        programs.Get(MeshPrograms.Lit | MeshPrograms.Instanced);
         depthProg = ShaderProgram.Load("shadow depth", ShaderSources.DepthVs, ShaderSources.DepthFs);
         depthInstProg = ShaderProgram.Load("instanced shadow depth", ShaderSources.DepthVs, ShaderSources.DepthFs, instanced: true);
         depthModelLoc = depthProg.Loc("matModel");
@@ -136,9 +137,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 c.key = ((mat.doubleSided ? 1UL : 0UL) << 40) | (uint)gm.serial;
             }
         }
-        opaque.Sort(OpaqueOrder.Instance);
-        blended.Sort(TransparentOrder.Instance);
-        casters.Sort(OpaqueOrder.Instance);
+        opaque.Sort(DrawOrder.Opaque);
+        blended.Sort(DrawOrder.Transparent);
+        casters.Sort(DrawOrder.Opaque);
     }
 
     ulong OpaqueKey(Material m, GpuMesh g, bool receive)
@@ -241,7 +242,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         opaque.Clear(); blended.Clear(); casters.Clear();
         shadow.Dispose();
         sky.Dispose();
-        meshU.program.Dispose(); meshInstU.program.Dispose();
+        programs.Dispose();
         depthProg.Dispose(); depthInstProg.Dispose();
     }
 }

@@ -12,12 +12,16 @@ sealed unsafe class ShaderProgram : IDisposable
     ShaderProgram(Shader shader) => this.shader = shader;
 
     /// <summary>Compiles the sources; with <paramref name="instanced"/> the INSTANCED variant. A failed compile is fatal (a programming error).</summary>
-    public static ShaderProgram Load(string name, string vs, string fs, bool instanced = false)
+    public static ShaderProgram Load(string name, string vs, string fs, bool instanced = false) =>
+        Load(name, vs, fs, instanced ? new[] { "INSTANCED" } : Array.Empty<string>());
+
+    /// <summary>Compiles the sources with each of <paramref name="defines"/> defined in both stages.</summary>
+    public static ShaderProgram Load(string name, string vs, string fs, IReadOnlyList<string> defines)
     {
-        if (instanced)
+        foreach (var d in defines)
         {
-            vs = AddDefine(vs, "INSTANCED");
-            fs = AddDefine(fs, "INSTANCED");
+            vs = AddDefine(vs, d);
+            fs = AddDefine(fs, d);
         }
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())

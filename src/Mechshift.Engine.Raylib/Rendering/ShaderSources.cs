@@ -44,6 +44,11 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The surface shader. Variants are compiled, not branched: LIT (sun, sky and ground ambient),
+    /// SHADOWS (the sun's map), POINT_LIGHTS (up to four). On the software renderer every uniform branch
+    /// and loop costs on every pixel, so a frame without point lights runs a program without the loop.
+    /// </summary>
     public const string MeshFs = """
         #version 330
         in vec3 fragPos;
@@ -52,28 +57,35 @@ static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D emissionMap;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float fogFar;
         uniform vec3 viewPos;
-        uniform int lit;
+        uniform int forceOpaque;
+        uniform int hasEmissionMap;
+        uniform int fogToBlack;
+        #ifdef LIT
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        #endif
+        #ifdef SHADOWS
+        uniform sampler2D shadowMap;
         uniform int shadowsOn;
         uniform mat4 lightVP;
-        uniform vec4 shadowParams;   // x: texel size in uv, y: texel size in metres, z: 1 / depth range in metres, w: unused
+        uniform vec4 shadowParams;   // x: texel size in uv, y: texel size in metres, z: 1 / depth range in metres
+        #endif
+        #ifdef POINT_LIGHTS
         uniform int pointCount;
         uniform vec4 pointPosRange[4];
         uniform vec3 pointColor[4];
-        uniform int forceOpaque;
-        uniform int fogToBlack;
+        #endif
         out vec4 finalColor;
 
+        #ifdef SHADOWS
         float shadowTap(vec2 uv, float depth)
         {
             return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0;
@@ -101,32 +113,33 @@ static class ShaderSources
             float sh = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
             return mix(sh, 1.0, smoothstep(0.85, 1.0, reach));
         }
+        #endif
 
         void main()
         {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
-            vec3 emission = emissionColor * texture(emissionMap, fragUV).rgb;
-            vec3 col;
-            if (lit == 1)
+            vec3 emission = hasEmissionMap == 1 ? emissionColor * texture(emissionMap, fragUV).rgb : emissionColor;
+        #ifdef LIT
+            vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+            float ndl = dot(n, -sunDir);
+            float sun = max(ndl, 0.0);
+        #ifdef SHADOWS
+            if (shadowsOn == 1 && ndl > 0.0) sun *= sunShadow(n, ndl);
+        #endif
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * sun;
+        #ifdef POINT_LIGHTS
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 l = -sunDir;
-                float ndl = dot(n, l);
-                float diffuse = max(ndl, 0.0);
-                float sh = (shadowsOn == 1 && ndl > 0.0) ? sunShadow(n, ndl) : 1.0;
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 light = ambient + sunColor * (diffuse * sh);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 dl = pointPosRange[i].xyz - fragPos;
-                    float dist = length(dl);
-                    float k = clamp(1.0 - dist / pointPosRange[i].w, 0.0, 1.0);
-                    light += pointColor[i] * (k * k * max(dot(n, dl / max(dist, 0.001)), 0.0));
-                }
-                col = base.rgb * light + emission;
+                vec3 dl = pointPosRange[i].xyz - fragPos;
+                float dist = length(dl);
+                float k = clamp(1.0 - dist / pointPosRange[i].w, 0.0, 1.0);
+                light += pointColor[i] * (k * k * max(dot(n, dl / max(dist, 0.001)), 0.0));
             }
-            else col = base.rgb + emission;
+        #endif
+            vec3 col = base.rgb * light + emission;
+        #else
+            vec3 col = base.rgb + emission;
+        #endif
             float dist = length(fragPos - viewPos);
             float fd = fogDensity * dist;
             // Whatever the fog density, things dissolve into it before the draw distance cuts them off.
@@ -175,6 +188,24 @@ static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The screen rectangle pushed to the far plane, so the depth test keeps the sky behind everything drawn.</summary>
+    public const string SkyVs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = 0.99999 * gl_Position.w;
         }
         """;
 

@@ -7,7 +7,7 @@ namespace Mechshift.Engine.Raylib.Rendering;
 /// <summary>The sky behind the 3D view: a gradient from the horizon colour up to the top colour along the view ray, with a soft sun.</summary>
 sealed class SkyPass : IDisposable
 {
-    readonly ShaderProgram program = ShaderProgram.Load("sky", ShaderSources.ScreenVs, ShaderSources.SkyFs);
+    readonly ShaderProgram program = ShaderProgram.Load("sky", ShaderSources.SkyVs, ShaderSources.SkyFs);
     readonly int viewport, camRight, camUp, camForward, tanHalf, skyTop, skyHorizon, groundColor, sunDir, sunColor;
     Vector3 right, up, forward, sun, sunCol;
     Vector2 tan;
@@ -30,6 +30,7 @@ sealed class SkyPass : IDisposable
         sunCol = Vector3.Min(lighting.sunColor, new Vector3(1.2f));
     }
 
+    /// <summary>Fills the pixels nothing has covered yet (depth test on, no depth writes); call after the opaque draws.</summary>
     public void Draw(int width, int height)
     {
         program.Use();
@@ -44,9 +45,13 @@ sealed class SkyPass : IDisposable
         ShaderProgram.Set(groundColor, RenderSettings.fog ? RenderSettings.fogColor : RenderSettings.skyHorizon);
         ShaderProgram.Set(sunDir, sun);
         ShaderProgram.Set(sunColor, sunCol);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib_cs.Raylib.BeginShaderMode(program.shader);
         Raylib_cs.Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        // The batch draws here, while the depth test still holds.
         Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose() => program.Dispose();

@@ -6,9 +6,11 @@ namespace Mechshift;
 public static class DevScenes
 {
     public const string RenderTest = "RenderTest";
+    public const string EffectsTest = "EffectsTest";
 
     public static void RegisterAll()
     {
         Scenes.Register(RenderTest, RenderTestScene.Build);
+        Scenes.Register(EffectsTest, EffectsTestScene.Build);
     }
 }

@@ -9,7 +9,7 @@ static class DevTextures
     public static Texture StreetTile()
     {
         const int n = 256;
-        var t = new Texture(n, n, "street tile") { filter = TextureFilter.Trilinear };
+        var t = new Texture(n, n, "street tile");
         var asphalt = Color.Hex("#3A3D44");
         var pavement = Color.Hex("#C9CCD2");
         var curb = Color.Hex("#E6E8EC");
@@ -48,7 +48,7 @@ static class DevTextures
     public static Texture Facade()
     {
         const int n = 64;
-        var t = new Texture(n, n, "facade") { filter = TextureFilter.Trilinear };
+        var t = new Texture(n, n, "facade");
         var wall = Color.Hex("#F2F2F0");
         var band = Color.Hex("#CFD2D6");
         var frame = Color.Hex("#9AA3AE");

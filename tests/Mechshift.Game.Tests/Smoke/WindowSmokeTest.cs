@@ -18,6 +18,7 @@ public sealed class WindowSmokeTest
     [NeedsDisplayTheory]
     [InlineData("Splash", 3f, 4f)]
     [InlineData("RenderTest", 2f, 3f)]
+    [InlineData("EffectsTest", 1.6f, 2f)]
     public void TheWindowShowsTheSceneAndItIsNotBlank(string scene, float shotAtSeconds, float quitAfterSeconds)
     {
         string outDir = Path.Combine(AppContext.BaseDirectory, "smoke");
