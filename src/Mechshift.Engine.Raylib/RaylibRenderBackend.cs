@@ -47,7 +47,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public Action? Overlay { get; set; }
 
     /// <summary>What the last frame drew.</summary>
-    public RenderStats LastFrame => new(scene.drawCalls, scene.objectsDrawn, scene.castersDrawn, scene.shadowsRendered, cache.MeshCount, cache.TextureCount);
+    public RenderStats LastFrame => new(scene.drawCalls, scene.objectsDrawn, scene.castersDrawn, scene.shadowsRendered, cache.MeshCount, cache.TextureCount, scene.trianglesDrawn);
 
     /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotQueue.Add(Path.GetFullPath(path));

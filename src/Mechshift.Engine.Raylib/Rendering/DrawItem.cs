@@ -13,6 +13,8 @@ struct DrawItem
     /// <summary>Squared distance from the camera to the centre of the world bounds.</summary>
     public float depth;
     public bool receiveShadows;
+    /// <summary>The index range to draw; a count of 0 draws the whole mesh (and lets equal draws go instanced).</summary>
+    public int firstIndex, indexCount;
 }
 
 /// <summary>Sort orders, as cached delegates: sorting with an IComparer would wrap it in a new delegate every call.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Mechshift.Engine.Rendering;
 using Mesh = Mechshift.Engine.Rendering.Mesh;
 
 namespace Mechshift.Engine.Raylib.Rendering;
@@ -24,6 +25,8 @@ sealed unsafe class GpuMesh : IDisposable
     public bool dynamic;
     public int lastUsedFrame;
     public Vector3 boundsMin, boundsMax;
+    /// <summary>Cells of a large static mesh, drawn and culled one by one; empty when the mesh is drawn whole.</summary>
+    public MeshCell[] chunks = Array.Empty<MeshCell>();
 
     uint instanceVbo;
     int instanceCapacity;
@@ -39,7 +42,11 @@ sealed unsafe class GpuMesh : IDisposable
         if (uploadedVersion == source.version && rl.VaoId != 0) return;
         int vCount = source.vertices.Length, iCount = source.triangles.Length;
         bool firstUpload = rl.VaoId == 0 && uploadedVersion < 0;
-        if (!firstUpload) dynamic = true;
+        if (!firstUpload)
+        {
+            dynamic = true;
+            chunks = Array.Empty<MeshCell>();
+        }
         if (rl.VaoId != 0 && dynamic && vCount <= vertexCapacity && iCount <= indexCapacity)
         {
             Fill(vCount, iCount);
@@ -52,6 +59,22 @@ sealed unsafe class GpuMesh : IDisposable
         else
         {
             ReleaseGpu();
+            // A big static mesh is stored cell by cell; one that changes is drawn whole.
+            var layout = dynamic ? null : MeshCells.TryBuild(source);
+            chunks = layout?.cells ?? Array.Empty<MeshCell>();
+            if (layout != null)
+            {
+                vertexCapacity = layout.vertexCount;
+                indexCapacity = layout.indices.Length;
+                Allocate();
+                Fill(layout.vertexCount, layout.indices.Length, layout.sourceVertex, layout.indices);
+                Raylib_cs.Raylib.UploadMesh(ref rl, false);
+                indexCount = layout.indices.Length;
+                boundsMin = source.boundsMin;
+                boundsMax = source.boundsMax;
+                uploadedVersion = source.version;
+                return;
+            }
             // Exact size for a static mesh; a changing one gets half as much again, so a slowly growing
             // particle count reallocates only a few times.
             vertexCapacity = dynamic ? Math.Min(Mesh.MaxVertices, Math.Max(64, vCount + vCount / 2)) : Math.Max(1, vCount);
@@ -79,30 +102,36 @@ sealed unsafe class GpuMesh : IDisposable
         rl.Indices = (ushort*)NativeMemory.AllocZeroed((nuint)(indexCapacity * 2));
     }
 
-    void Fill(int vCount, int iCount)
+    void Fill(int vCount, int iCount) => Fill(vCount, iCount, null, null);
+
+    /// <summary>Copies vertices (through <paramref name="vertexOf"/> when the layout is reordered) and indices into the upload arrays.</summary>
+    void Fill(int vCount, int iCount, int[]? vertexOf, int[]? indexSource)
     {
         var m = source;
         var pos = (Vector3*)rl.Vertices;
         var nrm = (Vector3*)rl.Normals;
         var uv = (Vector2*)rl.TexCoords;
         var col = rl.Colors;
-        bool hasN = m.normals.Length == vCount, hasUv = m.uv.Length == vCount, hasC = m.colors.Length == vCount;
+        int srcCount = m.vertices.Length;
+        bool hasN = m.normals.Length == srcCount, hasUv = m.uv.Length == srcCount, hasC = m.colors.Length == srcCount;
         for (int i = 0; i < vCount; i++)
         {
-            pos[i] = m.vertices[i];
-            nrm[i] = hasN ? m.normals[i] : Vector3.UnitY;
-            uv[i] = hasUv ? m.uv[i] : Vector2.Zero;
+            int s = vertexOf != null ? vertexOf[i] : i;
+            pos[i] = m.vertices[s];
+            nrm[i] = hasN ? m.normals[s] : Vector3.UnitY;
+            uv[i] = hasUv ? m.uv[s] : Vector2.Zero;
             if (hasC)
             {
-                var (r, g, b, a) = m.colors[i].ToBytes();
+                var (r, g, b, a) = m.colors[s].ToBytes();
                 col[i * 4] = r; col[i * 4 + 1] = g; col[i * 4 + 2] = b; col[i * 4 + 3] = a;
             }
             else *(uint*)(col + i * 4) = 0xFFFFFFFF;
         }
         var idx = rl.Indices;
+        var tri = indexSource ?? m.triangles;
         for (int i = 0; i < iCount; i++)
         {
-            int v = m.triangles[i];
+            int v = tri[i];
             // A bad index would read outside the buffers on the GPU; point it at vertex 0 instead.
             idx[i] = (ushort)((uint)v < (uint)vCount ? v : 0);
         }

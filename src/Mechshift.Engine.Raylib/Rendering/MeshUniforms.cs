@@ -6,7 +6,7 @@ namespace Mechshift.Engine.Raylib.Rendering;
 sealed class MeshUniforms
 {
     public readonly ShaderProgram program;
-    public readonly int matModel, matViewProj, colDiffuse, emissionColor, uvTransform, shadowsOn, forceOpaque, fogToBlack, hasEmissionMap;
+    public readonly int matModel, matNormal, matViewProj, colDiffuse, emissionColor, uvTransform, shadowsOn, forceOpaque, fogToBlack, hasEmissionMap;
     public readonly int texture0, emissionMap, shadowMap, sunDir, sunColor, ambientSky, ambientGround, fogColor, fogDensity, fogFar;
     public readonly int viewPos, lightVP, shadowParams, pointCount, pointPosRange, pointColor;
 
@@ -18,7 +18,7 @@ sealed class MeshUniforms
     public MeshUniforms(ShaderProgram p)
     {
         program = p;
-        matModel = p.Loc("matModel"); matViewProj = p.Loc("matViewProj"); colDiffuse = p.Loc("colDiffuse");
+        matModel = p.Loc("matModel"); matNormal = p.Loc("matNormal"); matViewProj = p.Loc("matViewProj"); colDiffuse = p.Loc("colDiffuse");
         emissionColor = p.Loc("emissionColor"); uvTransform = p.Loc("uvTransform");
         shadowsOn = p.Loc("shadowsOn"); forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack"); hasEmissionMap = p.Loc("hasEmissionMap");
         texture0 = p.Loc("texture0"); emissionMap = p.Loc("emissionMap"); shadowMap = p.Loc("shadowMap");

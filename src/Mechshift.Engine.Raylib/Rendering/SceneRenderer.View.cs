@@ -38,7 +38,7 @@ sealed unsafe partial class SceneRenderer
             ref var it = ref items[i];
             SetCulling(it.material, ref culling);
             int run = RunLength(opaque, i, sameMaterial: true);
-            bool inst = instancing && run >= MinInstances;
+            bool inst = instancing && run >= MinInstances && it.indexCount == 0;
             var u = Activate(it.material, inst);
             ApplyMaterial(u, it.material, it.receiveShadows, opaqueOutput: true);
             if (inst) DrawInstanced(opaque, i, run);
@@ -47,7 +47,8 @@ sealed unsafe partial class SceneRenderer
                 for (int k = i; k < i + run; k++)
                 {
                     ShaderProgram.SetMatrix(u.matModel, items[k].world);
-                    DrawSingle(items[k].mesh);
+                    ShaderProgram.SetNormalMatrix(u.matNormal, items[k].world);
+                    DrawSingle(items[k]);
                 }
             }
             objectsDrawn += run;
@@ -79,7 +80,8 @@ sealed unsafe partial class SceneRenderer
                 var u = Activate(d.material, instanced: false);
                 ApplyMaterial(u, d.material, d.receiveShadows, opaqueOutput: false);
                 ShaderProgram.SetMatrix(u.matModel, d.world);
-                DrawSingle(d.mesh);
+                ShaderProgram.SetNormalMatrix(u.matNormal, d.world);
+                DrawSingle(d);
             }
             objectsDrawn += blended.count;
             Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -4,6 +4,7 @@ using Mechshift.Engine.Rendering;
 using Raylib_cs;
 using Camera = Mechshift.Engine.Rendering.Camera;
 using Material = Mechshift.Engine.Rendering.Material;
+using MeshRenderer = Mechshift.Engine.Rendering.MeshRenderer;
 
 namespace Mechshift.Engine.Raylib.Rendering;
 
@@ -34,6 +35,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     // What the last frame did, for the bench and the development overlay.
     public int drawCalls, objectsDrawn, castersDrawn;
+    /// <summary>Triangles sent to the GPU last frame, shadow pass included: on a software renderer the vertex work is often the cost.</summary>
+    public long trianglesDrawn;
     public bool shadowsRendered;
 
     Matrix4x4 viewProj;
@@ -70,6 +73,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void Prepare(int width, int height)
     {
         drawCalls = objectsDrawn = castersDrawn = 0;
+        trianglesDrawn = 0;
         shadowsRendered = false;
         viewW = width; viewH = height;
         camera = Camera.main;
@@ -107,7 +111,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void Collect()
     {
         opaque.Clear(); blended.Clear(); casters.Clear();
-        float maxDist = drawDistance;
         foreach (var r in RenderRegistry.renderers)
         {
             var mesh = r.mesh;
@@ -115,31 +118,52 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (mesh == null || mat == null || mesh.triangles.Length == 0 || mat.shader == ShaderKind.Vignette) continue;
             var world = r.transform.localToWorldMatrix;
             GlMath.TransformBounds(world, mesh.boundsMin, mesh.boundsMax, out var center, out var ext);
-            float dist = Vector3.Distance(center, camPos) - ext.Length();
-            bool visible = dist <= maxDist && frustum.Intersects(center, ext);
+            bool visible = InView(center, ext);
             bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && shadow.lightFrustum.Intersects(center, ext);
             if (!visible && !caster) continue;
             var gm = cache.Mesh(mesh);
             if (!gm.drawable) continue;
-            float depth = Vector3.DistanceSquared(center, camPos);
-            if (visible)
+            if (gm.chunks.Length == 0)
             {
-                bool isBlended = mat.renderMode != RenderMode.Opaque;
-                ref var d = ref (isBlended ? blended : opaque).Add();
-                d.mesh = gm; d.material = mat; d.world = world; d.depth = depth;
-                d.receiveShadows = r.receiveShadows;
-                d.key = isBlended ? 0 : OpaqueKey(mat, gm, r.receiveShadows);
+                Add(r, gm, mat, world, center, visible, caster, 0, 0);
+                continue;
             }
-            if (caster)
+            // A big mesh goes cell by cell, each culled on its own.
+            foreach (var ch in gm.chunks)
             {
-                ref var c = ref casters.Add();
-                c.mesh = gm; c.material = mat; c.world = world; c.depth = depth;
-                c.key = ((mat.doubleSided ? 1UL : 0UL) << 40) | (uint)gm.serial;
+                GlMath.TransformBounds(world, ch.Min, ch.Max, out var cc, out var ce);
+                bool v = visible && InView(cc, ce);
+                bool c = caster && shadow.lightFrustum.Intersects(cc, ce);
+                if (v || c) Add(r, gm, mat, world, cc, v, c, ch.FirstIndex, ch.IndexCount);
             }
         }
         opaque.Sort(DrawOrder.Opaque);
         blended.Sort(DrawOrder.Transparent);
         casters.Sort(DrawOrder.Opaque);
+    }
+
+    bool InView(Vector3 center, Vector3 ext) =>
+        Vector3.Distance(center, camPos) - ext.Length() <= drawDistance && frustum.Intersects(center, ext);
+
+    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, bool visible, bool caster, int first, int count)
+    {
+        float depth = Vector3.DistanceSquared(center, camPos);
+        if (visible)
+        {
+            bool isBlended = mat.renderMode != RenderMode.Opaque;
+            ref var d = ref (isBlended ? blended : opaque).Add();
+            d.mesh = gm; d.material = mat; d.world = world; d.depth = depth;
+            d.receiveShadows = r.receiveShadows;
+            d.firstIndex = first; d.indexCount = count;
+            d.key = isBlended ? 0 : OpaqueKey(mat, gm, r.receiveShadows);
+        }
+        if (caster)
+        {
+            ref var c = ref casters.Add();
+            c.mesh = gm; c.material = mat; c.world = world; c.depth = depth;
+            c.firstIndex = first; c.indexCount = count;
+            c.key = ((mat.doubleSided ? 1UL : 0UL) << 40) | (uint)gm.serial;
+        }
     }
 
     ulong OpaqueKey(Material m, GpuMesh g, bool receive)
@@ -174,7 +198,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 culling = !twoSided;
             }
             int run = RunLength(casters, i, sameMaterial: false);
-            if (instancing && run >= MinInstances)
+            if (instancing && run >= MinInstances && it.indexCount == 0)
             {
                 depthInstProg.Use();
                 ShaderProgram.SetMatrix(depthInstVpLoc, shadow.lightViewProj);
@@ -187,7 +211,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 for (int k = i; k < i + run; k++)
                 {
                     ShaderProgram.SetMatrix(depthModelLoc, items[k].world);
-                    DrawSingle(items[k].mesh);
+                    DrawSingle(items[k]);
                 }
             }
             castersDrawn += run;
@@ -211,18 +235,23 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             ref var n = ref items[end];
             if (n.mesh != first.mesh || n.material.doubleSided != first.material.doubleSided) break;
+            // Cells of one mesh share it but not their ranges: they never merge into an instanced run.
+            if (n.indexCount != 0 || first.indexCount != 0) break;
             if (sameMaterial && (n.material != first.material || n.receiveShadows != first.receiveShadows)) break;
             end++;
         }
         return end - start;
     }
 
-    void DrawSingle(GpuMesh g)
+    void DrawSingle(in DrawItem d)
     {
+        var g = d.mesh;
+        int first = d.indexCount > 0 ? d.firstIndex : 0, count = d.indexCount > 0 ? d.indexCount : g.indexCount;
         Rlgl.EnableVertexArray(g.vao);
-        Rlgl.DrawVertexArrayElements(0, g.indexCount, null);
+        Rlgl.DrawVertexArrayElements(first, count, null);
         Rlgl.DisableVertexArray();
         drawCalls++;
+        trianglesDrawn += count / 3;
     }
 
     void DrawInstanced(DrawBucket b, int start, int count)
@@ -235,6 +264,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, g.indexCount, null, count);
         Rlgl.DisableVertexArray();
         drawCalls++;
+        trianglesDrawn += (long)(g.indexCount / 3) * count;
     }
 
     public void Dispose()

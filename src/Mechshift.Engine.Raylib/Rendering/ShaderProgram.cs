@@ -66,6 +66,30 @@ sealed unsafe class ShaderProgram : IDisposable
     /// </summary>
     public static void SetMatrix(int loc, in Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m));
 
+    /// <summary>
+    /// The normal matrix of a System.Numerics world matrix: its inverse transpose, taken as the cofactor
+    /// matrix (the same up to a scale, which the shader's normalize removes, and it exists even for a
+    /// flattened scale). Uploaded as a mat4 whose upper 3×3 the shader uses: raylib has no mat3 upload.
+    /// </summary>
+    public static void SetNormalMatrix(int loc, in Matrix4x4 m)
+    {
+        if (loc < 0) return;
+        // The rows of a row-vector matrix are the model's axes: the columns of the GL matrix.
+        var r0 = new Vector3(m.M11, m.M12, m.M13);
+        var r1 = new Vector3(m.M21, m.M22, m.M23);
+        var r2 = new Vector3(m.M31, m.M32, m.M33);
+        var c0 = Vector3.Cross(r1, r2);
+        var c1 = Vector3.Cross(r2, r0);
+        var c2 = Vector3.Cross(r0, r1);
+        // raylib's upload takes the matrix as GL will see it, element Mij at row i, column j.
+        var n = new Matrix4x4(
+            c0.X, c1.X, c2.X, 0,
+            c0.Y, c1.Y, c2.Y, 0,
+            c0.Z, c1.Z, c2.Z, 0,
+            0, 0, 0, 1);
+        Rlgl.SetUniformMatrix(loc, n);
+    }
+
     public static void SetSampler(int loc, int slot) => Rlgl.SetUniform(loc, &slot, (int)ShaderUniformDataType.Int, 1);
 
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(shader);

@@ -21,6 +21,7 @@ static class ShaderSources
         layout(location = 8) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
+        uniform mat4 matNormal;
         #endif
         uniform mat4 matViewProj;
         uniform vec4 uvTransform;
@@ -32,12 +33,17 @@ static class ShaderSources
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
+            // The cofactor matrix is the inverse transpose up to a scale, which the normalize in the
+            // fragment shader removes: three cross products instead of a full inverse per vertex.
+            mat3 m = mat3(model);
+            mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
         #else
             mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
         #endif
             vec4 wp = model * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            fragNormal = normalMatrix * vertexNormal;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = matViewProj * wp;
