@@ -20,7 +20,7 @@ public static class Startup
         OpenStore(options);
         ConfigureAppServices(options);
         ApplyQuality(options);
-        RegisterScenes(options);
+        RegisterScenes();
     }
 
     /// <summary>The preference store in the data folder. A damaged file is moved aside by the store itself and logged.</summary>
@@ -51,10 +51,9 @@ public static class Startup
         QualitySettings.SetQualityLevel(index);
     }
 
-    static void RegisterScenes(LaunchOptions options)
+    static void RegisterScenes()
     {
         SceneCatalog.RegisterAll();
         DevScenes.RegisterAll();
-        _ = options;
     }
 }

@@ -103,7 +103,8 @@ public sealed partial class GameHost : IDisposable
     /// <summary>
     /// The game keeps singletons and its global record in static fields. Between tests every mutable
     /// static of the game assembly goes back to its default, then each type's ResetStatics() (if it has
-    /// one) restores its initial values.
+    /// one) restores its initial values. Generated content that is expensive to make (sounds, skins,
+    /// pictures) sits in readonly lazy fields, which this leaves alone, so it is made once per test run.
     /// </summary>
     static void ResetGameStatics()
     {

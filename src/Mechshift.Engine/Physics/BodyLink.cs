@@ -103,7 +103,7 @@ internal sealed partial class BodyLink
         body.AllowedMotion = axes;
     }
 
-    /// <summary>Unity-style drag per second becomes Jitter's per-step damping, so it does not depend on the step length.</summary>
+    /// <summary>Linear drag per second becomes Jitter's per-step damping, so it does not depend on the step length.</summary>
     public void ApplyDamping(float dt = 0f, bool force = false)
     {
         if (dt <= 0f) dt = dampingDt > 0f ? dampingDt : Time.fixedDeltaTime;

@@ -14,9 +14,7 @@ public sealed class BoxCollider : Collider
         set
         {
             CheckFinite(value, nameof(center));
-            if (centerValue == value) return;
-            centerValue = value;
-            ShapeChanged();
+            SetShape(ref centerValue, value);
         }
     }
 

@@ -20,34 +20,20 @@ public sealed class CapsuleCollider : Collider
         set
         {
             CheckFinite(value, nameof(center));
-            if (centerValue == value) return;
-            centerValue = value;
-            ShapeChanged();
+            SetShape(ref centerValue, value);
         }
     }
 
     public float radius
     {
         get => radiusValue;
-        set
-        {
-            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(radius), value, "radius must be 0 or more");
-            if (radiusValue == value) return;
-            radiusValue = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radiusValue, CheckLength(value, nameof(radius)));
     }
 
     public float height
     {
         get => heightValue;
-        set
-        {
-            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(height), value, "height must be 0 or more");
-            if (heightValue == value) return;
-            heightValue = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref heightValue, CheckLength(value, nameof(height)));
     }
 
     /// <summary>The capsule's axis in local space: 0 = X, 1 = Y (default), 2 = Z.</summary>

@@ -97,6 +97,20 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal abstract void CreateShapes(Vector3 absScale, in Placement p, bool alwaysWrap, List<RigidBodyShape> output);
 
+    /// <summary>Stores a shape setting and rebuilds the shape when it really changed.</summary>
+    internal void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        ShapeChanged();
+    }
+
+    internal static float CheckLength(float value, string name)
+    {
+        if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(name, value, $"{name} must be 0 or more");
+        return value;
+    }
+
     internal static void CheckFinite(Vector3 v, string name)
     {
         if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))

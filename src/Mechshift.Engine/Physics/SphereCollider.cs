@@ -15,22 +15,14 @@ public sealed class SphereCollider : Collider
         set
         {
             CheckFinite(value, nameof(center));
-            if (centerValue == value) return;
-            centerValue = value;
-            ShapeChanged();
+            SetShape(ref centerValue, value);
         }
     }
 
     public float radius
     {
         get => radiusValue;
-        set
-        {
-            if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(radius), value, "radius must be 0 or more");
-            if (radiusValue == value) return;
-            radiusValue = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radiusValue, CheckLength(value, nameof(radius)));
     }
 
     internal override Vector3 localCenter => centerValue;

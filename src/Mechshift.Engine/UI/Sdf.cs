@@ -6,7 +6,7 @@ namespace Mechshift.Engine.UI;
 /// Signed distances to simple shapes (negative inside), the building blocks of the procedural sprites.
 /// Painting from distances gives every edge one pixel of exact anti-aliasing at any size.
 /// </summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
+using Mechshift.Game.Platform.Touch;
+using TomvaleUI;
 
 namespace Mechshift.Game.Actors;
 
@@ -21,4 +23,27 @@ public sealed class MyPlayer : Behaviour
     public bool isFly;
     /// <summary>+1 while the up button is held, -1 for the down button.</summary>
     public int upDownKeyId;
+
+    static readonly int IsJump = Animator.StringToHash("isJump"), IsMoving = Animator.StringToHash("isMoving"), JoystickValue = Animator.StringToHash("joystickValue");
+
+    /// <summary>Feeds the form's animator from the controls: a jump this frame, else sprint, else the stick.</summary>
+    protected override void OnUpdate()
+    {
+        if (animator == null) return;
+        if (TouchInput.GetButtonDown("Jump"))
+        {
+            animator.SetBool(IsJump, true);
+        }
+        else if (TouchInput.GetButton("Sprint"))
+        {
+            animator.SetBool(IsMoving, true);
+            animator.SetFloat(JoystickValue, 1f);
+        }
+        else
+        {
+            animator.SetBool(IsJump, false);
+            animator.SetBool(IsMoving, MyGlobalValues.isJoystickMove);
+            animator.SetFloat(JoystickValue, MyGlobalValues.joystickVal.Y);
+        }
+    }
 }

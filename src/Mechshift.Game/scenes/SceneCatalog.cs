@@ -15,5 +15,6 @@ public static class SceneCatalog
         Scenes.Register(Gameover, InterimMenus.Gameover);
         Content.ModelGalleryScene.RegisterAll();
         Scenes.Register(Content.CityViewScene.Name, Content.CityViewScene.Build);
+        Scenes.Register(LabScene.Name, LabScene.Build);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using static Mechshift.Game.Platform.Touch.ArtPainter;
+using static Mechshift.Engine.UI.Sdf;
 
 namespace Mechshift.Game.Platform.Touch;
 

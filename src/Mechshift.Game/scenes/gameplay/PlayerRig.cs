@@ -39,8 +39,9 @@ public static class PlayerRig
         // The capsule is centred on the body, so the forms stand half its height lower.
         gm.robots = Container("Robots", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
         gm.animator = Form(gm.robots, ModelCatalog.Robot, "Robot");
+        gm.animator.controller = RobotAnimator.Controller();
         gm.flyingPlayers = Container("FlyingPlayers", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
-        Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer");
+        Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer").controller = FlyerClips.Controller();
         gm.vehiclePlayers = Container("VehiclePlayers", null, Vector3.Zero);
         Form(gm.vehiclePlayers, ModelCatalog.Car, "Vehicle");
         gm.vehiclePlayers.GetChild(0).sceneObject.AddComponent<Rigidbody>().mass = 1200f;
