@@ -4,7 +4,7 @@ namespace Mechshift.Game.Tests.Smoke;
 
 /// <summary>
 /// A display for the window tests: the session's own when DISPLAY or WAYLAND_DISPLAY is set, otherwise a
-/// private Xvfb server on the first free display number from :99, stopped on dispose.
+/// private Xvfb server on a display it picks itself, stopped on dispose.
 /// </summary>
 sealed class VirtualDisplay : IDisposable
 {
@@ -41,24 +41,21 @@ sealed class VirtualDisplay : IDisposable
     {
         if (SessionHasDisplay) return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(Unavailable());
-        for (int n = 99; n < 160; n++)
+        // Xvfb picks a free display itself and writes its number to stdout (-displayfd 1); it also clears
+        // lock files that dead servers left behind, which a scan of /tmp would take for busy displays.
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+        if (p.HasExited || !int.TryParse(line, out int n))
         {
-            string socket = $"/tmp/.X11-unix/X{n}";
-            if (File.Exists(socket) || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            // The server is ready once its socket exists; if it exits instead, the number was taken meanwhile.
-            SpinWait.SpinUntil(() => File.Exists(socket) || p.HasExited, TimeSpan.FromSeconds(20));
-            if (!p.HasExited && File.Exists(socket)) return new VirtualDisplay($":{n}", p);
             if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
             p.Dispose();
+            throw new InvalidOperationException($"Xvfb did not report a display (it said '{line}').");
         }
-        throw new InvalidOperationException("Xvfb could not start on any display from :99 to :159.");
+        return new VirtualDisplay($":{n}", p);
     }
 
     public void Dispose()
