@@ -101,7 +101,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (shadowsOn)
         {
             shadow.EnsureSize(Math.Clamp(level.shadowMapSize, 256, 8192));
-            shadow.distance = MathF.Min(75f, drawDistance);
+            // From high up (the flying form) the ground in view is far away: the shadowed slice reaches
+            // further, trading texel size for shadows where the player looks.
+            float reach = 75f + 1.2f * MathF.Max(0f, camPos.Y - 15f);
+            shadow.distance = MathF.Min(MathF.Min(reach, 220f), drawDistance);
             shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
         }
         Collect();
