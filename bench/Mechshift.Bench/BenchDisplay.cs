@@ -1,9 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Mechshift.Bench;
 
-/// <summary>The session's display, or a private Xvfb on the first free number from :99 (stopped on dispose).</summary>
-sealed class BenchDisplay : IDisposable
+/// <summary>
+/// The session's display, or a private Xvfb on the first free number from :99, stopped with SIGTERM on
+/// dispose (killed outright, an X server leaves its lock file and socket behind).
+/// </summary>
+sealed partial class BenchDisplay : IDisposable
 {
     readonly Process? server;
     BenchDisplay(string name, Process? server) { Name = name; this.server = server; }
@@ -16,27 +21,46 @@ sealed class BenchDisplay : IDisposable
             return new BenchDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb == null) return null;
-        for (int n = 99; n < 160; n++)
+        for (int n = 99; n < 200; n++)
         {
-            string socket = $"/tmp/.X11-unix/X{n}";
-            if (File.Exists(socket) || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            // -displayfd 1: the server prints its display number once it accepts clients.
+            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            SpinWait.SpinUntil(() => File.Exists(socket) || p.HasExited, TimeSpan.FromSeconds(20));
-            if (!p.HasExited && File.Exists(socket)) return new BenchDisplay($":{n}", p);
-            if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
-            p.Dispose();
+            var ready = p.StandardOutput.ReadLineAsync();
+            if (ready.Wait(TimeSpan.FromSeconds(20)) && ready.Result?.Trim() == n.ToString(CultureInfo.InvariantCulture) && !p.HasExited)
+                return new BenchDisplay($":{n}", p);
+            Stop(p);
         }
         return null;
     }
 
+    /// <summary>Taken while the lock file names a running process; a stale lock is the server's to clear.</summary>
+    static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"); }
+        catch (IOException) { return true; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
+
+    static void Stop(Process p)
+    {
+        if (!p.HasExited)
+        {
+            SendSignal(p.Id, 15);
+            if (!p.WaitForExit(10_000)) { p.Kill(); p.WaitForExit(); }
+        }
+        p.Dispose();
+    }
+
     public void Dispose()
     {
-        if (server == null) return;
-        if (!server.HasExited) { server.Kill(); server.WaitForExit(10_000); }
-        server.Dispose();
+        if (server != null) Stop(server);
     }
 }

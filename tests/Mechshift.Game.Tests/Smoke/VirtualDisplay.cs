@@ -1,13 +1,16 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Mechshift.Game.Tests.Smoke;
 
 /// <summary>
 /// A display for the window tests: the session's own when DISPLAY or WAYLAND_DISPLAY is set, otherwise a
-/// private Xvfb server on a display it picks itself, stopped on dispose.
+/// private Xvfb server on the first free display number from :99, stopped (gracefully, so it removes its
+/// lock file and socket) on dispose.
 /// </summary>
-sealed class VirtualDisplay : IDisposable
+sealed partial class VirtualDisplay : IDisposable
 {
+    const int FirstDisplay = 99, LastDisplay = 199;
     readonly Process? server;
 
     VirtualDisplay(string display, Process? server)
@@ -41,37 +44,65 @@ sealed class VirtualDisplay : IDisposable
     {
         if (SessionHasDisplay) return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(Unavailable());
-        // Xvfb picks a free display itself and writes its number to stdout (-displayfd 1); it also clears
-        // lock files that dead servers left behind, which a scan of /tmp would take for busy displays.
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        var line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
-        if (p.HasExited || !int.TryParse(line, out int n))
+        for (int n = FirstDisplay; n <= LastDisplay; n++)
         {
-            if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
-            p.Dispose();
-            throw new InvalidOperationException($"Xvfb did not report a display (it said '{line}').");
+            if (InUse(n)) continue;
+            var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            // -displayfd 1: the server writes its display number to stdout once it accepts clients.
+            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var ready = p.StandardOutput.ReadLineAsync();
+            // A number taken meanwhile makes the server exit, and the read ends empty.
+            if (ready.Wait(TimeSpan.FromSeconds(20)) && ready.Result?.Trim() == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && !p.HasExited)
+                return new VirtualDisplay($":{n}", p);
+            Stop(p);
         }
-        return new VirtualDisplay($":{n}", p);
+        throw new InvalidOperationException($"Xvfb could not start on any display from :{FirstDisplay} to :{LastDisplay}.");
     }
 
-    public void Dispose()
+    /// <summary>A display number is taken while its lock file names a running process; a stale lock is the server's to clear.</summary>
+    static bool InUse(int n)
     {
-        if (server == null) return;
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
         try
         {
-            if (!server.HasExited)
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
+
+    /// <summary>SIGTERM first: killed outright, an X server leaves its lock file and socket behind.</summary>
+    static void Stop(Process p)
+    {
+        try
+        {
+            if (p.HasExited) return;
+            SendSignal(p.Id, SigTerm);
+            if (!p.WaitForExit(10_000))
             {
-                server.Kill();
-                server.WaitForExit(10_000);
+                p.Kill();
+                p.WaitForExit();
             }
         }
         finally
         {
-            server.Dispose();
+            p.Dispose();
         }
+    }
+
+    public void Dispose()
+    {
+        if (server != null) Stop(server);
     }
 }
