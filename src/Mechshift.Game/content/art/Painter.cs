@@ -120,10 +120,14 @@ public sealed class Painter
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         int i = (y * width + x) * 4;
         float a = c.a * coverage;
-        rgba[i] = rgba[i] * (1 - a) + c.r * a;
-        rgba[i + 1] = rgba[i + 1] * (1 - a) + c.g * a;
-        rgba[i + 2] = rgba[i + 2] * (1 - a) + c.b * a;
-        rgba[i + 3] = rgba[i + 3] * (1 - a) + a;
+        // Straight-alpha "over": on a clear canvas an edge keeps its colour instead of fading to black.
+        float below = rgba[i + 3] * (1 - a);
+        float outA = a + below;
+        if (outA <= 0f) return;
+        rgba[i] = (c.r * a + rgba[i] * below) / outA;
+        rgba[i + 1] = (c.g * a + rgba[i + 1] * below) / outA;
+        rgba[i + 2] = (c.b * a + rgba[i + 2] * below) / outA;
+        rgba[i + 3] = outA;
     }
 
     public Texture ToTexture(string name)

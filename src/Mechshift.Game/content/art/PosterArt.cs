@@ -29,8 +29,8 @@ public static class PosterArt
         var p = new Painter(Width, Height);
         p.VerticalGradient(C("#2B1B4A"), C("#FF8A50"), 0, 400);
         p.Glow(new Vector2(700, 390), 260, C("#FFB02E", 0.8f));
-        Skyline(p, 7, 330, 150, C("#3A2350"), lit: C("#FFD27A", 0.8f), seed: 1);
-        Skyline(p, 9, 390, 110, C("#26173A"), lit: C("#FFC45A", 0.9f), seed: 2);
+        Skyline(p, 330, 150, C("#3A2350"), lit: C("#FFD27A", 0.8f), seed: 1);
+        Skyline(p, 390, 110, C("#26173A"), lit: C("#FFC45A", 0.9f), seed: 2);
         Street(p, 430, C("#1C1626"), C("#FFC400", 0.7f));
         Robot(p, new Vector2(330, 500), 3.6f, C("#2F6BFF"), C("#F4F6FA"), C("#5FE3FF"), firing: true);
         Robot(p, new Vector2(760, 455), 1.3f, C("#3A3D44"), C("#1B1B1F"), C("#FF3B30"), firing: false);
@@ -46,8 +46,8 @@ public static class PosterArt
             var r = new Random(40 + i);
             p.Circle(new Vector2(r.Next(Width), r.Next(260)), 1.2f, C("#FFFFFF", 0.5f + 0.5f * (float)r.NextDouble()));
         }
-        Skyline(p, 11, 380, 230, C("#0E1638"), lit: C("#5FE3FF", 0.85f), seed: 3);
-        Skyline(p, 13, 450, 160, C("#0A0F28"), lit: C("#FFD21F", 0.9f), seed: 4);
+        Skyline(p, 380, 230, C("#0E1638"), lit: C("#5FE3FF", 0.85f), seed: 3);
+        Skyline(p, 450, 160, C("#0A0F28"), lit: C("#FFD21F", 0.9f), seed: 4);
         Street(p, 500, C("#07091A"), C("#F2F2F2", 0.5f));
         Gunship(p, new Vector2(470, 220), 3.2f, C("#D7261E"), C("#1B1B1F"), C("#FFB02E"));
         return p.ToTexture("loading-gunship");
@@ -58,8 +58,8 @@ public static class PosterArt
         var p = new Painter(Width, Height);
         p.VerticalGradient(C("#8EC5FF"), C("#DDEEFF"), 0, 360);
         p.Glow(new Vector2(160, 90), 200, C("#FFF4D0", 0.7f));
-        Skyline(p, 8, 320, 170, C("#A9BCD8"), lit: null, seed: 5);
-        Skyline(p, 10, 370, 130, C("#7F93B5"), lit: null, seed: 6);
+        Skyline(p, 320, 170, C("#A9BCD8"), lit: null, seed: 5);
+        Skyline(p, 370, 130, C("#7F93B5"), lit: null, seed: 6);
         Street(p, 380, C("#3A3D44"), C("#F2F2F2"));
         for (int i = 0; i < 9; i++) p.Line(new Vector2(40 + i * 30, 420 + i * 9), new Vector2(260 + i * 26, 420 + i * 9), 3, C("#FFFFFF", 0.35f));
         Car(p, new Vector2(560, 470), 4.2f, C("#F2B705"), C("#2B2D33"), C("#FF4D00"));
@@ -71,13 +71,13 @@ public static class PosterArt
         var p = new Painter(Width, Height);
         p.VerticalGradient(C("#0B1226"), C("#1B2C55"), 0, Height);
         p.Glow(new Vector2(480, 250), 330, C("#2F6BFF", 0.55f));
-        Skyline(p, 12, 470, 140, C("#0E1834"), lit: C("#5FE3FF", 0.5f), seed: 7);
+        Skyline(p, 470, 140, C("#0E1834"), lit: C("#5FE3FF", 0.5f), seed: 7);
         Robot(p, new Vector2(480, 505), 3.9f, C("#141C33"), C("#22305A"), C("#5FE3FF"), firing: false);
         return p.ToTexture("splash");
     }
 
     /// <summary>A row of towers with windows along a base line.</summary>
-    static void Skyline(Painter p, int count, float baseY, float maxHeight, Color body, Color? lit, int seed)
+    static void Skyline(Painter p, float baseY, float maxHeight, Color body, Color? lit, int seed)
     {
         var r = new Random(seed);
         float x = -20;
@@ -95,7 +95,6 @@ public static class PosterArt
             }
             x += w + 4 + (float)r.NextDouble() * 10;
         }
-        _ = count;
     }
 
     static void Street(Painter p, float topY, Color asphalt, Color marking)
