@@ -21,6 +21,12 @@ switch (which)
         return CityBench.Run(rest);
     case "render":
         return RenderBench.Run(rest);
+    case "match":
+        return MatchFrameBench.Run(rest);
+    case "replay":
+        return ReplayBench.Run(rest);
+    case "replay-window":
+        return ReplayBench.RunInWindow(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
@@ -31,5 +37,7 @@ switch (which)
         Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         Console.Error.WriteLine("  city    city build time over seeds and skies, draw calls and mesh totals [seeds] [--detail]");
         Console.Error.WriteLine("  render  frames per second of the game in a window (400 lit buildings), shadows on and off");
+        Console.Error.WriteLine("  match   the match frame in a window: mean, median, p99 and 1% low per view, quality and shadows [--vs OTHER/mechshift.dll]");
+        Console.Error.WriteLine("  replay  one match frame drawn by the engine and replayed with bare raylib calls, in one window: the ratio engine / bare");
         return 2;
 }

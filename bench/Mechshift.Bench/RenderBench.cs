@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
-using System.Text.RegularExpressions;
 
 namespace Mechshift.Bench;
 
@@ -12,13 +9,13 @@ namespace Mechshift.Bench;
 /// Without a display it starts Xvfb (1280×720×24) itself.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- render [--rounds N] [--frames N] [--quality NAME] [--scene NAME]
 /// </summary>
-public static partial class RenderBench
+public static class RenderBench
 {
     public static int Run(string[] args)
     {
         int rounds = IntArg(args, "--rounds", 3), frames = IntArg(args, "--frames", 300);
         string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", "RenderTest");
-        string dll = GameDll();
+        string dll = GameProcess.ThisBuild;
         if (!File.Exists(dll))
         {
             Console.Error.WriteLine($"render: the game is not built at {dll} (build the bench in the same configuration).");
@@ -53,33 +50,12 @@ public static partial class RenderBench
 
     static (double? meanMs, string line) RunOnce(string dll, string display, string scene, string quality, string shadows, int frames)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var (figures, line) = GameProcess.Run(dll, display, new[]
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        string dataDir = Path.Combine(Path.GetTempPath(), "mechshift-bench-" + Guid.NewGuid().ToString("N"));
-        foreach (var a in new[] { dll, "--data-dir", dataDir, "--scene", scene, "--quality", quality, "--shadows", shadows, "--bench", frames.ToString(CultureInfo.InvariantCulture), "--width", "1280", "--height", "720" })
-            psi.ArgumentList.Add(a);
-        if (display.Length > 0) psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        string stdout = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        var line = stdout.Split('\n').FirstOrDefault(l => l.StartsWith("render bench:", StringComparison.Ordinal));
-        if (line == null) return (null, $"no result (exit {p.ExitCode}): {stderr.Result.Trim()}");
-        var m = MeanMs().Match(line);
-        line = line[(line.IndexOf(": ", 14, StringComparison.Ordinal) + 2)..];
-        return (m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null, line);
+            "--scene", scene, "--quality", quality, "--shadows", shadows, "--bench", frames.ToString(CultureInfo.InvariantCulture), "--width", "1280", "--height", "720",
+        });
+        return (figures?.MeanMs, line);
     }
-
-    [GeneratedRegex(@"mean ([0-9.]+) ms")]
-    private static partial Regex MeanMs();
-
-    static string GameDll() =>
-        typeof(RenderBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "MechshiftDll").Value!;
 
     static int IntArg(string[] args, string name, int fallback)
     {

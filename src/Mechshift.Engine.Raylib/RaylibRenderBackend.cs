@@ -37,6 +37,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public bool HasDisplay => true;
 
+    internal SceneRenderer Scene => scene;
+    internal GpuCache Cache => cache;
+
     /// <summary>Forces the sun's shadows on or off regardless of the scene (bench and development runs); null follows the scene.</summary>
     public bool? ShadowOverride { get => scene.shadowOverride; set => scene.shadowOverride = value; }
 

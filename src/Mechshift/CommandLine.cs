@@ -35,11 +35,24 @@ public static class CommandLine
         var shadows = new Option<string?>("--shadows") { Description = "Force the sun's shadows on or off (development)." };
         shadows.AcceptOnlyFromAmong("on", "off");
         var quality = new Option<string?>("--quality") { Description = "Start at a quality level: LOW, MEDIUM, HIGH, ULTRA or 0-3 (development)." };
+        var level = new Option<int?>("--level") { Description = "Play this level in the match, 1 for the first (development).", HelpName = "NUMBER" };
+        var view = new Option<string?>("--view") { Description = "Take the match into a scripted view: ground, flying or tour (development, for timing)." };
+        view.AcceptOnlyFromAmong("ground", "flying", "tour");
+        var benchSeconds = new Option<string?>("--bench-seconds")
+        {
+            Description = "Time every frame between two moments of game time, FROM-TO in seconds, print the frame times and quit (instead of --bench).",
+            HelpName = "FROM-TO",
+        };
 
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 320 or > 16384) r.AddError("--width must be between 320 and 16384."); });
         height.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 240 or > 16384) r.AddError("--height must be between 240 and 16384."); });
         quitAfter.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is float s && !(s > 0)) r.AddError("--quit-after must be a positive number of seconds."); });
         bench.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--bench needs at least 1 frame."); });
+        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--level counts from 1."); });
+        benchSeconds.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string spec && !TryParseSpan(spec, out _, out _)) r.AddError($"--bench-seconds '{spec}' must be FROM-TO in seconds with FROM < TO, for example 5-17.");
+        });
         screenshot.Validators.Add(r =>
         {
             foreach (var spec in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
@@ -54,7 +67,7 @@ public static class CommandLine
 
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
-            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
+            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality, level, view, benchSeconds,
         };
         root.SetAction(parse =>
         {
@@ -80,9 +93,23 @@ public static class CommandLine
                 BenchFrames = parse.GetValue(bench),
                 Shadows = parse.GetValue(shadows) switch { "on" => true, "off" => false, _ => null },
                 Quality = parse.GetValue(quality),
+                Level = parse.GetValue(level),
+                View = parse.GetValue(view),
+                BenchSpan = parse.GetValue(benchSeconds) is string span && TryParseSpan(span, out float from, out float to) ? (from, to) : null,
             });
         });
         return root;
+    }
+
+    /// <summary>Parses "FROM-TO": two moments in seconds, the first earlier.</summary>
+    public static bool TryParseSpan(string spec, out float from, out float to)
+    {
+        from = to = 0;
+        int dash = spec.IndexOf('-', 1);
+        return dash > 0
+            && float.TryParse(spec[..dash], NumberStyles.Float, CultureInfo.InvariantCulture, out from)
+            && float.TryParse(spec[(dash + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out to)
+            && from >= 0 && to > from && !float.IsInfinity(to);
     }
 
     /// <summary>Parses "NAME@SECONDS": the object name of a button and when to press it.</summary>

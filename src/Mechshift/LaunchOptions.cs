@@ -24,4 +24,10 @@ public sealed record LaunchOptions
     public bool? Shadows { get; init; }
     /// <summary>Development: start at this quality level (index or name).</summary>
     public string? Quality { get; init; }
+    /// <summary>Development: the match plays this level (1 = the first).</summary>
+    public int? Level { get; init; }
+    /// <summary>Development: a scripted view of the match ("ground", "flying", "tour").</summary>
+    public string? View { get; init; }
+    /// <summary>Development: time every frame between these moments of game time (seconds), print the result and quit.</summary>
+    public (float From, float To)? BenchSpan { get; init; }
 }

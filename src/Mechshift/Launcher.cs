@@ -4,6 +4,8 @@ using Mechshift.Engine.Raylib;
 using Mechshift.Engine.Raylib.Audio;
 using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
+using Mechshift.Game.Match;
+using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift;
 
@@ -63,12 +65,18 @@ public static class Launcher
         GameLoop.InputSource = new RaylibInputSource();
 
         Scenes.LoadImmediately(options.Scene);
+        if (options.View is string view)
+        {
+            if (options.Scene == SceneCatalog.Gameplay) ScriptedMatchView.Start(Enum.Parse<MatchView>(view, ignoreCase: true));
+            else Log.Warn($"--view {view} scripts the match; scene '{options.Scene}' ignores it.");
+        }
         var plan = new RunPlan
         {
             Screenshots = options.Screenshots,
             Clicks = options.Clicks,
             QuitAfterSeconds = options.QuitAfterSeconds,
-            Bench = options.BenchFrames is int n ? new BenchPlan(n) : null,
+            Bench = options.BenchSpan is { } span ? BenchPlan.Between(span.From, span.To)
+                : options.BenchFrames is int n ? new BenchPlan(n) : null,
         };
         var runner = new DesktopRunner(window, renderer, plan);
         runner.Run();

@@ -3,6 +3,8 @@ using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.Data;
+using TomvaleUI;
 
 namespace Mechshift;
 
@@ -20,6 +22,7 @@ public static class Startup
         OpenStore(options);
         ConfigureAppServices(options);
         ApplyQuality(options);
+        ApplyLevel(options);
         RegisterScenes();
     }
 
@@ -49,6 +52,19 @@ public static class Startup
             return;
         }
         QualitySettings.SetQualityLevel(index);
+    }
+
+    /// <summary>The match level for this run; without it the match plays the saved choice.</summary>
+    static void ApplyLevel(LaunchOptions options)
+    {
+        if (options.Level is not int number) return;
+        int count = LevelFiles.All.Count;
+        if (number > count)
+        {
+            Log.Warn($"--level {number}: there are {count} levels; playing level {count}.");
+            number = count;
+        }
+        MyGlobalValues.selectedLvl = number - 1;
     }
 
     static void RegisterScenes()

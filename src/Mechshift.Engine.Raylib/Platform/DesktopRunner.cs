@@ -23,6 +23,10 @@ public sealed class DesktopRunner
         this.plan = plan ?? new RunPlan();
     }
 
+    /// <summary>Whether a frame that starts at <paramref name="now"/> seconds of game time is one to time.</summary>
+    static bool Timed(BenchPlan bench, int frame, float now) =>
+        bench.FromSeconds is float from ? now >= from && now < (bench.ToSeconds ?? float.MaxValue) : frame >= bench.WarmupFrames;
+
     /// <summary>Set by a finished bench run.</summary>
     public BenchResult? BenchResult { get; private set; }
 
@@ -39,7 +43,7 @@ public sealed class DesktopRunner
             QualitySettings.targetFrameRate = 0;
         }
         var frameTimes = bench != null ? new double[bench.Frames] : Array.Empty<double>();
-        int frame = 0;
+        int frame = 0, timed = 0;
         long allocatedAtStart = 0;
         var clock = new Stopwatch();
 
@@ -56,16 +60,16 @@ public sealed class DesktopRunner
             GameLoop.Frame(Raylib_cs.Raylib.GetFrameTime());
             clock.Stop();
 
-            if (bench != null && frame >= bench.WarmupFrames)
+            if (bench != null && Timed(bench, frame, now))
             {
-                if (frame == bench.WarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                frameTimes[frame - bench.WarmupFrames] = clock.Elapsed.TotalMilliseconds;
-                if (frame - bench.WarmupFrames + 1 == bench.Frames)
-                {
-                    long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                    BenchResult = BenchResult.From(frameTimes, renderer.LastFrame, bytes / (double)bench.Frames);
-                    break;
-                }
+                if (timed == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                frameTimes[timed++] = clock.Elapsed.TotalMilliseconds;
+            }
+            if (bench != null && (timed == bench.Frames || (bench.ToSeconds is float end && now >= end)))
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                BenchResult = BenchResult.From(frameTimes.AsSpan(0, timed), renderer.LastFrame, bytes / (double)Math.Max(1, timed));
+                break;
             }
             frame++;
         }

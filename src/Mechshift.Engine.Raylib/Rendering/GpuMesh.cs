@@ -34,6 +34,8 @@ sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(Mesh source) => this.source = source;
 
     public uint vao => rl.VaoId;
+    /// <summary>raylib's view of the buffers (CPU copies included), for tools that copy them.</summary>
+    internal ref readonly Raylib_cs.Mesh raylibMesh => ref rl;
     public bool drawable => rl.VaoId != 0 && indexCount > 0;
 
     /// <summary>Brings the GPU copy up to the core mesh's version.</summary>

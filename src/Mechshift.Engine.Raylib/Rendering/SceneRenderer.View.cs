@@ -33,6 +33,7 @@ sealed unsafe partial class SceneRenderer
 
         var items = opaque.items;
         int runCount = BuildRuns();
+        lastRunCount = runCount;
         for (int r = 0; r < runCount; r++)
         {
             int i = runs[r].start, run = runs[r].length;
