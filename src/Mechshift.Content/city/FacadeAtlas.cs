@@ -16,8 +16,8 @@ static partial class FacadeAtlas
 
     public static (Texture albedo, Texture emission) Generate()
     {
-        var a = new Texture(Size, Size, "city facades") { filter = TextureFilter.Trilinear };
-        var e = new Texture(Size, Size, "city facade lights") { filter = TextureFilter.Trilinear };
+        var a = new Texture(Size, Size, "city facades") { filter = TextureFilter.Trilinear, trilinearOptional = true };
+        var e = new Texture(Size, Size, "city facade lights") { filter = TextureFilter.Trilinear, trilinearOptional = true };
         Fill(e, 0, 0, Size, Size, Color.black);
         // Cells touch disjoint pixels, so they are painted side by side.
         int upper = FacadeStyles.upper.Length;

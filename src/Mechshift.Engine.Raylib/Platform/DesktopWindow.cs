@@ -25,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException(problem);
+        ThreadedGlDispatch.Request();
         Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
         int msaa = QualitySettings.level.msaa > 0 ? 4 : 0;
         var flags = ConfigFlags.ResizableWindow;

@@ -36,10 +36,11 @@ sealed unsafe class GpuTexture : IDisposable
             uploadedVersion = source.version;
             appliedFilter = (CoreFilter)(-1);
         }
-        if (appliedFilter != source.filter)
+        var filter = source.effectiveFilter;
+        if (appliedFilter != filter)
         {
-            appliedFilter = source.filter;
-            var f = source.filter switch
+            appliedFilter = filter;
+            var f = filter switch
             {
                 CoreFilter.Point => Raylib_cs.TextureFilter.Point,
                 // Bilinear with mipmaps takes the nearest mip level: calm at a distance, and on the software

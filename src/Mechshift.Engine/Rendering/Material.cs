@@ -35,6 +35,15 @@ public sealed class Material
     public Texture? emissionMap;
     public bool doubleSided;
 
+    /// <summary>
+    /// A blended surface that leaves the picture as it is: fully transparent, or added in black with no
+    /// emission (light pools by day). Drawing it would still cost every pixel it covers.
+    /// </summary>
+    public bool drawsNothing =>
+        renderMode != RenderMode.Opaque && (color.a <= 0f
+            || (renderMode == RenderMode.Additive && color.r <= 0f && color.g <= 0f && color.b <= 0f
+                && emissionColor.r <= 0f && emissionColor.g <= 0f && emissionColor.b <= 0f));
+
     public void SetColor(string property, Color c)
     {
         switch (property)

@@ -1,19 +1,25 @@
 namespace Mechshift.Engine.Rendering;
 
 /// <summary>
-/// Quality levels trade render scale, anti-aliasing, shadow-map size and draw distance. Frame pacing
-/// (vertical sync and target frame rate) lives here too; the backend applies changes on the next frame.
+/// Quality levels trade render scale, anti-aliasing, shadow-map size, draw distance and texture filtering.
+/// Frame pacing (vertical sync and target frame rate) lives here too; the backend applies changes on the
+/// next frame.
 /// </summary>
 public static class QualitySettings
 {
-    public sealed record Level(string name, float renderScale, int msaa, int shadowMapSize, float drawDistance);
+    /// <summary>
+    /// One level. <paramref name="renderScale"/> sizes the 3D view against the window (the canvases always
+    /// draw at full size); <paramref name="trilinear"/> lets textures that allow it step down from blending two
+    /// mip levels to the nearest one, which on the software renderer is a good share of the texturing cost.
+    /// </summary>
+    public sealed record Level(string name, float renderScale, int msaa, int shadowMapSize, float drawDistance, bool trilinear);
 
     public static readonly Level[] levels =
     {
-        new("LOW", 0.75f, 0, 1024, 250f),
-        new("MEDIUM", 1f, 0, 1024, 400f),
-        new("HIGH", 1f, 0, 2048, 600f),
-        new("ULTRA", 1f, 4, 2048, 800f),
+        new("LOW", 0.75f, 0, 1024, 250f, trilinear: false),
+        new("MEDIUM", 1f, 0, 1024, 400f, trilinear: false),
+        new("HIGH", 1f, 0, 2048, 600f, trilinear: true),
+        new("ULTRA", 1f, 4, 2048, 800f, trilinear: true),
     };
 
     static int current = 1;

@@ -21,6 +21,11 @@ public sealed class Texture
     /// <summary>Row-major RGBA bytes, row 0 at the top.</summary>
     public readonly byte[] pixels;
     public TextureFilter filter = TextureFilter.Bilinear;
+    /// <summary>
+    /// A trilinear texture that may be drawn bilinear (from the nearest mip level) at quality levels without
+    /// trilinear filtering: large surfaces seen mostly head-on, where a mip seam is hard to find.
+    /// </summary>
+    public bool trilinearOptional;
     public TextureWrap wrap = TextureWrap.Repeat;
     public bool mipmaps = true;
     public int version { get; private set; }
@@ -39,6 +44,10 @@ public sealed class Texture
         int i = (y * width + x) * 4;
         return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
     }
+
+    /// <summary>The filter to draw with at the current quality level.</summary>
+    public TextureFilter effectiveFilter =>
+        filter == TextureFilter.Trilinear && trilinearOptional && !QualitySettings.level.trilinear ? TextureFilter.Bilinear : filter;
 
     /// <summary>Call after writing pixels so the backend uploads them again.</summary>
     public void Apply() => version++;
