@@ -61,11 +61,15 @@ sealed unsafe class BareReplay : IDisposable
         {
             ref var head = ref opaque[r.start];
             bool inst = scene.instancing && r.length >= SceneRenderer.MinInstances && head.indexCount == 0;
-            runs.Add(new Run(draws.Count, r.length, inst));
-            for (int k = r.start; k < r.start + r.length; k++) Record(cache, opaque[k], inst, blended: false);
+            int first = draws.Count;
+            // What the engine culled as hidden it did not draw; neither does the replay.
+            for (int k = r.start; k < r.start + r.length; k++)
+                if (!opaque[k].hidden) Record(cache, opaque[k], inst, blended: false);
+            if (draws.Count > first) runs.Add(new Run(first, draws.Count - first, inst));
         }
         var blendedDraws = scene.BlendedDraws;
-        for (int k = 0; k < blendedDraws.count; k++) Record(cache, blendedDraws.items[k], instanced: false, blended: true);
+        for (int k = 0; k < blendedDraws.count; k++)
+            if (!blendedDraws.items[k].hidden) Record(cache, blendedDraws.items[k], instanced: false, blended: true);
     }
 
     void Record(GpuCache cache, in DrawItem d, bool instanced, bool blended)

@@ -22,26 +22,8 @@ namespace Mechshift.Bench;
 /// </summary>
 public static class ReplayBench
 {
-    const string WindowCase = "replay-window";
-
     /// <summary>The window has to open in a process that starts with the display set, so the bench runs itself again.</summary>
-    public static int Run(string[] args)
-    {
-        using var display = BenchDisplay.Acquire();
-        if (display == null)
-        {
-            Console.Error.WriteLine("replay: no display (DISPLAY/WAYLAND_DISPLAY unset) and no Xvfb to start.");
-            return 1;
-        }
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(ReplayBench).Assembly.Location);
-        psi.ArgumentList.Add(WindowCase);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (display.Name.Length > 0) psi.Environment["DISPLAY"] = display.Name;
-        using var p = Process.Start(psi)!;
-        p.WaitForExit();
-        return p.ExitCode;
-    }
+    public static int Run(string[] args) => MatchWindow.RunInChild("replay-window", args);
 
     public static int RunInWindow(string[] args)
     {
@@ -49,71 +31,47 @@ public static class ReplayBench
         int level = IntArg(args, "--level", 11), frames = IntArg(args, "--frames", 120), rounds = IntArg(args, "--rounds", 5);
         string quality = StrArg(args, "--quality") ?? "MEDIUM";
         string? shots = StrArg(args, "--shots");
-        string dataDir = Path.Combine(Path.GetTempPath(), "mechshift-replay-" + Guid.NewGuid().ToString("N"));
-        Log.enabled = false;
-        Engine.Storage.Prefs.Open(dataDir);
-        SceneCatalog.RegisterAll();
-        QualitySettings.SetQualityLevel(Math.Max(0, Array.IndexOf(QualitySettings.names, quality.ToUpperInvariant())));
-        QualitySettings.vSyncCount = 0;
-        QualitySettings.targetFrameRate = 0;
-        try
+        using var match = MatchWindow.Open(level, quality);
+        var window = match.window;
+        var renderer = match.renderer;
+        var script = ScriptedMatchView.Start(view);
+        match.RunUntil(view == MatchView.Flying ? 8f : 5f);
+        // Frozen: the same picture every frame, so every block draws the same list.
+        script.enabled = false;
+        Time.timeScale = 0f;
+        for (int i = 0; i < 30; i++) Frame(window);
+        using var bare = new BareReplay(renderer);
+        var stats = renderer.LastFrame;
+        Console.WriteLine($"replay bench: level {level}, {view}, quality {QualitySettings.level.name}, 1280x720, shadows off; engine {stats.DrawCalls} draw calls, {stats.Triangles} triangles; replay {bare.DrawCount} draws, {bare.Triangles} triangles; {rounds} rounds of {frames} frames");
+        if (shots != null)
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Width = 1280, Height = 720 });
-            using var renderer = new RaylibRenderBackend { ShadowOverride = false };
-            GameLoop.Renderer = renderer;
-            GameLoop.InputSource = new NullInputSource();
-            MyGlobalValues.selectedLvl = level - 1;
-            Scenes.LoadImmediately(SceneCatalog.Gameplay);
-            var script = ScriptedMatchView.Start(view);
-            float settle = view == MatchView.Flying ? 8f : 5f;
-            while (Time.unscaledTime < settle) Frame(window);
-            // Frozen: the same picture every frame, so every block draws the same list.
-            script.enabled = false;
-            Time.timeScale = 0f;
-            for (int i = 0; i < 30; i++) Frame(window);
-            using var bare = new BareReplay(renderer);
-            var stats = renderer.LastFrame;
-            Console.WriteLine($"replay bench: level {level}, {view}, quality {QualitySettings.level.name}, 1280x720, shadows off; engine {stats.DrawCalls} draw calls, {stats.Triangles} triangles; replay {bare.DrawCount} draws, {bare.Triangles} triangles; {rounds} rounds of {frames} frames");
-            if (shots != null)
-            {
-                Directory.CreateDirectory(shots);
-                renderer.RequestScreenshot(Path.Combine(shots, "engine.png"));
-                Frame(window);
-                bare.DrawFrame(Path.GetFullPath(Path.Combine(shots, "bare.png")));
-            }
-            var ratios = new List<double>();
-            var ratiosNoUi = new List<double>();
-            for (int r = 0; r < rounds; r++)
-            {
-                double engine = MeanMs(frames, () => Frame(window));
-                SetCanvases(false);
-                double engineNoUi = MeanMs(frames, () => Frame(window));
-                SetCanvases(true);
-                double replay = MeanMs(frames, () => bare.DrawFrame());
-                ratios.Add(engine / replay);
-                ratiosNoUi.Add(engineNoUi / replay);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  round {r + 1}: engine {engine:0.00} ms, engine without canvases {engineNoUi:0.00} ms, bare replay {replay:0.00} ms; engine/bare {engine / replay:0.00}, without canvases {engineNoUi / replay:0.00}"));
-            }
-            ratios.Sort();
-            ratiosNoUi.Sort();
+            Directory.CreateDirectory(shots);
+            renderer.RequestScreenshot(Path.Combine(shots, "engine.png"));
+            Frame(window);
+            bare.DrawFrame(Path.GetFullPath(Path.Combine(shots, "bare.png")));
+        }
+        var ratios = new List<double>();
+        var ratiosNoUi = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            double engine = MeanMs(frames, () => Frame(window));
+            SetCanvases(false);
+            double engineNoUi = MeanMs(frames, () => Frame(window));
+            SetCanvases(true);
+            double replay = MeanMs(frames, () => bare.DrawFrame());
+            ratios.Add(engine / replay);
+            ratiosNoUi.Add(engineNoUi / replay);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"engine/bare: median {ratios[ratios.Count / 2]:0.00} ({ratios[0]:0.00}-{ratios[^1]:0.00}); without canvases {ratiosNoUi[ratiosNoUi.Count / 2]:0.00} ({ratiosNoUi[0]:0.00}-{ratiosNoUi[^1]:0.00})"));
-            GameLoop.Renderer = NullRenderBackend.Instance;
+                $"  round {r + 1}: engine {engine:0.00} ms, engine without canvases {engineNoUi:0.00} ms, bare replay {replay:0.00} ms; engine/bare {engine / replay:0.00}, without canvases {engineNoUi / replay:0.00}"));
         }
-        finally
-        {
-            Engine.Storage.Prefs.Close();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        ratios.Sort();
+        ratiosNoUi.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"engine/bare: median {ratios[ratios.Count / 2]:0.00} ({ratios[0]:0.00}-{ratios[^1]:0.00}); without canvases {ratiosNoUi[ratiosNoUi.Count / 2]:0.00} ({ratiosNoUi[0]:0.00}-{ratiosNoUi[^1]:0.00})"));
         return 0;
     }
 
-    static void Frame(DesktopWindow window)
-    {
-        window.BeginFrame();
-        GameLoop.Frame(Raylib_cs.Raylib.GetFrameTime());
-    }
+    static void Frame(DesktopWindow window) => MatchWindow.Frame(window, Raylib_cs.Raylib.GetFrameTime());
 
     /// <summary>Mean wall milliseconds per call over <paramref name="frames"/> calls, after a few untimed ones.</summary>
     static double MeanMs(int frames, Action frame)

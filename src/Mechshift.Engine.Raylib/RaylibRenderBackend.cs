@@ -46,11 +46,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw repeats of one mesh and material in a single instanced call (on by default).</summary>
     public bool Instancing { get => scene.instancing; set => scene.instancing = value; }
 
+    /// <summary>Skip draws hidden behind occluders (on by default); the picture is the same either way.</summary>
+    public bool OcclusionCulling { get => scene.occlusionCulling; set => scene.occlusionCulling = value; }
+
     /// <summary>Drawn last, over the canvases (development read-outs).</summary>
     public Action? Overlay { get; set; }
 
     /// <summary>What the last frame drew.</summary>
-    public RenderStats LastFrame => new(scene.drawCalls, scene.objectsDrawn, scene.castersDrawn, scene.shadowsRendered, cache.MeshCount, cache.TextureCount, scene.trianglesDrawn);
+    public RenderStats LastFrame => new(scene.drawCalls, scene.objectsDrawn, scene.castersDrawn, scene.shadowsRendered, cache.MeshCount, cache.TextureCount, scene.trianglesDrawn)
+    {
+        Occluded = scene.occludedDraws,
+        Occluders = scene.occludersUsed,
+    };
 
     /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotQueue.Add(Path.GetFullPath(path));

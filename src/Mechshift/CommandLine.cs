@@ -35,6 +35,8 @@ public static class CommandLine
         var shadows = new Option<string?>("--shadows") { Description = "Force the sun's shadows on or off (development)." };
         shadows.AcceptOnlyFromAmong("on", "off");
         var quality = new Option<string?>("--quality") { Description = "Start at a quality level: LOW, MEDIUM, HIGH, ULTRA or 0-3 (development)." };
+        var occlusion = new Option<string?>("--occlusion") { Description = "Occlusion culling on or off (development: the picture must not change)." };
+        occlusion.AcceptOnlyFromAmong("on", "off");
         var level = new Option<int?>("--level") { Description = "Play this level in the match, 1 for the first (development).", HelpName = "NUMBER" };
         var view = new Option<string?>("--view") { Description = "Take the match into a scripted view: ground, flying or tour (development, for timing)." };
         view.AcceptOnlyFromAmong("ground", "flying", "tour");
@@ -67,7 +69,7 @@ public static class CommandLine
 
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
-            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality, level, view, benchSeconds,
+            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality, level, view, benchSeconds, occlusion,
         };
         root.SetAction(parse =>
         {
@@ -94,6 +96,7 @@ public static class CommandLine
                 Shadows = parse.GetValue(shadows) switch { "on" => true, "off" => false, _ => null },
                 Quality = parse.GetValue(quality),
                 Level = parse.GetValue(level),
+                Occlusion = parse.GetValue(occlusion) != "off",
                 View = parse.GetValue(view),
                 BenchSpan = parse.GetValue(benchSeconds) is string span && TryParseSpan(span, out float from, out float to) ? (from, to) : null,
             });

@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public bool? Shadows { get; init; }
     /// <summary>Development: start at this quality level (index or name).</summary>
     public string? Quality { get; init; }
+    /// <summary>Development: skip draws hidden behind occluders (on unless turned off).</summary>
+    public bool Occlusion { get; init; } = true;
     /// <summary>Development: the match plays this level (1 = the first).</summary>
     public int? Level { get; init; }
     /// <summary>Development: a scripted view of the match ("ground", "flying", "tour").</summary>

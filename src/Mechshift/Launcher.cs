@@ -58,7 +58,7 @@ public static class Launcher
             Fullscreen = options.Fullscreen,
             VerboseLog = options.Dev,
         });
-        using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows };
+        using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows, OcclusionCulling = options.Occlusion };
         using var audio = new RaylibAudioBackend();
         GameLoop.Renderer = renderer;
         GameLoop.Audio = audio;

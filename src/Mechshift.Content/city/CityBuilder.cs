@@ -31,6 +31,7 @@ public static class CityBuilder
         Mesh(batches, layout);
         batches.Emit(env.transform);
         CityColliders.Add(env.transform, layout);
+        CityOccluders.Add(env, layout);
 
         var sun = new SceneObject(SunName, env.transform).AddComponent<Light>();
         SkyPresets.Apply(preset.name, sun);

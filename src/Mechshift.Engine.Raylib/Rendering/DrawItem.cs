@@ -13,6 +13,8 @@ struct DrawItem
     /// <summary>Squared distance from the camera to the centre of the world bounds.</summary>
     public float depth;
     public bool receiveShadows;
+    /// <summary>Hidden behind occluders: kept in the sorted list (so nothing else changes place) but not drawn.</summary>
+    public bool hidden;
     /// <summary>The index range to draw; a count of 0 draws the whole mesh (and lets equal draws go instanced).</summary>
     public int firstIndex, indexCount;
 }

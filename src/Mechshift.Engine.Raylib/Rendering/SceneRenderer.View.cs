@@ -37,8 +37,12 @@ sealed unsafe partial class SceneRenderer
         for (int r = 0; r < runCount; r++)
         {
             int i = runs[r].start, run = runs[r].length;
+            int shown = 0;
+            for (int k = i; k < i + run; k++) if (!items[k].hidden) shown++;
+            if (shown == 0) continue;
             ref var it = ref items[i];
             SetCulling(it.material, ref culling);
+            // Instanced or not by the whole run, hidden draws included: the same program either way.
             bool inst = instancing && run >= MinInstances && it.indexCount == 0;
             var u = Activate(it.material, inst);
             ApplyMaterial(u, it.material, it.receiveShadows, opaqueOutput: true);
@@ -47,12 +51,13 @@ sealed unsafe partial class SceneRenderer
             {
                 for (int k = i; k < i + run; k++)
                 {
+                    if (items[k].hidden) continue;
                     ShaderProgram.SetMatrix(u.matModel, items[k].world);
                     ShaderProgram.SetNormalMatrix(u.matNormal, items[k].world);
                     DrawSingle(items[k]);
                 }
             }
-            objectsDrawn += run;
+            objectsDrawn += shown;
         }
 
         // The sky goes behind what was drawn, shading only the pixels still empty: on the software
@@ -69,6 +74,8 @@ sealed unsafe partial class SceneRenderer
             for (int k = 0; k < blended.count; k++)
             {
                 ref var d = ref blended.items[k];
+                if (d.hidden) continue;
+                objectsDrawn++;
                 if (d.material.renderMode != mode)
                 {
                     mode = d.material.renderMode;
@@ -83,7 +90,6 @@ sealed unsafe partial class SceneRenderer
                 ShaderProgram.SetNormalMatrix(u.matNormal, d.world);
                 DrawSingle(d);
             }
-            objectsDrawn += blended.count;
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }

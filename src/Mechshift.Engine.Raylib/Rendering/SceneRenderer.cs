@@ -32,9 +32,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Forces shadows on or off whatever the sun asks (bench and development runs).</summary>
     public bool? shadowOverride;
     public bool instancing = true;
+    /// <summary>Skip view draws hidden behind occluders (on by default; off to compare pictures).</summary>
+    public bool occlusionCulling = true;
+    readonly OcclusionBuffer occlusion = new();
+    bool occlusionOn;
 
     // What the last frame did, for the bench and the development overlay.
-    public int drawCalls, objectsDrawn, castersDrawn;
+    public int drawCalls, objectsDrawn, castersDrawn, occludedDraws, occludersUsed;
     /// <summary>Triangles sent to the GPU last frame, shadow pass included: on a software renderer the vertex work is often the cost.</summary>
     public long trianglesDrawn;
     public bool shadowsRendered;
@@ -72,7 +76,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(int width, int height)
     {
-        drawCalls = objectsDrawn = castersDrawn = 0;
+        drawCalls = objectsDrawn = castersDrawn = occludedDraws = occludersUsed = 0;
         trianglesDrawn = 0;
         shadowsRendered = false;
         viewW = width; viewH = height;
@@ -107,6 +111,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             shadow.distance = MathF.Min(MathF.Min(reach, 220f), drawDistance);
             shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
         }
+        DrawOccluders(forward, up, camera.fieldOfView, aspect, near, far);
         Collect();
         if (shadowsOn) RenderShadowPass();
     }
@@ -118,17 +123,18 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             var mesh = r.mesh;
             var mat = r.material;
-            if (mesh == null || mat == null || mesh.triangles.Length == 0 || mat.shader == ShaderKind.Vignette) continue;
+            if (mesh == null || mat == null || mesh.triangles.Length == 0 || mat.shader == ShaderKind.Vignette || mat.drawsNothing) continue;
             var world = r.transform.localToWorldMatrix;
             GlMath.TransformBounds(world, mesh.boundsMin, mesh.boundsMax, out var center, out var ext);
             bool visible = InView(center, ext);
+            bool hidden = visible && Hidden(center, ext);
             bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && shadow.lightFrustum.Intersects(center, ext);
             if (!visible && !caster) continue;
             var gm = cache.Mesh(mesh);
             if (!gm.drawable) continue;
             if (gm.chunks.Length == 0)
             {
-                Add(r, gm, mat, world, center, visible, caster, 0, 0);
+                Add(r, gm, mat, world, center, visible, hidden, caster, 0, 0);
                 continue;
             }
             // A big mesh goes cell by cell, each culled on its own.
@@ -137,7 +143,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 GlMath.TransformBounds(world, ch.Min, ch.Max, out var cc, out var ce);
                 bool v = visible && InView(cc, ce);
                 bool c = caster && shadow.lightFrustum.Intersects(cc, ce);
-                if (v || c) Add(r, gm, mat, world, cc, v, c, ch.FirstIndex, ch.IndexCount);
+                if (v || c) Add(r, gm, mat, world, cc, v, v && (hidden || Hidden(cc, ce)), c, ch.FirstIndex, ch.IndexCount);
             }
         }
         opaque.Sort(DrawOrder.Opaque);
@@ -145,18 +151,48 @@ sealed unsafe partial class SceneRenderer : IDisposable
         casters.Sort(DrawOrder.Opaque);
     }
 
+    /// <summary>The occluder boxes in view, drawn into the coarse depth buffer the view draws are tested against.</summary>
+    void DrawOccluders(Vector3 forward, Vector3 up, float fov, float aspect, float near, float far)
+    {
+        occlusionOn = occlusionCulling && RenderRegistry.occluders.Count > 0;
+        if (!occlusionOn) return;
+        occlusion.Begin(camPos, forward, up, fov, aspect, near, far);
+        foreach (var o in RenderRegistry.occluders)
+        {
+            var world = o.transform.localToWorldMatrix;
+            if (!Matrix4x4.Invert(world, out var inverse)) continue;
+            var boxes = o.boxes;
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                GlMath.TransformBounds(world, b.min, b.max, out var c, out var e);
+                if (frustum.Intersects(c, e)) occlusion.AddBox(world, inverse, b.min, b.max);
+            }
+        }
+        occludersUsed = occlusion.occludersDrawn;
+    }
+
+    bool Hidden(Vector3 center, Vector3 ext) => occlusionOn && occlusion.IsHidden(center, ext);
+
     bool InView(Vector3 center, Vector3 ext) =>
         Vector3.Distance(center, camPos) - ext.Length() <= drawDistance && frustum.Intersects(center, ext);
 
-    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, bool visible, bool caster, int first, int count)
+    /// <summary>
+    /// Queues a draw for the view (<paramref name="visible"/>) and the shadow map. An occluded view draw is
+    /// queued too, marked <paramref name="hidden"/>, and skipped only when drawing: the order of everything
+    /// else, and so which of two surfaces at one depth wins a pixel, stays exactly as without culling.
+    /// </summary>
+    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, bool visible, bool hidden, bool caster, int first, int count)
     {
         float depth = Vector3.DistanceSquared(center, camPos);
         if (visible)
         {
+            if (hidden) occludedDraws++;
             bool isBlended = mat.renderMode != RenderMode.Opaque;
             ref var d = ref (isBlended ? blended : opaque).Add();
             d.mesh = gm; d.material = mat; d.world = world; d.depth = depth;
             d.receiveShadows = r.receiveShadows;
+            d.hidden = hidden;
             d.firstIndex = first; d.indexCount = count;
             d.key = isBlended ? 0 : OpaqueKey(mat, gm, r.receiveShadows);
         }
@@ -164,6 +200,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             ref var c = ref casters.Add();
             c.mesh = gm; c.material = mat; c.world = world; c.depth = depth;
+            c.hidden = false;
             c.firstIndex = first; c.indexCount = count;
             c.key = ((mat.doubleSided ? 1UL : 0UL) << 40) | (uint)gm.serial;
         }
@@ -257,10 +294,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
         trianglesDrawn += count / 3;
     }
 
-    void DrawInstanced(DrawBucket b, int start, int count)
+    /// <summary>One instanced call for the draws of a run that are not hidden.</summary>
+    void DrawInstanced(DrawBucket b, int start, int length)
     {
-        if (instanceScratch.Length < count) instanceScratch = new Matrix4x4[Math.Max(count, instanceScratch.Length * 2)];
-        for (int k = 0; k < count; k++) instanceScratch[k] = b.items[start + k].world;
+        if (instanceScratch.Length < length) instanceScratch = new Matrix4x4[Math.Max(length, instanceScratch.Length * 2)];
+        int count = 0;
+        for (int k = start; k < start + length; k++)
+            if (!b.items[k].hidden) instanceScratch[count++] = b.items[k].world;
+        if (count == 0) return;
         var g = b.items[start].mesh;
         fixed (Matrix4x4* p = instanceScratch) g.WriteInstances(p, count);
         Rlgl.EnableVertexArray(g.vao);

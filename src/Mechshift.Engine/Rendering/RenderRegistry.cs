@@ -2,13 +2,14 @@ using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Rendering;
 
-/// <summary>The live renderers, lights and cameras, kept by their own enable/disable so the backend never walks the scene graph.</summary>
+/// <summary>The live renderers, lights, cameras and occluders, kept by their own enable/disable so the backend never walks the scene graph.</summary>
 public static class RenderRegistry
 {
     public static readonly List<MeshRenderer> renderers = new(1024);
     public static readonly List<Light> lights = new(8);
     public static readonly List<Camera> cameras = new(4);
     public static readonly List<ImageEffect> imageEffects = new(4);
+    public static readonly List<Occluder> occluders = new(4);
 
     static RenderRegistry() => GameLoop.ResetHooks += ResetState;
 
@@ -18,5 +19,6 @@ public static class RenderRegistry
         lights.Clear();
         cameras.Clear();
         imageEffects.Clear();
+        occluders.Clear();
     }
 }
