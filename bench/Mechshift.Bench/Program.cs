@@ -27,6 +27,8 @@ switch (which)
         return ReplayBench.Run(rest);
     case "replay-window":
         return ReplayBench.RunInWindow(rest);
+    case "culling":
+        return CullingBench.Run(rest);
     case "occlusion":
         return OcclusionShots.Run(rest);
     case "occlusion-window":
@@ -43,6 +45,7 @@ switch (which)
         Console.Error.WriteLine("  render  frames per second of the game in a window (400 lit buildings), shadows on and off");
         Console.Error.WriteLine("  match   the match frame in a window: mean, median, p99 and 1% low per view, quality and shadows [--vs OTHER/mechshift.dll]");
         Console.Error.WriteLine("  replay  one match frame drawn by the engine and replayed with bare raylib calls, in one window: the ratio engine / bare");
+        Console.Error.WriteLine("  culling the CPU cost of occlusion culling per frame, headless, on the match's views");
         Console.Error.WriteLine("  occlusion the same match frames drawn with occlusion culling on and off: pictures and the count of differing pixels (must be 0)");
         return 2;
 }

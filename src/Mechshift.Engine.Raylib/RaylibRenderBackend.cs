@@ -57,6 +57,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Occluded = scene.occludedDraws,
         Occluders = scene.occludersUsed,
+        CullMs = scene.cullMs,
+        ViewMs = scene.viewMs,
     };
 
     /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>

@@ -45,6 +45,7 @@ public sealed class DesktopRunner
         var frameTimes = bench != null ? new double[bench.Frames] : Array.Empty<double>();
         int frame = 0, timed = 0;
         long allocatedAtStart = 0;
+        double cullMs = 0, viewMs = 0;
         var clock = new Stopwatch();
 
         while (!window.CloseRequested && !AppServices.QuitRequested)
@@ -64,11 +65,18 @@ public sealed class DesktopRunner
             {
                 if (timed == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 frameTimes[timed++] = clock.Elapsed.TotalMilliseconds;
+                var stats = renderer.LastFrame;
+                cullMs += stats.CullMs;
+                viewMs += stats.ViewMs;
             }
             if (bench != null && (timed == bench.Frames || (bench.ToSeconds is float end && now >= end)))
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                BenchResult = BenchResult.From(frameTimes.AsSpan(0, timed), renderer.LastFrame, bytes / (double)Math.Max(1, timed));
+                BenchResult = BenchResult.From(frameTimes.AsSpan(0, timed), renderer.LastFrame, bytes / (double)Math.Max(1, timed)) with
+                {
+                    CullMs = cullMs / Math.Max(1, timed),
+                    ViewMs = viewMs / Math.Max(1, timed),
+                };
                 break;
             }
             frame++;

@@ -42,6 +42,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Triangles sent to the GPU last frame, shadow pass included: on a software renderer the vertex work is often the cost.</summary>
     public long trianglesDrawn;
     public bool shadowsRendered;
+    /// <summary>CPU milliseconds of the last frame spent drawing occluders, gathering, culling and sorting; and submitting the view's draws.</summary>
+    public double cullMs, viewMs;
 
     Matrix4x4 viewProj;
     Vector3 camPos;
@@ -77,6 +79,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void Prepare(int width, int height)
     {
         drawCalls = objectsDrawn = castersDrawn = occludedDraws = occludersUsed = 0;
+        cullMs = viewMs = 0;
         trianglesDrawn = 0;
         shadowsRendered = false;
         viewW = width; viewH = height;
@@ -111,8 +114,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
             shadow.distance = MathF.Min(MathF.Min(reach, 220f), drawDistance);
             shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawOccluders(forward, up, camera.fieldOfView, aspect, near, far);
         Collect();
+        cullMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (shadowsOn) RenderShadowPass();
     }
 
@@ -157,18 +162,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         occlusionOn = occlusionCulling && RenderRegistry.occluders.Count > 0;
         if (!occlusionOn) return;
         occlusion.Begin(camPos, forward, up, fov, aspect, near, far);
-        foreach (var o in RenderRegistry.occluders)
-        {
-            var world = o.transform.localToWorldMatrix;
-            if (!Matrix4x4.Invert(world, out var inverse)) continue;
-            var boxes = o.boxes;
-            for (int i = 0; i < boxes.Count; i++)
-            {
-                var b = boxes[i];
-                GlMath.TransformBounds(world, b.min, b.max, out var c, out var e);
-                if (frustum.Intersects(c, e)) occlusion.AddBox(world, inverse, b.min, b.max);
-            }
-        }
+        occlusion.AddOccluders(RenderRegistry.occluders);
         occludersUsed = occlusion.occludersDrawn;
     }
 

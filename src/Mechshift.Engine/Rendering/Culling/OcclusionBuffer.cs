@@ -18,13 +18,31 @@ namespace Mechshift.Engine.Rendering;
 /// is close to (inside their walls, or cut by the near plane) are not used, so no clipped wall ever
 /// counts as solid.
 /// </summary>
-public sealed class OcclusionBuffer
+public sealed partial class OcclusionBuffer
 {
     /// <summary>Cells across and down: the game's window is 16:9, and 1280×720 falls on whole 5×5 pixel cells.</summary>
     public const int DefaultWidth = 256, DefaultHeight = 144;
 
-    readonly float[] depth;
+    /// <summary>Cells per side of a tile: a tile keeps the deepest depth of its cells, so a test reads a tile instead of 64 cells.</summary>
+    const int TileSize = 8;
+
+    readonly float[] depth, tileMax;
+    /// <summary>Tiles whose cells changed since their maximum was taken; the maximum is taken again when a test needs it.</summary>
+    readonly bool[] tileStale;
+    readonly int tilesX, tilesY;
     float[] rowA, rowB;
+    Candidate[] candidates = new Candidate[256];
+    Matrix4x4[] inverses = new Matrix4x4[8];
+
+    /// <summary>An occluder box in front of the camera, waiting its turn nearest first.</summary>
+    struct Candidate
+    {
+        public int occluder;
+        public Vector3 min, max, center, extents;
+        public float distance;
+    }
+
+    static readonly Comparison<Candidate> NearestFirst = static (a, b) => a.distance.CompareTo(b.distance);
     Vector3 eye, right, up, forward;
     float tanX, tanY, near, reach;
 
@@ -35,6 +53,10 @@ public sealed class OcclusionBuffer
         this.width = width;
         this.height = height;
         depth = new float[width * height];
+        tilesX = (width + TileSize - 1) / TileSize;
+        tilesY = (height + TileSize - 1) / TileSize;
+        tileMax = new float[tilesX * tilesY];
+        tileStale = new bool[tilesX * tilesY];
         rowA = new float[width + 1];
         rowB = new float[width + 1];
     }
@@ -44,6 +66,10 @@ public sealed class OcclusionBuffer
 
     /// <summary>Boxes drawn into the buffer since <see cref="Begin"/>.</summary>
     public int occludersDrawn { get; private set; }
+
+    /// <summary>Work since <see cref="Begin"/>, for tuning: corner rays cast, and cells read by tests.</summary>
+    public long raysCast { get; private set; }
+    public long cellsRead { get; private set; }
 
     /// <summary>
     /// Starts a frame for a camera at <paramref name="position"/> looking along <paramref name="viewForward"/>
@@ -62,128 +88,103 @@ public sealed class OcclusionBuffer
         near = nearPlane;
         reach = drawDistance;
         occludersDrawn = 0;
+        raysCast = cellsRead = 0;
         Array.Fill(depth, float.PositiveInfinity);
+        Array.Fill(tileMax, float.PositiveInfinity);
+        Array.Clear(tileStale);
+    }
+
+    /// <summary>
+    /// Draws every box of the live occluders, nearest first; a box already hidden behind nearer ones adds
+    /// nothing and is skipped, which in a street of buildings is most of them.
+    /// </summary>
+    public void AddOccluders(List<Occluder> occluders)
+    {
+        if (inverses.Length < occluders.Count) inverses = new Matrix4x4[occluders.Count * 2];
+        int n = 0;
+        for (int o = 0; o < occluders.Count; o++)
+        {
+            var world = occluders[o].transform.localToWorldMatrix;
+            if (!Matrix4x4.Invert(world, out inverses[o])) continue;
+            var boxes = occluders[o].boxes;
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                WorldBounds(world, b.min, b.max, out var c, out var e);
+                // Out of view or past the draw distance: no use, and cheap to tell.
+                if (!InView(c, e)) continue;
+                float distance = Vector3.Distance(Vector3.Clamp(eye, c - e, c + e), eye);
+                if (distance > reach) continue;
+                if (n == candidates.Length) Array.Resize(ref candidates, n * 2);
+                candidates[n++] = new Candidate { occluder = o, min = b.min, max = b.max, center = c, extents = e, distance = distance };
+            }
+        }
+        var list = candidates.AsSpan(0, n);
+        list.Sort(NearestFirst);
+        foreach (ref var c in list)
+        {
+            if (IsHidden(c.center, c.extents)) continue;
+            var world = occluders[c.occluder].transform.localToWorldMatrix;
+            AddBox(world, inverses[c.occluder], c.min, c.max);
+        }
+    }
+
+    /// <summary>Whether a world box reaches into the view: in front of the near plane and inside the four sides.</summary>
+    bool InView(Vector3 c, Vector3 e)
+    {
+        var rel = c - eye;
+        return Reaches(rel, e, forward, -near)
+            && Reaches(rel, e, right + forward * tanX, 0f) && Reaches(rel, e, forward * tanX - right, 0f)
+            && Reaches(rel, e, up + forward * tanY, 0f) && Reaches(rel, e, forward * tanY - up, 0f);
+    }
+
+    static bool Reaches(Vector3 rel, Vector3 e, Vector3 n, float offset) =>
+        Vector3.Dot(rel, n) + MathF.Abs(n.X) * e.X + MathF.Abs(n.Y) * e.Y + MathF.Abs(n.Z) * e.Z + offset > 0f;
+
+    static void WorldBounds(in Matrix4x4 m, Vector3 min, Vector3 max, out Vector3 center, out Vector3 extents)
+    {
+        var e = (max - min) * 0.5f;
+        center = Vector3.Transform((min + max) * 0.5f, m);
+        extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
     }
 
     /// <summary>Depth (metres along the view) of the nearest occluder surface known to cover a cell; infinity where none does.</summary>
     public float DepthAt(int x, int y) => depth[y * width + x];
 
     /// <summary>
-    /// Draws a box given in local space under <paramref name="localToWorld"/> (with its inverse). Returns
-    /// false when the box is not used: behind the camera, too close to it, or reaching past the draw distance.
+    /// Whether something whose nearest point lies at depth <paramref name="nearest"/> is behind a cell of
+    /// depth <paramref name="cell"/>. The GPU keeps depth to a few centimetres at a few hundred metres:
+    /// what is that close behind a wall may still show, so it counts as in front.
     /// </summary>
-    public bool AddBox(in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, Vector3 min, Vector3 max)
-    {
-        if (!ScreenRect(localToWorld, min, max, out int x0, out int y0, out int x1, out int y1)) return false;
-        occludersDrawn++;
-        var eL = Vector3.Transform(eye, worldToLocal);
-        // The corner ray (i, j) runs along baseL + i·stepX + j·stepY in the box's space; its depth is its parameter.
-        var rL = Vector3.TransformNormal(right * (2f * tanX / width), worldToLocal);
-        var uL = Vector3.TransformNormal(up * (2f * tanY / height), worldToLocal);
-        var baseL = Vector3.TransformNormal(forward - right * tanX - up * tanY, worldToLocal);
+    static bool Behind(float cell, float nearest) => cell + MathF.Max(0.05f, cell * 5e-4f) < nearest;
 
-        var below = rowA;
-        var above = rowB;
-        EntryRow(below, baseL + uL * y0, rL, x0, x1, eL, min, max);
-        for (int j = y0; j < y1; j++)
+    /// <summary>Marks the tiles over the cells x0..x1, y0..y1 (exclusive ends) as changed.</summary>
+    void MarkTiles(int x0, int y0, int x1, int y1)
+    {
+        for (int ty = y0 / TileSize; ty <= (y1 - 1) / TileSize; ty++)
+            for (int tx = x0 / TileSize; tx <= (x1 - 1) / TileSize; tx++)
+                tileStale[ty * tilesX + tx] = true;
+    }
+
+    /// <summary>The deepest depth among a tile's cells.</summary>
+    float TileMax(int tx, int ty)
+    {
+        int t = ty * tilesX + tx;
+        if (!tileStale[t]) return tileMax[t];
+        tileStale[t] = false;
+        int cx0 = tx * TileSize, cx1 = Math.Min(width, cx0 + TileSize);
+        int cy0 = ty * TileSize, cy1 = Math.Min(height, cy0 + TileSize);
+        float m = 0f;
+        for (int j = cy0; j < cy1; j++)
         {
-            EntryRow(above, baseL + uL * (j + 1), rL, x0, x1, eL, min, max);
             int row = j * width;
-            for (int i = x0; i < x1; i++)
-            {
-                // A miss is infinity, so one missing corner leaves the cell alone.
-                float d = MathF.Max(MathF.Max(below[i], below[i + 1]), MathF.Max(above[i], above[i + 1]));
-                if (d < depth[row + i]) depth[row + i] = d;
-            }
-            (below, above) = (above, below);
+            for (int i = cx0; i < cx1; i++) m = MathF.Max(m, depth[row + i]);
         }
-        rowA = below;
-        rowB = above;
-        return true;
-    }
-
-    /// <summary>Entry depths of the corner rays <paramref name="x0"/>..<paramref name="x1"/> of one row of corners; infinity for a miss.</summary>
-    static void EntryRow(float[] into, Vector3 dir, Vector3 step, int x0, int x1, Vector3 e, Vector3 min, Vector3 max)
-    {
-        dir += step * x0;
-        for (int i = x0; i <= x1; i++, dir += step)
-        {
-            float tNear = 0f, tFar = float.PositiveInfinity;
-            bool hit = Slab(e.X, dir.X, min.X, max.X, ref tNear, ref tFar)
-                && Slab(e.Y, dir.Y, min.Y, max.Y, ref tNear, ref tFar)
-                && Slab(e.Z, dir.Z, min.Z, max.Z, ref tNear, ref tFar);
-            into[i] = hit && tNear > 0f ? tNear : float.PositiveInfinity;
-        }
-    }
-
-    static bool Slab(float origin, float dir, float min, float max, ref float tNear, ref float tFar)
-    {
-        if (MathF.Abs(dir) < 1e-12f) return origin > min && origin < max;
-        float inv = 1f / dir;
-        float a = (min - origin) * inv, b = (max - origin) * inv;
-        if (a > b) (a, b) = (b, a);
-        if (a > tNear) tNear = a;
-        if (b < tFar) tFar = b;
-        // Strict: a ray that only grazes a face does not count as inside.
-        return tNear < tFar;
-    }
-
-    /// <summary>
-    /// The cells a box can cover, or false when it must not be used. The eye must keep clear of the box by
-    /// more than the near plane's reach, so every part of the box in view lies past the near plane and
-    /// outside the walls around it; the whole box must lie within the draw distance.
-    /// </summary>
-    bool ScreenRect(in Matrix4x4 m, Vector3 min, Vector3 max, out int x0, out int y0, out int x1, out int y1)
-    {
-        x0 = y0 = x1 = y1 = 0;
-        Span<Vector3> corners = stackalloc Vector3[8];
-        var wmin = new Vector3(float.MaxValue);
-        var wmax = new Vector3(float.MinValue);
-        for (int k = 0; k < 8; k++)
-        {
-            var c = Vector3.Transform(new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z), m);
-            corners[k] = c;
-            wmin = Vector3.Min(wmin, c);
-            wmax = Vector3.Max(wmax, c);
-            if (Vector3.Distance(c, eye) > reach) return false;
-        }
-        float clearance = 2f * near * MathF.Sqrt(1f + tanX * tanX + tanY * tanY) + 0.5f;
-        var nearest = Vector3.Clamp(eye, wmin, wmax);
-        if (Vector3.Distance(nearest, eye) <= clearance) return false;
-
-        // The outline of the part in front of a plane just past the near plane: corners there, and where edges cross it.
-        float cut = near * 1.5f;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        int inFront = 0;
-        for (int k = 0; k < 8; k++)
-        {
-            float w = Vector3.Dot(corners[k] - eye, forward);
-            if (w >= cut) { Extend(corners[k], ref minX, ref minY, ref maxX, ref maxY); inFront++; }
-            for (int axis = 1; axis < 8; axis <<= 1)
-            {
-                int o = k | axis;
-                if (o == k) continue;
-                float wo = Vector3.Dot(corners[o] - eye, forward);
-                if ((w < cut) == (wo < cut)) continue;
-                Extend(Vector3.Lerp(corners[k], corners[o], (cut - w) / (wo - w)), ref minX, ref minY, ref maxX, ref maxY);
-            }
-        }
-        if (inFront == 0 && minX == float.MaxValue) return false;
-        // Cells whose every corner can lie inside the outline; a cell half outside cannot be covered anyway.
-        x0 = Math.Max(0, (int)MathF.Floor((minX + 1f) * 0.5f * width));
-        x1 = Math.Min(width, (int)MathF.Ceiling((maxX + 1f) * 0.5f * width));
-        y0 = Math.Max(0, (int)MathF.Floor((minY + 1f) * 0.5f * height));
-        y1 = Math.Min(height, (int)MathF.Ceiling((maxY + 1f) * 0.5f * height));
-        return x1 > x0 && y1 > y0;
-    }
-
-    void Extend(Vector3 p, ref float minX, ref float minY, ref float maxX, ref float maxY)
-    {
-        var rel = p - eye;
-        float w = Vector3.Dot(rel, forward);
-        float x = Vector3.Dot(rel, right) / (w * tanX), y = Vector3.Dot(rel, up) / (w * tanY);
-        minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-        minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+        cellsRead += (cx1 - cx0) * (cy1 - cy0);
+        return tileMax[t] = m;
     }
 
     /// <summary>
@@ -211,14 +212,23 @@ public sealed class OcclusionBuffer
         int y0 = Math.Max(0, (int)MathF.Floor((minY + 1f) * 0.5f * height) - 1);
         int y1 = Math.Min(height - 1, (int)MathF.Floor((maxY + 1f) * 0.5f * height) + 1);
         if (x0 > x1 || y0 > y1) return false;
-        for (int j = y0; j <= y1; j++)
+        for (int ty = y0 / TileSize; ty <= y1 / TileSize; ty++)
         {
-            int row = j * width;
-            for (int i = x0; i <= x1; i++)
+            int cy0 = ty * TileSize, cy1 = Math.Min(height, cy0 + TileSize) - 1;
+            for (int tx = x0 / TileSize; tx <= x1 / TileSize; tx++)
             {
-                float d = depth[row + i];
-                // The GPU keeps depth to a few centimetres at a few hundred metres; what is that close behind a wall may still show.
-                if (d + MathF.Max(0.05f, d * 5e-4f) >= nearest) return false;
+                int cx0 = tx * TileSize, cx1 = Math.Min(width, cx0 + TileSize) - 1;
+                cellsRead++;
+                if (Behind(TileMax(tx, ty), nearest)) continue;
+                if (cx0 >= x0 && cx1 <= x1 && cy0 >= y0 && cy1 <= y1) return false;
+                int ix0 = Math.Max(x0, cx0), ix1 = Math.Min(x1, cx1), iy0 = Math.Max(y0, cy0), iy1 = Math.Min(y1, cy1);
+                cellsRead += (long)(ix1 - ix0 + 1) * (iy1 - iy0 + 1);
+                for (int j = iy0; j <= iy1; j++)
+                {
+                    int row = j * width;
+                    for (int i = ix0; i <= ix1; i++)
+                        if (!Behind(depth[row + i], nearest)) return false;
+                }
             }
         }
         return true;
