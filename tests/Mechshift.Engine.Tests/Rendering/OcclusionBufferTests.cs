@@ -1,10 +1,14 @@
 using System.Numerics;
+using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Engine.Tests.Rendering;
 
-public sealed class OcclusionBufferTests
+public sealed class OcclusionBufferTests : IDisposable
 {
+    public OcclusionBufferTests() => GameLoop.ResetAll();
+    public void Dispose() => GameLoop.ResetAll();
+
     const float Fov = 60f, Aspect = 16f / 9f, Near = 0.3f, Reach = 400f;
 
     static OcclusionBuffer LookingNorth(Vector3 eye, params (Vector3 min, Vector3 max)[] walls)
@@ -51,6 +55,45 @@ public sealed class OcclusionBufferTests
         Assert.Equal(1, buffer.occludersDrawn);
         Assert.True(buffer.IsHidden(new Vector3(40, 5, -60), new Vector3(2)));
         Assert.False(buffer.IsHidden(new Vector3(3, 1, -60), new Vector3(1)));
+    }
+
+    static Occluder Building(Vector3 position, float yawDegrees, Vector3 size)
+    {
+        var o = new SceneObject("building").AddComponent<Occluder>();
+        o.transform.position = position;
+        o.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        o.boxes.Add(new OccluderBox(-size / 2, size / 2));
+        return o;
+    }
+
+    [Fact]
+    public void LiveOccludersAreDrawnNearestFirstAndOnesAlreadyHiddenAreSkipped()
+    {
+        Building(new Vector3(0, 5, -30), 0f, new Vector3(60, 10, 8));    // a long block across the view
+        Building(new Vector3(0, 5, -80), 0f, new Vector3(20, 10, 8));    // a lower one wholly behind it
+        Building(new Vector3(0, 40, -90), 0f, new Vector3(20, 80, 8));   // a tower rising over it
+        var buffer = new OcclusionBuffer();
+        buffer.Begin(new Vector3(0, 2, 0), -Vector3.UnitZ, Vector3.UnitY, Fov, Aspect, Near, Reach);
+        buffer.AddOccluders(RenderRegistry.occluders);
+
+        Assert.Equal(2, buffer.occludersDrawn);
+        Assert.True(buffer.IsHidden(new Vector3(0, 40, -100), new Vector3(2)));  // behind the tower's top
+    }
+
+    [Fact]
+    public void AnOccluderIsPlacedTurnedAndStretchedByItsObject()
+    {
+        // A thin wall turned side-on to the camera hides nothing; turned to face it, it hides what is behind.
+        var wall = Building(new Vector3(0, 10, -30), 90f, new Vector3(40, 20, 1));
+        var buffer = new OcclusionBuffer();
+        buffer.Begin(new Vector3(0, 2, 0), -Vector3.UnitZ, Vector3.UnitY, Fov, Aspect, Near, Reach);
+        buffer.AddOccluders(RenderRegistry.occluders);
+        Assert.False(buffer.IsHidden(new Vector3(8, 5, -60), new Vector3(1)));
+
+        wall.transform.rotation = Quaternion.Identity;
+        buffer.Begin(new Vector3(0, 2, 0), -Vector3.UnitZ, Vector3.UnitY, Fov, Aspect, Near, Reach);
+        buffer.AddOccluders(RenderRegistry.occluders);
+        Assert.True(buffer.IsHidden(new Vector3(8, 5, -60), new Vector3(1)));
     }
 
     /// <summary>
