@@ -124,13 +124,23 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void Collect()
     {
         opaque.Clear(); blended.Clear(); casters.Clear();
+        float detail = QualitySettings.level.detailScale;
         foreach (var r in RenderRegistry.renderers)
         {
             var mesh = r.mesh;
             var mat = r.material;
-            if (mesh == null || mat == null || mesh.triangles.Length == 0 || mat.shader == ShaderKind.Vignette || mat.drawsNothing) continue;
+            if (mesh == null || mat == null || mat.shader == ShaderKind.Vignette || mat.drawsNothing) continue;
             var world = r.transform.localToWorldMatrix;
             GlMath.TransformBounds(world, mesh.boundsMin, mesh.boundsMax, out var center, out var ext);
+            if (r.lods != null || r.drawDistance > 0f)
+            {
+                // Stand-ins are chosen by the main mesh's bounds, so a renderer switches at one distance whatever it draws.
+                var chosen = r.MeshAt(MeshRenderer.DistanceToBounds(camPos, center, ext), detail);
+                if (chosen == null) continue;
+                if (chosen != mesh) GlMath.TransformBounds(world, chosen.boundsMin, chosen.boundsMax, out center, out ext);
+                mesh = chosen;
+            }
+            if (mesh.triangles.Length == 0) continue;
             bool visible = InView(center, ext);
             bool hidden = visible && Hidden(center, ext);
             bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && shadow.lightFrustum.Intersects(center, ext);

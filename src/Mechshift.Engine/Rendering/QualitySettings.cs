@@ -11,15 +11,16 @@ public static class QualitySettings
     /// One level. <paramref name="renderScale"/> sizes the 3D view against the window (the canvases always
     /// draw at full size); <paramref name="trilinear"/> lets textures that allow it step down from blending two
     /// mip levels to the nearest one, which on the software renderer is a good share of the texturing cost.
+    /// <paramref name="detailScale"/> stretches every renderer's stand-in and draw distances.
     /// </summary>
-    public sealed record Level(string name, float renderScale, int msaa, int shadowMapSize, float drawDistance, bool trilinear);
+    public sealed record Level(string name, float renderScale, int msaa, int shadowMapSize, float drawDistance, bool trilinear, float detailScale);
 
     public static readonly Level[] levels =
     {
-        new("LOW", 0.75f, 0, 1024, 250f, trilinear: false),
-        new("MEDIUM", 1f, 0, 1024, 400f, trilinear: false),
-        new("HIGH", 1f, 0, 2048, 600f, trilinear: true),
-        new("ULTRA", 1f, 4, 2048, 800f, trilinear: true),
+        new("LOW", 0.75f, 0, 1024, 250f, trilinear: false, detailScale: 0.7f),
+        new("MEDIUM", 1f, 0, 1024, 400f, trilinear: false, detailScale: 1f),
+        new("HIGH", 1f, 0, 2048, 600f, trilinear: true, detailScale: 1.5f),
+        new("ULTRA", 1f, 4, 2048, 800f, trilinear: true, detailScale: 2f),
     };
 
     static int current = 1;
