@@ -26,7 +26,7 @@ static class CityBench
         Console.WriteLine($"seed 1: {stats}");
         if (args.Contains("--detail"))
             foreach (var g in first.GetComponentsInChildren<Mechshift.Engine.Rendering.MeshRenderer>(true).GroupBy(r => r.material!.name))
-                Console.WriteLine($"  {g.Key}: {g.Count()} meshes, {g.Sum(r => r.mesh!.vertices.Length):N0} vertices");
+                Console.WriteLine($"  {g.Key}: {g.Count()} meshes, {g.Sum(r => r.mesh!.vertices.Length):N0} vertices, {g.Sum(r => r.mesh!.triangleCount):N0} triangles ({g.Sum(r => r.lods is { Length: > 0 } l ? l[^1].mesh?.triangleCount ?? 0 : r.mesh!.triangleCount):N0} far away; streets {g.Where(r => r.transform.parent?.name == "Streets").Sum(r => r.mesh!.triangleCount):N0})");
         SceneObject.Destroy(first);
         host.RunFrames(1);
 

@@ -9,7 +9,9 @@ namespace Mechshift.Bench;
 /// <summary>
 /// Occlusion culling must not change the picture: the match is taken into each view, and at several moments
 /// the clock stops and the same frame is drawn with culling on and off. Both pictures are saved, and the
-/// count of pixels that differ is printed (it must be 0), with how many draws culling saved.
+/// count of pixels that differ is printed (it must be 0), with how many draws culling saved. The same frame
+/// is drawn a third time without the far stand-ins, and what they change is counted too (for the eye: the
+/// stand-ins are meant to differ, a little).
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- occlusion [--level N] [--quality NAME] [--shots DIR]
 /// </summary>
 public static class OcclusionShots
@@ -45,21 +47,29 @@ public static class OcclusionShots
         {
             match.RunUntil(t);
             string name = $"{view.ToString().ToLowerInvariant()}-{t.ToString("0", CultureInfo.InvariantCulture)}s";
-            var (on, stats) = Shot(match, true, Path.Combine(shots, name + "-on.png"));
-            var (off, statsOff) = Shot(match, false, Path.Combine(shots, name + "-off.png"));
-            long diff = 0;
-            for (int i = 0; i < on.Length; i++) if (on[i] != off[i]) diff++;
+            var (on, stats) = Shot(match, true, true, Path.Combine(shots, name + "-on.png"));
+            var (off, statsOff) = Shot(match, false, true, Path.Combine(shots, name + "-off.png"));
+            var (full, statsFull) = Shot(match, true, false, Path.Combine(shots, name + "-full.png"));
+            long diff = Differing(on, off), standIns = Differing(on, full);
             differing += diff;
-            Console.WriteLine($"{name}: {diff} pixels differ; culling on {stats.DrawCalls} draws, {stats.Triangles} triangles ({stats.Occluded} draws occluded by {stats.Occluders} boxes), off {statsOff.DrawCalls} draws, {statsOff.Triangles} triangles");
+            Console.WriteLine($"{name}: {diff} pixels differ; culling on {stats.DrawCalls} draws, {stats.Triangles} triangles ({stats.Occluded} draws occluded by {stats.Occluders} boxes), off {statsOff.DrawCalls} draws, {statsOff.Triangles} triangles; without stand-ins {statsFull.Triangles} triangles, {standIns} pixels differ");
         }
         Console.WriteLine($"occlusion, {view}: {differing} differing pixels in all; pictures in {shots}");
         return differing == 0 ? 0 : 1;
     }
 
+    static long Differing(uint[] a, uint[] b)
+    {
+        long n = 0;
+        for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) n++;
+        return n;
+    }
+
     /// <summary>Draws the frame again with the clock stopped, reads the back buffer, saves it and returns its pixels.</summary>
-    static unsafe (uint[] pixels, Engine.Raylib.RenderStats stats) Shot(MatchWindow match, bool culling, string path)
+    static unsafe (uint[] pixels, Engine.Raylib.RenderStats stats) Shot(MatchWindow match, bool culling, bool standIns, string path)
     {
         match.renderer.OcclusionCulling = culling;
+        match.renderer.StandIns = standIns;
         // Two frames: the first may still carry work queued before the switch.
         MatchWindow.Frame(match.window, 0f);
         match.renderer.RequestScreenshot(path);

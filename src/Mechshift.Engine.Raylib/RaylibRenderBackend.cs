@@ -49,6 +49,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Skip draws hidden behind occluders (on by default); the picture is the same either way.</summary>
     public bool OcclusionCulling { get => scene.occlusionCulling; set => scene.occlusionCulling = value; }
 
+    /// <summary>Renderers draw their far stand-ins (on by default); off draws every mesh in full, to compare.</summary>
+    public bool StandIns { get => scene.standIns; set => scene.standIns = value; }
+
     /// <summary>Drawn last, over the canvases (development read-outs).</summary>
     public Action? Overlay { get; set; }
 

@@ -20,9 +20,11 @@ static class BuildingMesher
     {
         var c = b.footprint.center;
         int district = CityLayout.DistrictOf(c.X, c.Y);
-        var facade = batches.For(district, CitySlot.Facade);
-        var solid = batches.For(district, CitySlot.Solid);
-        var glow = batches.For(district, CitySlot.Glow);
+        var facade = batches.For(district, CitySlot.Facade, c);
+        var solid = batches.For(district, CitySlot.Solid, c);
+        var glow = batches.For(district, CitySlot.Glow, c);
+        // Awning arms and the like: too thin to see from afar.
+        var fine = batches.For(district, CitySlot.Solid, c, CityDetail.Near);
         var rng = new CityRandom(b.detailSeed);
         var style = FacadeStyles.upper[b.upperStyle];
         var roof = rng.Pick(RoofColours);
@@ -64,7 +66,7 @@ static class BuildingMesher
                 RooftopMesher.Roof(batches, district, b, m.rect, m.top, rng);
             }
         }
-        if (FacadeStyles.ground[b.groundStyle].shopFront) ShopFronts(facade, solid, glow, b, style, rng);
+        if (FacadeStyles.ground[b.groundStyle].shopFront) ShopFronts(facade, solid, fine, glow, b, style, rng);
     }
 
     /// <summary>
@@ -112,7 +114,7 @@ static class BuildingMesher
     }
 
     /// <summary>Striped awnings over the shop windows of street sides and a lit sign on the fascia.</summary>
-    static void ShopFronts(MeshBuilder facade, MeshBuilder solid, MeshBuilder glow, CityBuilding b, FacadeStyles.Upper style, CityRandom rng)
+    static void ShopFronts(MeshBuilder facade, MeshBuilder solid, MeshBuilder fine, MeshBuilder glow, CityBuilding b, FacadeStyles.Upper style, CityRandom rng)
     {
         var rect = b.masses[0].rect;
         int fabric = rng.Range(0, 4);
@@ -129,7 +131,7 @@ static class BuildingMesher
                 int kb = Math.Min(FacadeStyles.BaysPerCell, bays - bx);
                 float x0 = bx * bay + 0.25f, w = kb * bay - 0.5f;
                 var start = bl + right * x0;
-                if (awnings && kb >= 2) Awning(facade, solid, start, right, n, w, fabric);
+                if (awnings && kb >= 2) Awning(facade, fine, start, right, n, w, fabric);
             }
             // One sign per street side, centred on the first bay group.
             float signW = MathF.Min(width - 1f, rng.Range(4.5f, 7f));

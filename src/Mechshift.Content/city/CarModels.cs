@@ -82,6 +82,18 @@ static class CarModels
                 CityModel.Swatch(g, SignAtlas.Swatch.Amber);
                 g.Box(new Vector3(0.7f, 0.22f, 0.3f), Pose(0, cabinTop + 0.15f, cabinOffset + 0.1f), Color.white);
             }
-        }, name);
+        }, name).Far(CityModel.Build(b =>
+        {
+            // The painted body and roof, the glass between, the dark band below: the car's colour and outline.
+            b.Box(new Vector3(width, bodyHeight + 0.2f, length), Pose(0, bodyBottom - 0.1f + (bodyHeight + 0.2f) * 0.5f, 0), Color.white);
+            var roof = van ? new Vector2(width - 0.08f, cabinLength) : new Vector2(width - 0.36f, cabinLength - 0.7f);
+            b.Box(new Vector3(roof.X, 0.08f, roof.Y), Pose(0, cabinTop, cabinOffset + (van ? 0f : 0.1f)), Color.white);
+        }, b =>
+        {
+            var bottom = new Vector2(width - 0.1f, cabinLength);
+            var top = van ? new Vector2(width - 0.1f, cabinLength - 0.15f) : new Vector2(width - 0.36f, cabinLength - 0.7f);
+            b.TaperedBox(bottom, top, cabinHeight, Pose(0, bodyTop + cabinHeight * 0.5f - 0.02f, cabinOffset), Glass, new Vector2(0, van ? 0.08f : 0.1f));
+            b.Box(new Vector3(width + 0.04f, 0.3f, length + 0.1f), Pose(0, 0.2f, 0), Tyre);
+        }, null, name + " far"));
     }
 }

@@ -3,23 +3,28 @@ using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
 
-/// <summary>What a built city costs to draw: renderers (each one mesh, one draw call), vertices, triangles.</summary>
-public readonly record struct CityStats(int drawCalls, int vertices, int triangles, int largestMesh, int buildings, int props)
+/// <summary>
+/// What a built city costs to draw: renderers (each one mesh, drawn in one call or, when large, cell by
+/// cell), vertices and triangles of the full meshes, and the triangles of the far stand-ins.
+/// </summary>
+public readonly record struct CityStats(int renderers, int vertices, int triangles, int largestMesh, int standInTriangles, int buildings, int props)
 {
     public static CityStats Of(SceneObject environment, CityLayout layout)
     {
-        int calls = 0, verts = 0, tris = 0, largest = 0;
+        int count = 0, verts = 0, tris = 0, largest = 0, far = 0;
         foreach (var r in environment.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.mesh == null) continue;
-            calls++;
+            count++;
             verts += r.mesh.vertices.Length;
             tris += r.mesh.triangleCount;
             largest = Math.Max(largest, r.mesh.vertices.Length);
+            if (r.lods is { Length: > 0 } lods) far += lods[^1].mesh?.triangleCount ?? 0;
+            else far += r.mesh.triangleCount;
         }
-        return new CityStats(calls, verts, tris, largest, layout.buildings.Count, layout.props.Count);
+        return new CityStats(count, verts, tris, largest, far, layout.buildings.Count, layout.props.Count);
     }
 
     public override string ToString() =>
-        $"{drawCalls} draw calls, {vertices:N0} vertices, {triangles:N0} triangles (largest mesh {largestMesh:N0}), {buildings} buildings, {props} props";
+        $"{renderers} renderers, {vertices:N0} vertices, {triangles:N0} triangles (largest mesh {largestMesh:N0}; {standInTriangles:N0} triangles far away), {buildings} buildings, {props} props";
 }

@@ -44,7 +44,7 @@ static class ParkMesher
         int d = DistrictOf(layout);
         float y = CityLayout.KerbHeight;
         float half = park.pathWidth * 0.5f;
-        var solid = batches.For(d, CitySlot.Solid);
+        var solid = batches.For(d, CitySlot.Solid, lawn.center);
         Hedges(solid, lawn, half + 1.5f, y);
         Fountain(batches, d, c, park.fountainRadius, y + 0.04f);
 
@@ -79,8 +79,8 @@ static class ParkMesher
 
     static void Fountain(CityBatches batches, int d, Vector2 c, float radius, float y)
     {
-        var solid = batches.For(d, CitySlot.Solid);
-        var glow = batches.For(d, CitySlot.Glow);
+        var solid = batches.For(d, CitySlot.Solid, c);
+        var glow = batches.For(d, CitySlot.Glow, c);
         solid.Tube(radius, radius - 0.5f, 0.7f, Pose(c.X, y + 0.35f, c.Y), Stone, 32);
         solid.Cylinder(radius + 0.15f, 0.1f, Pose(c.X, y + 0.72f, c.Y), Color.Hex("#E9E4DA"), 32, caps: false);
         solid.Cylinder(radius - 0.5f, 0.05f, Pose(c.X, y + 0.5f, c.Y), Water, 32);

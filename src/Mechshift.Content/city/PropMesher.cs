@@ -46,7 +46,7 @@ static class PropMesher
                     var tint = LeafTints[(int)(h / 1000 % (uint)LeafTints.Length)];
                     bool bed = inPark || (p.variant & CityProp.TreeInBed) != 0;
                     StreetPropModels.Tree(p.variant & CityProp.TreeShapeMask).Place(batches, d, CityModel.At(p.x, bed ? ground + 0.02f : ground, p.z, p.yaw, scale), tint);
-                    if (!bed) StreetPropModels.TreePit(batches.For(d, CitySlot.Solid), p.x, pave + 0.005f, p.z);
+                    if (!bed) StreetPropModels.TreePit(batches.For(d, CitySlot.Solid, new Vector2(p.x, p.z), CityDetail.Near), p.x, pave + 0.005f, p.z);
                     break;
                 }
                 case StreetPropKind.Bench:

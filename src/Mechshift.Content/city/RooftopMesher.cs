@@ -35,14 +35,14 @@ static class RooftopMesher
 
     public static void Roof(CityBatches batches, int district, CityBuilding b, CityRect rect, float top, CityRandom rng)
     {
-        var solid = batches.For(district, CitySlot.Solid);
+        var solid = batches.For(district, CitySlot.Solid, rect.center);
         var roof = new RoofSpace { area = rect.Inset(1.0f), y = top + 0.2f };
         switch (b.kind)
         {
             case BuildingKind.Tower:
                 TowerCrown(batches, district, b, rect, roof, rng);
                 Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(1, 4), 1.8f, 1.4f, rng);
-                if (b.height > 50f) WarningLights(batches.For(district, CitySlot.Glow), rect, b.height + 0.1f);
+                if (b.height > 50f) WarningLights(batches.For(district, CitySlot.Glow, rect.center), rect, b.height + 0.1f);
                 break;
             case BuildingKind.MidRise:
                 if (rng.Chance(0.6f) && roof.TryPlace(rng, 3.2f, 3.6f, out var stair)) PlantRoom(solid, stair, roof.y, 3f, b.trimColor);
@@ -76,13 +76,15 @@ static class RooftopMesher
         var roof = new RoofSpace { area = lower.Inset(0.8f), y = top + 0.2f };
         roof.taken.Add(upper.Inset(-0.6f));
         Scatter(batches, district, roof, RooftopModels.AcUnit, rng.Range(1, 4), 1.8f, 1.4f, rng);
-        var solid = batches.For(district, CitySlot.Solid);
+        var solid = batches.For(district, CitySlot.Solid, lower.center);
+        // The shrubs in the planters are round and many-sided: from afar the planter boxes say enough.
+        var shrubs = batches.For(district, CitySlot.Solid, lower.center, CityDetail.Near);
         for (int i = 0; i < 4; i++)
         {
             if (!roof.TryPlace(rng, 2.4f, 1.0f, out var p)) break;
             solid.Box(new Vector3(2.4f, 0.6f, 1.0f), Pose(p.center.X, roof.y + 0.3f, p.center.Y), Color.Hex("#8D8A84"));
-            solid.Sphere(0.6f, Pose(new Vector3(p.center.X - 0.5f, roof.y + 0.8f, p.center.Y), default, new Vector3(1, 0.7f, 1)), Color.Hex("#4FA845"), 8, 5);
-            solid.Sphere(0.55f, Pose(new Vector3(p.center.X + 0.55f, roof.y + 0.75f, p.center.Y), default, new Vector3(1, 0.7f, 1)), Color.Hex("#5DB84A"), 8, 5);
+            shrubs.Sphere(0.6f, Pose(new Vector3(p.center.X - 0.5f, roof.y + 0.8f, p.center.Y), default, new Vector3(1, 0.7f, 1)), Color.Hex("#4FA845"), 8, 5);
+            shrubs.Sphere(0.55f, Pose(new Vector3(p.center.X + 0.55f, roof.y + 0.75f, p.center.Y), default, new Vector3(1, 0.7f, 1)), Color.Hex("#5DB84A"), 8, 5);
         }
     }
 
@@ -105,7 +107,7 @@ static class RooftopMesher
 
     static void TowerCrown(CityBatches batches, int district, CityBuilding b, CityRect rect, RoofSpace roof, CityRandom rng)
     {
-        var solid = batches.For(district, CitySlot.Solid);
+        var solid = batches.For(district, CitySlot.Solid, rect.center);
         float roll = rng.Range(0f, 1f);
         if (roll < 0.45f)
         {
@@ -125,7 +127,7 @@ static class RooftopMesher
             solid.Box(new Vector3(0.7f, 0.04f, 4.5f), Pose(c.X - 1.5f, roof.y + 0.33f, c.Y), Color.Hex("#F2F2F2"));
             solid.Box(new Vector3(0.7f, 0.04f, 4.5f), Pose(c.X + 1.5f, roof.y + 0.33f, c.Y), Color.Hex("#F2F2F2"));
             solid.Box(new Vector3(2.3f, 0.04f, 0.7f), Pose(c.X, roof.y + 0.33f, c.Y), Color.Hex("#F2F2F2"));
-            var glow = batches.For(district, CitySlot.Glow);
+            var glow = batches.For(district, CitySlot.Glow, rect.center);
             CityModel.Swatch(glow, SignAtlas.Swatch.Lime);
             for (int i = 0; i < 12; i++)
             {
@@ -165,8 +167,9 @@ static class RooftopMesher
         if (w < 6f) return;
         float h = w * 0.5f, lift = 2.2f;
         var start = bl + right * ((width - w) * 0.5f);
-        var solid = batches.For(district, CitySlot.Solid);
-        var glow = batches.For(district, CitySlot.Glow);
+        var solid = batches.For(district, CitySlot.Solid, rect.center);
+        var glow = batches.For(district, CitySlot.Glow, rect.center);
+        var fine = batches.For(district, CitySlot.Solid, rect.center, CityDetail.Near);
         var frame = Color.Hex("#4A4F57");
         var mid = start + right * (w * 0.5f);
         var end = start + right * w;
@@ -190,7 +193,7 @@ static class RooftopMesher
         {
             var p = start + right * (w * t) + n * 0.9f + new Vector3(0, lift + h + 0.35f, 0);
             glow.Box(new Vector3(0.5f, 0.2f, 0.5f), Pose(p), Color.white);
-            solid.Box(new Vector3(0.08f, 0.08f, 0.08f) + depthAxis * 0.9f, Pose(p - n * 0.45f), frame);
+            fine.Box(new Vector3(0.08f, 0.08f, 0.08f) + depthAxis * 0.9f, Pose(p - n * 0.45f), frame);
         }
         glow.uvRegion = new Vector4(0, 0, 1, 1);
     }

@@ -30,7 +30,12 @@ static class StreetPropModels
         // The lit panel under the head, facing down.
         float y = LampHeight - 0.13f, z = -LampArmReach;
         g.Quad(new Vector3(-0.19f, y, z - 0.37f), new Vector3(0.19f, y, z - 0.37f), new Vector3(0.19f, y, z + 0.37f), new Vector3(-0.19f, y, z + 0.37f), tint: Color.white);
-    }, "lamp");
+    }, "lamp").Far(CityModel.Build(null, b =>
+    {
+        // A square post and the arm with its head in one bar, just over the lit panel.
+        b.Box(new Vector3(0.18f, LampHeight, 0.18f), Pose(0, LampHeight * 0.5f, 0), Iron);
+        b.Box(new Vector3(0.4f, 0.16f, LampArmReach + 0.45f), Pose(0, LampHeight - 0.03f, -(LampArmReach + 0.45f) * 0.5f + 0.1f), Iron);
+    }, null, "lamp far"));
 
     public static CityModel ParkLamp => parkLamp ??= CityModel.Build(null, b =>
     {
@@ -41,7 +46,7 @@ static class StreetPropModels
     {
         CityModel.Swatch(g, SignAtlas.Swatch.WarmLamp);
         g.Sphere(0.28f, Pose(0, 3.95f, 0), Color.white, 6, 4);
-    }, "park lamp");
+    }, "park lamp").Far(CityModel.Build(null, b => b.Box(new Vector3(0.14f, 4.3f, 0.14f), Pose(0, 2.15f, 0), Iron), null, "park lamp far"));
 
     /// <summary>A slatted bench, seat towards -Z, backrest behind.</summary>
     public static CityModel Bench => bench ??= BenchModel(Color.Hex("#B0783F"), "bench");
@@ -52,7 +57,7 @@ static class StreetPropModels
         b.Box(new Vector3(1.8f, 0.07f, 0.46f), Pose(0, 0.45f, -0.02f), wood);
         b.Box(new Vector3(1.8f, 0.32f, 0.05f), Pose(new Vector3(0, 0.72f, 0.21f), new Vector3(-10, 0, 0)), wood);
         foreach (float x in new[] { -0.75f, 0.75f }) b.Box(new Vector3(0.06f, 0.45f, 0.46f), Pose(x, 0.22f, 0f), Iron);
-    }, null, name);
+    }, null, name).Far(null);
 
     /// <summary>A square concrete planter with soil and a ring of low shrubs round the tree planted in it.</summary>
     public static CityModel Planter => planter ??= CityModel.Build(null, b =>
@@ -64,13 +69,17 @@ static class StreetPropModels
             float a = i * MathF.PI / 2 + MathF.PI / 4;
             b.Sphere(0.42f, Pose(new Vector3(MathF.Cos(a) * 0.7f, 0.72f, MathF.Sin(a) * 0.7f), default, new Vector3(1, 0.75f, 1)), Color.Hex("#4E9E46"), 5, 3);
         }
-    }, null, "planter");
+    }, null, "planter").Far(CityModel.Build(null, b =>
+    {
+        b.Box(new Vector3(2.4f, 0.6f, 2.4f), Pose(0, 0.3f, 0), Color.Hex("#D6D1C6"));
+        b.Box(new Vector3(1.9f, 0.35f, 1.9f), Pose(0, 0.75f, 0), Color.Hex("#4E9E46"));
+    }, null, "planter far"));
 
     public static CityModel Bin => bin ??= CityModel.Build(null, b =>
     {
         b.Cylinder(0.3f, 0.85f, Pose(0, 0.43f, 0), Color.Hex("#2E6B4A"), 7, caps: false);
         b.Cylinder(0.33f, 0.1f, Pose(0, 0.9f, 0), Color.Hex("#23543A"), 7, smooth: false);
-    }, null, "bin");
+    }, null, "bin").Far(null);
 
     public static CityModel Hydrant => hydrant ??= CityModel.Build(null, b =>
     {
@@ -78,7 +87,7 @@ static class StreetPropModels
         b.Cylinder(0.16f, 0.6f, Pose(0, 0.3f, 0), red, 6, caps: false);
         b.Cylinder(0.17f, 0.16f, Pose(0, 0.66f, 0), red, 6, topRadius: 0.06f, smooth: false);
         b.Box(new Vector3(0.44f, 0.1f, 0.1f), Pose(0, 0.42f, 0), Steel);
-    }, null, "hydrant");
+    }, null, "hydrant").Far(null);
 
     /// <summary>A signal post with two heads looking along the two streets of the crossing.</summary>
     public static CityModel TrafficLight => signal ??= CityModel.Build(null, b =>
@@ -108,7 +117,13 @@ static class StreetPropModels
                 g.Quad(new Vector3(h, y - h, -0.36f), new Vector3(-h, y - h, -0.36f), new Vector3(-h, y + h, -0.36f), new Vector3(h, y + h, -0.36f), tint: k);
             }
         }
-    }, "traffic light");
+    }, "traffic light").Far(CityModel.Build(null, b =>
+    {
+        b.Box(new Vector3(0.18f, 4.2f, 0.18f), Pose(0, 2.1f, 0), Iron);
+        foreach (float yaw in new[] { -45f, 45f })
+        using (b.Push(Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0))))
+            b.Box(new Vector3(0.38f, 1.05f, 0.3f), Pose(0, 0, -0.2f), Color.Hex("#24262B"));
+    }, null, "traffic light far"));
 
     /// <summary>Tree variants: 0 round crown, 1 tall round crown, 2 pine. The crown is the tinted part.</summary>
     public static CityModel Tree(int variant) => (trees ??= new CityModel?[3])[variant] ??= variant switch
@@ -117,7 +132,9 @@ static class StreetPropModels
         {
             for (int i = 0; i < 3; i++)
                 b.Cylinder(2.1f - i * 0.5f, 2.6f, Pose(0, 2.6f + i * 1.6f, 0), Color.Hex("#3F8F4A"), 7, caps: true, topRadius: 0.15f, smooth: false);
-        }, b => b.Cylinder(0.22f, 2.4f, Pose(0, 1.2f, 0), Bark, 5, caps: false), null, "pine"),
+        }, b => b.Cylinder(0.22f, 2.4f, Pose(0, 1.2f, 0), Bark, 5, caps: false), null, "pine").Far(CityModel.Build(
+            b => b.Cylinder(2.1f, 5.8f, Pose(0, 4.2f, 0), Color.Hex("#3F8F4A"), 7, caps: false, topRadius: 0.1f, smooth: false),
+            b => b.Cylinder(0.22f, 1.4f, Pose(0, 0.7f, 0), Bark, 4, caps: false), null, "pine far")),
         _ => CityModel.Build(b =>
         {
             float s = variant == 1 ? 1.2f : 1f;
@@ -129,8 +146,13 @@ static class StreetPropModels
         {
             float s = variant == 1 ? 1.2f : 1f;
             b.Cylinder(0.2f * s, 3.6f * s, Pose(0, 1.8f * s, 0), Bark, 5, caps: false, topRadius: 0.14f * s);
-        }, null, variant == 1 ? "tall tree" : "tree"),
+        }, null, variant == 1 ? "tall tree" : "tree").Far(RoundCrownFar(variant == 1 ? 1.2f : 1f)),
     };
+
+    /// <summary>One low sphere for the three of the crown, and a square trunk.</summary>
+    static CityModel RoundCrownFar(float s) => CityModel.Build(
+        b => b.Sphere(2.0f * s, Pose(new Vector3(0, 4.45f * s, 0), default, new Vector3(1f, 0.9f, 1f)), Color.Hex("#5DB84A"), 6, 3),
+        b => b.Cylinder(0.2f * s, 2.8f * s, Pose(0, 1.4f * s, 0), Bark, 4, caps: false), null, "tree far");
 
     /// <summary>The square of soil round a street tree's foot, with a steel edge.</summary>
     public static void TreePit(MeshBuilder b, float x, float y, float z)

@@ -33,7 +33,7 @@ static class YardMesher
         {
             var r = yard.rect;
             if (CityLayout.DistrictOf(r.center.X, r.center.Y) != district) continue;
-            var solid = batches.For(district, CitySlot.Solid);
+            var solid = batches.For(district, CitySlot.Solid, r.center);
             if (yard.kind == YardKind.Lawn)
             {
                 const float w = 0.25f, h = 0.12f;

@@ -34,6 +34,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public bool instancing = true;
     /// <summary>Skip view draws hidden behind occluders (on by default; off to compare pictures).</summary>
     public bool occlusionCulling = true;
+    /// <summary>Let renderers draw their far stand-ins (on by default; off to see what they change).</summary>
+    public bool standIns = true;
     readonly OcclusionBuffer occlusion = new();
     bool occlusionOn;
 
@@ -135,7 +137,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (r.lods != null || r.drawDistance > 0f)
             {
                 // Stand-ins are chosen by the main mesh's bounds, so a renderer switches at one distance whatever it draws.
-                var chosen = r.MeshAt(MeshRenderer.DistanceToBounds(camPos, center, ext), detail);
+                var chosen = standIns ? r.MeshAt(MeshRenderer.DistanceToBounds(camPos, center, ext), detail) : mesh;
                 if (chosen == null) continue;
                 if (chosen != mesh) GlMath.TransformBounds(world, chosen.boundsMin, chosen.boundsMax, out center, out ext);
                 mesh = chosen;

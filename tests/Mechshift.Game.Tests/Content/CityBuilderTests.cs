@@ -9,8 +9,12 @@ namespace Mechshift.Game.Tests.Content;
 
 public sealed class CityBuilderTests
 {
-    /// <summary>The most the whole city may cost to draw; it measures 54 calls at the time of writing.</summary>
-    const int DrawCallBound = 70;
+    /// <summary>
+    /// The most renderers the whole city may have: a few merged meshes per district, and the small things
+    /// in tiles of their own (about 260 at the time of writing, against some 330 cells the renderer drew
+    /// when the districts were cut up at draw time).
+    /// </summary>
+    const int RendererBound = 320;
 
     static ulong MeshHash(SceneObject env)
     {
@@ -33,20 +37,43 @@ public sealed class CityBuilderTests
     }
 
     [Fact]
-    public void TheCityDrawsInAFewDozenCallsWithMeshesUnderTheVertexLimit()
+    public void TheCityIsMergedIntoAFewHundredMeshesUnderTheVertexLimit()
     {
         using var host = GameHost.Headless();
         var env = CityBuilder.Build(3, "night");
         Assert.Equal(CityBuilder.EnvironmentName, env.name);
         var layout = env.GetComponent<CityEnvironment>()!.layout;
         var stats = CityStats.Of(env, layout);
-        Assert.InRange(stats.drawCalls, 1, DrawCallBound);
+        Assert.InRange(stats.renderers, 1, RendererBound);
         Assert.InRange(stats.largestMesh, 1, Mesh.MaxVertices);
         var renderers = env.GetComponentsInChildren<MeshRenderer>(true);
         Assert.All(renderers, r => Assert.NotNull(r.material));
         // A handful of shared materials, not one per building.
         Assert.InRange(renderers.Select(r => r.material).Distinct().Count(), 3, CityMaterials.SlotCount);
         Assert.Contains(renderers, r => r.material!.emissionMap != null);
+    }
+
+    [Fact]
+    public void FarAwayTilesDrawSimplerStandInsWithinTheirOutline()
+    {
+        using var host = GameHost.Headless();
+        var env = CityBuilder.Build(4, "day");
+        var tiles = env.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.lods != null).ToList();
+        Assert.True(tiles.Count > 50, $"{tiles.Count} tiles have stand-ins");
+        int near = 0, far = 0;
+        foreach (var r in tiles)
+        {
+            var lod = Assert.Single(r.lods!);
+            Assert.Equal(CityBatches.StandInDistance, lod.distance);
+            near += r.mesh!.triangleCount;
+            if (lod.mesh == null) continue;
+            far += lod.mesh.triangleCount;
+            Assert.True(lod.mesh.triangleCount < r.mesh.triangleCount, $"{r.sceneObject.name}: the stand-in is no simpler");
+            // The buildings' own parts are in both: a stand-in never reaches out of the full tile.
+            Assert.True(Vector3.Min(lod.mesh.boundsMin, r.mesh.boundsMin) == r.mesh.boundsMin && Vector3.Max(lod.mesh.boundsMax, r.mesh.boundsMax) == r.mesh.boundsMax,
+                $"{r.sceneObject.name}: the stand-in pokes out of the tile");
+        }
+        Assert.True(far < near * 0.6f, $"stand-ins keep {far} of {near} triangles");
     }
 
     [Fact]

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mechshift.Content;
+
+namespace Mechshift.Game.Tests.Content;
+
+/// <summary>The far stand-ins of the city's small models: simpler, inside the outline of what they stand for, and none for the smallest things.</summary>
+public sealed class StandInTests
+{
+    public static TheoryData<string> Models => new() { "lamp", "park lamp", "signal", "planter", "tree", "tall tree", "pine", "saloon", "hatchback", "van", "taxi", "tank", "mast", "dish", "vent", "solar" };
+
+    static CityModel Model(string name) => name switch
+    {
+        "lamp" => StreetPropModels.Lamp,
+        "park lamp" => StreetPropModels.ParkLamp,
+        "signal" => StreetPropModels.TrafficLight,
+        "planter" => StreetPropModels.Planter,
+        "tree" => StreetPropModels.Tree(0),
+        "tall tree" => StreetPropModels.Tree(1),
+        "pine" => StreetPropModels.Tree(2),
+        "saloon" => CarModels.For(0).model,
+        "hatchback" => CarModels.For(1).model,
+        "van" => CarModels.For(2).model,
+        "taxi" => CarModels.For(3).model,
+        "tank" => RooftopModels.WaterTank,
+        "mast" => RooftopModels.Mast,
+        "dish" => RooftopModels.Dish,
+        "vent" => RooftopModels.Vent,
+        _ => RooftopModels.Solar,
+    };
+
+    static (Vector3 min, Vector3 max, int triangles) Solid(CityModel m)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int t = 0;
+        foreach (var mesh in new[] { m.tinted, m.plain })
+        {
+            if (mesh == null) continue;
+            min = Vector3.Min(min, mesh.boundsMin);
+            max = Vector3.Max(max, mesh.boundsMax);
+            t += mesh.triangleCount;
+        }
+        return (min, max, t);
+    }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void AStandInIsSimplerAndStaysInsideTheModelsOutline(string name)
+    {
+        var model = Model(name);
+        var far = Assert.IsType<CityModel>(model.standIn);
+        Assert.NotSame(model, far);
+        Assert.Null(far.glow);
+        var (min, max, triangles) = Solid(model);
+        var (fmin, fmax, farTriangles) = Solid(far);
+        Assert.InRange(farTriangles, 1, triangles * 2 / 3);
+        Assert.True(Vector3.Min(min, fmin) == min && Vector3.Max(max, fmax) == max, $"{name}: the stand-in {fmin}..{fmax} leaves the model's {min}..{max}");
+    }
+
+    [Fact]
+    public void TheSmallestThingsAreLeftOutAndTheSimplestAreTheirOwnStandIns()
+    {
+        foreach (var m in new[] { StreetPropModels.Bench, StreetPropModels.ParkBench, StreetPropModels.Bin, StreetPropModels.Hydrant }) Assert.Null(m.standIn);
+        Assert.Same(RooftopModels.AcUnit, RooftopModels.AcUnit.standIn);
+    }
+}
