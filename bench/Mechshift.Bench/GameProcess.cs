@@ -18,7 +18,7 @@ static partial class GameProcess
     public static string ThisBuild =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "MechshiftDll").Value!;
 
-    public static (FrameFigures? figures, string line) Run(string dll, string display, IEnumerable<string> args)
+    public static (FrameFigures? figures, string line) Run(string dll, string display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -32,6 +32,7 @@ static partial class GameProcess
         psi.ArgumentList.Add(dataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display.Length > 0) psi.Environment["DISPLAY"] = display;
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();

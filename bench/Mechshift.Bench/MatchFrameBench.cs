@@ -10,6 +10,7 @@ namespace Mechshift.Bench;
 /// the ratio of the two is the figure to trust.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- match [--views ground,flying,tour]
 ///   [--shadows off,on] [--qualities LOW,MEDIUM,HIGH,ULTRA] [--rounds N] [--level N] [--vs OTHER/mechshift.dll]
+///   [--env-a NAME=VALUE] [--env-b NAME=VALUE] (environment of A's or B's runs, repeatable: the same build against itself with a driver setting)
 /// </summary>
 public static class MatchFrameBench
 {
@@ -29,6 +30,8 @@ public static class MatchFrameBench
         int rounds = IntArg(args, "--rounds", 1);
         int level = IntArg(args, "--level", 11);
         string? other = StrArg(args, "--vs");
+        var envA = EnvArgs(args, "--env-a");
+        var envB = EnvArgs(args, "--env-b");
         string dll = GameProcess.ThisBuild;
         foreach (var (name, path) in new[] { ("this build", dll), ("--vs", other) })
         {
@@ -51,8 +54,8 @@ public static class MatchFrameBench
         }
         var configs = (from q in qualities from s in shadows from v in views select new Config(v, q, s)).ToList();
         Console.WriteLine($"match bench: level {level}, 1280x720, {configs.Count} configurations, {rounds} round(s), display {display.Name}");
-        Console.WriteLine($"  A = {dll}");
-        if (other != null) Console.WriteLine($"  B = {other}");
+        Console.WriteLine($"  A = {dll} {string.Join(" ", envA.Select(e => $"{e.Key}={e.Value}"))}");
+        if (other != null) Console.WriteLine($"  B = {other} {string.Join(" ", envB.Select(e => $"{e.Key}={e.Value}"))}");
         var a = configs.ToDictionary(c => c, _ => new List<FrameFigures>());
         var b = configs.ToDictionary(c => c, _ => new List<FrameFigures>());
         for (int r = 0; r < rounds; r++)
@@ -66,18 +69,18 @@ public static class MatchFrameBench
                 };
                 // Alternate which build goes first, so neither always runs on a machine just warmed by the other.
                 bool otherFirst = other != null && r % 2 == 1;
-                if (otherFirst) RunOne("B", other!, display.Name, runArgs, r, c, b[c]);
-                RunOne("A", dll, display.Name, runArgs, r, c, a[c]);
-                if (other != null && !otherFirst) RunOne("B", other, display.Name, runArgs, r, c, b[c]);
+                if (otherFirst) RunOne("B", other!, envB, display.Name, runArgs, r, c, b[c]);
+                RunOne("A", dll, envA, display.Name, runArgs, r, c, a[c]);
+                if (other != null && !otherFirst) RunOne("B", other, envB, display.Name, runArgs, r, c, b[c]);
             }
         }
         Summarise(configs, a, other != null ? b : null);
         return 0;
     }
 
-    static void RunOne(string tag, string dll, string display, string[] args, int round, Config c, List<FrameFigures> into)
+    static void RunOne(string tag, string dll, Dictionary<string, string> env, string display, string[] args, int round, Config c, List<FrameFigures> into)
     {
-        var (figures, line) = GameProcess.Run(dll, display, args);
+        var (figures, line) = GameProcess.Run(dll, display, args, env);
         if (figures != null) into.Add(figures);
         Console.WriteLine($"  round {round + 1} {c} {tag}: {line}");
     }
@@ -114,6 +117,14 @@ public static class MatchFrameBench
     {
         v.Sort();
         return v.Count == 0 ? 0 : v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
+    }
+
+    static Dictionary<string, string> EnvArgs(string[] args, string name)
+    {
+        var env = new Dictionary<string, string>();
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == name && args[i + 1].IndexOf('=') is int eq and > 0) env[args[i + 1][..eq]] = args[i + 1][(eq + 1)..];
+        return env;
     }
 
     static List<string> ListArg(string[] args, string name, string fallback) =>

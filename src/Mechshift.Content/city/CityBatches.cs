@@ -112,16 +112,17 @@ public sealed class CityBatches
     (Mesh[] near, Mesh[]? far) PackTile(int district, int tile, CitySlot slot)
     {
         var all = tiles[district];
-        bool differs = Has(CityDetail.Near) || Has(CityDetail.Far);
-        bool Has(CityDetail detail) => all.TryGetValue((tile, slot, detail), out var b) && b.vertexCount > 0;
-        Mesh[] Version(CityDetail only, string name)
-        {
-            var b = new MeshBuilder();
-            if (all.TryGetValue((tile, slot, CityDetail.Always), out var common)) b.AddBuilder(common);
-            if (all.TryGetValue((tile, slot, only), out var own)) b.AddBuilder(own);
-            return b.vertexCount > 0 ? b.ToMeshes($"{DistrictName(district)} {slot} tile {tile} {name}") : Array.Empty<Mesh>();
-        }
-        return (Version(CityDetail.Near, differs ? "near" : "all"), differs ? Version(CityDetail.Far, "far") : null);
+        MeshBuilder? Part(CityDetail detail) => all.TryGetValue((tile, slot, detail), out var b) && b.vertexCount > 0 ? b : null;
+        var common = Part(CityDetail.Always) ?? new MeshBuilder();
+        var nearOnly = Part(CityDetail.Near);
+        var farOnly = Part(CityDetail.Far);
+        string name = $"{DistrictName(district)} {slot} tile {tile}";
+        if (nearOnly == null && farOnly == null) return (common.ToMeshes(name), null);
+        // The far version copies the common part first; then the common builder itself becomes the near version.
+        var far = new MeshBuilder().AddBuilder(common);
+        if (farOnly != null) far.AddBuilder(farOnly);
+        if (nearOnly != null) common.AddBuilder(nearOnly);
+        return (common.ToMeshes(name + " near"), far.vertexCount > 0 ? far.ToMeshes(name + " far") : Array.Empty<Mesh>());
     }
 
     static void Renderer(SceneObject holder, string name, Mesh mesh, CitySlot slot, MeshLod[]? lods)

@@ -158,6 +158,18 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddBuilder(MeshBuilder other, Matrix4x4? pose = null)
     {
         ArgumentNullException.ThrowIfNull(other);
+        if (pose == null && current.IsIdentity && !ReferenceEquals(other, this))
+        {
+            // Nothing moves: the lists are appended as they stand (city tiles merge their parts this way).
+            int offset = positions.Count;
+            positions.AddRange(other.positions);
+            normalList.AddRange(other.normalList);
+            uvList.AddRange(other.uvList);
+            colorList.AddRange(other.colorList);
+            indices.EnsureCapacity(indices.Count + other.indices.Count);
+            foreach (int i in other.indices) indices.Add(i + offset);
+            return this;
+        }
         foreach (var m in other.ToMeshes("part")) AddMesh(m, pose);
         return this;
     }

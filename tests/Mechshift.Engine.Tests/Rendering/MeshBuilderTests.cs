@@ -284,4 +284,26 @@ public class MeshBuilderTests
         for (int i = 0; i < m.triangles.Length; i += 3)
             yield return string.Join(";", Enumerable.Range(0, 3).Select(k => $"{m.vertices[m.triangles[i + k]]}{m.normals[m.triangles[i + k]]}{m.uv[m.triangles[i + k]]}"));
     }
+
+    [Fact]
+    public void AddingABuilderCopiesItsPartsAsAddingItsMeshWould()
+    {
+        var part = new MeshBuilder { uvRegion = new Vector4(0.5f, 0, 0.5f, 0.5f) };
+        part.Box(Vector3.One, MeshBuilder.Pose(2, 0, 0), new Color(1, 0, 0));
+        part.Cylinder(0.5f, 2f, MeshBuilder.Pose(0, 1, 0), new Color(0, 1, 0), 6);
+        var first = new MeshBuilder().Box(new Vector3(3, 1, 1));
+
+        var byLists = new MeshBuilder().AddBuilder(first).AddBuilder(part).ToMesh();
+        var byMesh = new MeshBuilder().AddMesh(first.ToMesh()).AddMesh(part.ToMesh()).ToMesh();
+
+        Assert.Equal(byMesh.vertices, byLists.vertices);
+        Assert.Equal(byMesh.normals, byLists.normals);
+        Assert.Equal(byMesh.uv, byLists.uv);
+        Assert.Equal(byMesh.colors, byLists.colors);
+        Assert.Equal(byMesh.triangles, byLists.triangles);
+        // Under a pushed pose the parts still move with it.
+        var moved = new MeshBuilder();
+        using (moved.Push(MeshBuilder.Pose(0, 10, 0))) moved.AddBuilder(part);
+        Assert.Equal(part.ToMesh().boundsMin.Y + 10, moved.ToMesh().boundsMin.Y, 3);
+    }
 }
