@@ -11,7 +11,7 @@ namespace Mechshift.Game.Actors;
 /// PlayerFly and fires from its muzzles; walking and looking belong to the first-person kit.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are fixed by the match controller and the scene data.")]
-public sealed class MyPlayer : Behaviour
+public sealed partial class MyPlayer : Behaviour
 {
     /// <summary>The form's animator; a form without one only holds its muzzles.</summary>
     public Animator? animator;

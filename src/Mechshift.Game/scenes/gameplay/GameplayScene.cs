@@ -34,7 +34,7 @@ public static class GameplayScene
         var gm = holder.AddComponent<MyGameManager>();
 
         gm.env = GameplayEnvironment.Build(levels[levelIndex].sky);
-        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
+        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss, MatchCombat.SceneryCar).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
         gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck", "Raider");
@@ -45,6 +45,7 @@ public static class GameplayScene
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);
+        MatchCombat.Build(gm);
     }
 
     /// <summary>A mode record for an episode: its name and one entry per level (only the count matters).</summary>

@@ -22,6 +22,9 @@ public static class MatchPanels
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
         MatchHud.FormButton(buttons, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
+        TouchControlsBuilder.ActionButton(buttons, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
+        var rocket = TouchControlsBuilder.ActionButton(buttons, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);
+        gm.vehicleRocketRing = TouchControlsBuilder.CooldownRing(rocket);
 
         var overlay = Ui.Canvas("OverlayCanvas", 50, "UICanvas");
         gm.bloodImg = Ui.Image(Ui.Fill("BloodFlash", overlay), null, new Color(1f, 0f, 0f, 0f));

@@ -1,0 +1,31 @@
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Physics;
+
+namespace Mechshift.Game.Actors;
+
+/// <summary>
+/// Who may touch whom in a fight. Each side's bullets pass through their own shooters and through every other
+/// bullet (a burst must not shoot itself down), wreck pieces tumble among themselves and on the street without
+/// shoving the machines still fighting, and the aim ray sees what can be aimed at: not the player's own
+/// machine (the camera looks past it), not bullets, triggers or the ignore layer.
+/// </summary>
+public static class CombatLayers
+{
+    public static readonly int AimMask = Layers.Everything
+        & ~((1 << Layers.IgnoreRaycast) | (1 << Layers.UI) | (1 << Layers.Player) | (1 << Layers.PlayerBullet) | (1 << Layers.EnemyBullet) | (1 << Layers.Trigger));
+
+    public static void Configure()
+    {
+        Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.Player);
+        Physics.IgnoreLayerCollision(Layers.EnemyBullet, Layers.Enemy);
+        Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.PlayerBullet);
+        Physics.IgnoreLayerCollision(Layers.EnemyBullet, Layers.EnemyBullet);
+        Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.EnemyBullet);
+        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Player);
+        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Enemy);
+        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Traffic);
+        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Pedestrian);
+        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.EnemyBullet);
+        Physics.defaultRaycastLayers = AimMask;
+    }
+}
