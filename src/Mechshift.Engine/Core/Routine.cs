@@ -69,6 +69,7 @@ public sealed class Routine
                 var top = stack[^1];
                 if (!top.MoveNext())
                 {
+                    if (!IsRunning) return; // its last step deactivated its own object, which stopped it
                     stack.RemoveAt(stack.Count - 1);
                     continue; // the parent goes on at once
                 }

@@ -97,4 +97,14 @@ public sealed class RoutineTests : IDisposable
         host.RunSeconds(0.1f);
         Assert.Equal(at, steps);
     }
+
+    [Fact]
+    public void ARoutineWhoseLastStepDeactivatesItsOwnObjectEndsQuietly()
+    {
+        var runner = NewRunner();
+        IEnumerator Steps() { yield return null; runner.sceneObject.SetActive(false); }
+        runner.StartRoutine(Steps());
+        host.RunFrames(2);
+        Assert.False(runner.sceneObject.activeSelf);
+    }
 }

@@ -26,6 +26,7 @@ public static class MatchCombat
 
         var main = SceneObject.FindWithTag(Camera.MainCameraTag) ?? throw new InvalidOperationException("the match needs its main camera before its weapons");
         main.AddComponent<PlayerRay>();
+        AimTheView(gm);
 
         gm.fpsPlayer.sceneObject.AddComponent<PlayerDetector>();
         var vehicle = gm.vehiclePlayers.GetChild(0).sceneObject;
@@ -37,6 +38,24 @@ public static class MatchCombat
             var player = container.GetChild(0).sceneObject.GetComponent<MyPlayer>();
             if (player != null) ArmForm(player);
         }
+    }
+
+    /// <summary>Metres ahead of the machine the walking view looks at: far enough that the crosshair lies on what the guns can reach.</summary>
+    public const float AimReach = 25f;
+
+    /// <summary>
+    /// The walking view looks past the machine at a point ahead of the look pivot, so tilting the look tilts the
+    /// view and the crosshair, and the centre of the screen is where the guns can put a bullet (looking at the
+    /// head instead leaves the crosshair on the street a few metres ahead).
+    /// </summary>
+    static void AimTheView(MyGameManager gm)
+    {
+        var cam = gm.fpsCamera.sceneObject.GetComponent<Platform.Cameras.FollowCamera>();
+        var pivot = gm.fpsPlayer.Find("FPSCameraPivot");
+        if (cam == null || pivot == null) return;
+        var target = new SceneObject("AimTarget", pivot).transform;
+        target.localPosition = new Vector3(0f, -cam.headHeight, -AimReach);
+        cam.lookAt = target;
     }
 
     /// <summary>Gives a form its bullet muzzles (one per gun node) and its rocket point, each riding on its node and laid on the crosshair.</summary>

@@ -25,7 +25,8 @@ public static class PlayerRig
         var materials = RobotMaterials.shared;
 
         var body = new SceneObject("FPSPlayer") { tag = "Player", layer = Layers.Player };
-        new SceneObject("AimPoint", body.transform).transform.localPosition = new Vector3(0, 2.6f, 0); // first child: where enemies aim
+        // First child: where enemies aim, low on the capsule as on the ground the flight step expects (it drops to -5 in flight).
+        new SceneObject("AimPoint", body.transform).transform.localPosition = new Vector3(0, -1.24f, 0);
         var rb = body.AddComponent<Rigidbody>();
         rb.mass = 80f;
         rb.constraints = RigidbodyConstraints.FreezeRotation;
