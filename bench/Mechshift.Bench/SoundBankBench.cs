@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 
 namespace Mechshift.Bench;
 

@@ -30,6 +30,18 @@ public static class AppServices
     /// <summary>Running as a development build; a few steps of the game differ there.</summary>
     public static bool IsDevMode { get; set; }
 
+    /// <summary>
+    /// The one clock the game reads for dates and times of day (the daily prize, analytics times, reminders).
+    /// Frame timing never comes from here: that is the loop's <c>Time</c>. Tests replace it with a <see cref="ManualClock"/>.
+    /// </summary>
+    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+
+    public static void UseClock(TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Clock = clock;
+    }
+
     /// <summary>Set by <see cref="Quit"/>; the main loop reads it and ends after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -94,7 +106,7 @@ public static class AppServices
     }
 
     /// <summary>
-    /// For the test host: built-in settings, no flags, no quit, a network that is always up (so
+    /// For the test host: built-in settings, a manual clock at <see cref="TestEpoch"/>, no flags, no quit, a network that is always up (so
     /// tests do not depend on the machine) and a recording opener, so no test ever starts a browser.
     /// </summary>
     internal static void ResetState()
@@ -107,7 +119,11 @@ public static class AppServices
         IsDevMode = false;
         QuitRequested = false;
         Quitting = null;
+        Clock = new ManualClock(TestEpoch);
     }
+
+    /// <summary>Where the test host's clock starts: a fixed, ordinary weekday morning in UTC.</summary>
+    internal static readonly DateTimeOffset TestEpoch = new(2026, 3, 10, 8, 0, 0, TimeSpan.Zero);
 
     private static bool SafeProbe()
     {

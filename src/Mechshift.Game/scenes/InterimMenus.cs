@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 using TomvaleUI;
 
 namespace Mechshift.Game.SceneBuilders;

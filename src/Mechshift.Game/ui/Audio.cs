@@ -2,7 +2,7 @@ using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Input;
 using Mechshift.Engine.UI;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 
 namespace TomvaleUI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 
 namespace Mechshift.Game.Tests.Content;
 

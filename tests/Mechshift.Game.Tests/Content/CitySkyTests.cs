@@ -1,7 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.Content;

@@ -1,4 +1,5 @@
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 
 namespace Mechshift.Game.Tests.Content;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.Content;

@@ -1,5 +1,5 @@
 using Mechshift.Engine.Audio;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 
 namespace Mechshift.Game.Tests.Content;
 

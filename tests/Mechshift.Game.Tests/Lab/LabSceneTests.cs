@@ -1,5 +1,5 @@
 using Mechshift.Engine.Animation;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.TestHost;

@@ -2,7 +2,8 @@ using Mechshift.Engine.Core;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Gameplay;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 using Mechshift.TestHost;
 using TomvaleUI;
 

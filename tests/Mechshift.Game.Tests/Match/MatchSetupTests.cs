@@ -1,7 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Analytics;
 using Mechshift.Game.Platform.Paths;
 using TomvaleUI;

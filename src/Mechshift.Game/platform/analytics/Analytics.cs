@@ -1,4 +1,5 @@
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 using Mechshift.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -36,7 +37,7 @@ public static class Analytics
                 + "INSERT INTO analytics (name, status, time) VALUES ($n, $s, $t);";
             cmd.Parameters.AddWithValue("$n", e.name);
             cmd.Parameters.AddWithValue("$s", e.status);
-            cmd.Parameters.AddWithValue("$t", DateTimeOffset.UtcNow.ToString("O"));
+            cmd.Parameters.AddWithValue("$t", AppServices.Clock.GetUtcNow().ToString("O"));
             cmd.ExecuteNonQuery();
         }
         catch (SqliteException ex)

@@ -2,7 +2,8 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Paths;
 using TomvaleData;
 

@@ -1,5 +1,5 @@
 using Mechshift.Engine.Core;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
 

@@ -1,5 +1,6 @@
 using Mechshift.Engine.Core;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
 using TomvaleData;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Game.Content;
+using Mechshift.Content;
+using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.Paths;
 

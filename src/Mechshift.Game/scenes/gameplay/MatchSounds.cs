@@ -1,6 +1,6 @@
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 using Mechshift.Game.Match;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;

@@ -4,7 +4,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Minimap;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Game.Content;
-using static Mechshift.Game.Content.Kit;
-using L = Mechshift.Game.Content.SkinLayout;
+using Mechshift.Content;
+using static Mechshift.Content.Kit;
+using L = Mechshift.Content.SkinLayout;
 
 namespace Mechshift.Game.SceneBuilders.Lab;
 

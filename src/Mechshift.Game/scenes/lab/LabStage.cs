@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 
 namespace Mechshift.Game.SceneBuilders.Lab;
 

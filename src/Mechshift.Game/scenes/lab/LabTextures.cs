@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
-using Mechshift.Game.Content;
+using Mechshift.Content;
 
 namespace Mechshift.Game.SceneBuilders.Lab;
 

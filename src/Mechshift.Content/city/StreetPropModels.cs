@@ -1,0 +1,141 @@
+using System.Numerics;
+using Mechshift.Engine.Rendering;
+using static Mechshift.Engine.Rendering.MeshBuilder;
+
+namespace Mechshift.Content;
+
+/// <summary>
+/// Street furniture models, built once. Each faces local -Z (its yaw turns that to the street): lamp arms
+/// reach over the road, benches look out, signals face the crossing.
+/// </summary>
+static class StreetPropModels
+{
+    static readonly Color Iron = Color.Hex("#3E434B"), Steel = Color.Hex("#8C939C"), Bark = Color.Hex("#7A5236"), Soil = Color.Hex("#4A3B2E");
+
+    public static readonly float LampArmReach = 1.7f, LampHeight = 7.6f;
+
+    static CityModel? lamp, parkLamp, bench, parkBench, bin, hydrant, signal, planter;
+    static CityModel?[]? trees;
+
+    public static CityModel Lamp => lamp ??= CityModel.Build(null, b =>
+    {
+        b.TaperedBox(new Vector2(0.42f, 0.42f), new Vector2(0.26f, 0.26f), 0.6f, Pose(0, 0.3f, 0), Iron);
+        b.Cylinder(0.09f, LampHeight, Pose(0, LampHeight * 0.5f, 0), Iron, 6, caps: false, topRadius: 0.07f);
+        // The arm leans out over the kerb and ends in a flat head.
+        b.Box(new Vector3(0.1f, 0.1f, LampArmReach), Pose(new Vector3(0, LampHeight - 0.05f, -LampArmReach * 0.5f), new Vector3(-4, 0, 0)), Iron);
+        b.TaperedBox(new Vector2(0.46f, 0.85f), new Vector2(0.3f, 0.6f), 0.2f, Pose(0, LampHeight - 0.02f, -LampArmReach), Iron);
+    }, g =>
+    {
+        CityModel.Swatch(g, SignAtlas.Swatch.WarmLamp);
+        // The lit panel under the head, facing down.
+        float y = LampHeight - 0.13f, z = -LampArmReach;
+        g.Quad(new Vector3(-0.19f, y, z - 0.37f), new Vector3(0.19f, y, z - 0.37f), new Vector3(0.19f, y, z + 0.37f), new Vector3(-0.19f, y, z + 0.37f), tint: Color.white);
+    }, "lamp");
+
+    public static CityModel ParkLamp => parkLamp ??= CityModel.Build(null, b =>
+    {
+        b.TaperedBox(new Vector2(0.32f, 0.32f), new Vector2(0.18f, 0.18f), 0.4f, Pose(0, 0.2f, 0), Iron);
+        b.Cylinder(0.06f, 3.6f, Pose(0, 1.8f, 0), Iron, 6, caps: false);
+        b.Cylinder(0.22f, 0.12f, Pose(0, 4.3f, 0), Iron, 6, topRadius: 0.05f, smooth: false);
+    }, g =>
+    {
+        CityModel.Swatch(g, SignAtlas.Swatch.WarmLamp);
+        g.Sphere(0.28f, Pose(0, 3.95f, 0), Color.white, 6, 4);
+    }, "park lamp");
+
+    /// <summary>A slatted bench, seat towards -Z, backrest behind.</summary>
+    public static CityModel Bench => bench ??= BenchModel(Color.Hex("#B0783F"), "bench");
+    public static CityModel ParkBench => parkBench ??= BenchModel(Color.Hex("#2F7D4F"), "park bench");
+
+    static CityModel BenchModel(Color wood, string name) => CityModel.Build(null, b =>
+    {
+        b.Box(new Vector3(1.8f, 0.07f, 0.46f), Pose(0, 0.45f, -0.02f), wood);
+        b.Box(new Vector3(1.8f, 0.32f, 0.05f), Pose(new Vector3(0, 0.72f, 0.21f), new Vector3(-10, 0, 0)), wood);
+        foreach (float x in new[] { -0.75f, 0.75f }) b.Box(new Vector3(0.06f, 0.45f, 0.46f), Pose(x, 0.22f, 0f), Iron);
+    }, null, name);
+
+    /// <summary>A square concrete planter with soil and a ring of low shrubs round the tree planted in it.</summary>
+    public static CityModel Planter => planter ??= CityModel.Build(null, b =>
+    {
+        b.Box(new Vector3(2.4f, 0.6f, 2.4f), Pose(0, 0.3f, 0), Color.Hex("#D6D1C6"));
+        b.Box(new Vector3(2.1f, 0.05f, 2.1f), Pose(0, 0.6f, 0), Soil);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2 + MathF.PI / 4;
+            b.Sphere(0.42f, Pose(new Vector3(MathF.Cos(a) * 0.7f, 0.72f, MathF.Sin(a) * 0.7f), default, new Vector3(1, 0.75f, 1)), Color.Hex("#4E9E46"), 5, 3);
+        }
+    }, null, "planter");
+
+    public static CityModel Bin => bin ??= CityModel.Build(null, b =>
+    {
+        b.Cylinder(0.3f, 0.85f, Pose(0, 0.43f, 0), Color.Hex("#2E6B4A"), 7, caps: false);
+        b.Cylinder(0.33f, 0.1f, Pose(0, 0.9f, 0), Color.Hex("#23543A"), 7, smooth: false);
+    }, null, "bin");
+
+    public static CityModel Hydrant => hydrant ??= CityModel.Build(null, b =>
+    {
+        var red = Color.Hex("#E0322A");
+        b.Cylinder(0.16f, 0.6f, Pose(0, 0.3f, 0), red, 6, caps: false);
+        b.Cylinder(0.17f, 0.16f, Pose(0, 0.66f, 0), red, 6, topRadius: 0.06f, smooth: false);
+        b.Box(new Vector3(0.44f, 0.1f, 0.1f), Pose(0, 0.42f, 0), Steel);
+    }, null, "hydrant");
+
+    /// <summary>A signal post with two heads looking along the two streets of the crossing.</summary>
+    public static CityModel TrafficLight => signal ??= CityModel.Build(null, b =>
+    {
+        b.Cylinder(0.1f, 4.2f, Pose(0, 2.1f, 0), Iron, 6, caps: false);
+        foreach (float yaw in new[] { -45f, 45f })
+        {
+            var head = Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0));
+            using (b.Push(head))
+            {
+                b.Box(new Vector3(0.38f, 1.05f, 0.3f), Pose(0, 0, -0.2f), Color.Hex("#24262B"));
+                b.Box(new Vector3(0.46f, 1.13f, 0.04f), Pose(0, 0, -0.04f), Color.Hex("#F2F2F2"));
+            }
+        }
+    }, g =>
+    {
+        foreach (float yaw in new[] { -45f, 45f })
+        using (g.Push(Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0))))
+        {
+            var lenses = new[] { SignAtlas.Swatch.Red, SignAtlas.Swatch.Amber, SignAtlas.Swatch.Green };
+            for (int i = 0; i < 3; i++)
+            {
+                CityModel.Swatch(g, lenses[i]);
+                // Only one lens is bright; the others are shaded down so the signal reads as switched.
+                var k = (yaw < 0 ? i == 0 : i == 2) ? Color.white : new Color(0.35f, 0.35f, 0.35f);
+                float y = 0.33f - i * 0.33f, h = 0.11f;
+                g.Quad(new Vector3(h, y - h, -0.36f), new Vector3(-h, y - h, -0.36f), new Vector3(-h, y + h, -0.36f), new Vector3(h, y + h, -0.36f), tint: k);
+            }
+        }
+    }, "traffic light");
+
+    /// <summary>Tree variants: 0 round crown, 1 tall round crown, 2 pine. The crown is the tinted part.</summary>
+    public static CityModel Tree(int variant) => (trees ??= new CityModel?[3])[variant] ??= variant switch
+    {
+        2 => CityModel.Build(b =>
+        {
+            for (int i = 0; i < 3; i++)
+                b.Cylinder(2.1f - i * 0.5f, 2.6f, Pose(0, 2.6f + i * 1.6f, 0), Color.Hex("#3F8F4A"), 7, caps: true, topRadius: 0.15f, smooth: false);
+        }, b => b.Cylinder(0.22f, 2.4f, Pose(0, 1.2f, 0), Bark, 5, caps: false), null, "pine"),
+        _ => CityModel.Build(b =>
+        {
+            float s = variant == 1 ? 1.2f : 1f;
+            var leaf = Color.Hex("#5DB84A");
+            b.Sphere(2.0f * s, Pose(new Vector3(0, 4.4f * s, 0), default, new Vector3(1f, 0.85f, 1f)), leaf, 7, 4);
+            b.Sphere(1.35f * s, Pose(0.95f * s, 3.7f * s, 0.4f * s), TexturePainter.Shade(leaf, 0.9f), 6, 3);
+            b.Sphere(1.2f * s, Pose(-0.7f * s, 5.2f * s, -0.4f * s), TexturePainter.Shade(leaf, 1.08f), 6, 3);
+        }, b =>
+        {
+            float s = variant == 1 ? 1.2f : 1f;
+            b.Cylinder(0.2f * s, 3.6f * s, Pose(0, 1.8f * s, 0), Bark, 5, caps: false, topRadius: 0.14f * s);
+        }, null, variant == 1 ? "tall tree" : "tree"),
+    };
+
+    /// <summary>The square of soil round a street tree's foot, with a steel edge.</summary>
+    public static void TreePit(MeshBuilder b, float x, float y, float z)
+    {
+        b.Box(new Vector3(1.4f, 0.04f, 1.4f), Pose(x, y, z), Steel);
+        b.Box(new Vector3(1.2f, 0.05f, 1.2f), Pose(x, y + 0.01f, z), Soil);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Mechshift.Engine.Rendering;
+using static Mechshift.Content.Kit;
+using L = Mechshift.Content.SkinLayout;
+
+namespace Mechshift.Content;
+
+public enum CivilianKind { Sedan, Van, Taxi, Hatchback }
+
+/// <summary>
+/// Traffic: plain city cars, wheels on the ground at y = 0, nose to -Z. Each car is one mesh in one
+/// shared material (the colour is in the vertex tint), so a street full of them costs one draw call
+/// per car. Taxis are always yellow with a roof sign.
+/// </summary>
+public static class CivilianCarModel
+{
+    public static readonly Color[] paints =
+    {
+        Color.Hex("#E9ECEF"), Color.Hex("#C8302C"), Color.Hex("#2F5FA8"), Color.Hex("#9AA3AD"),
+        Color.Hex("#2E7D4F"), Color.Hex("#2A2B2E"), Color.Hex("#E07B24"),
+    };
+
+    public static readonly Color TaxiYellow = Color.Hex("#FFC21A");
+    static readonly Color Tyre = Color.Hex("#1E1F22"), Chrome = Color.Hex("#B9BEC4"), Black = Color.Hex("#26272B");
+
+    /// <summary>A car of a kind in one of <see cref="paints"/> (the index wraps; taxis ignore it).</summary>
+    public static Blueprint Build(CivilianKind kind, int paintIndex)
+    {
+        var paint = kind == CivilianKind.Taxi ? TaxiYellow : paints[((paintIndex % paints.Length) + paints.Length) % paints.Length];
+        var root = new PartAuthor(kind + (kind == CivilianKind.Taxi ? "" : paintIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var mat = SharedMaterials.CivilianCar;
+        var body = root.Paint(mat, L.Panel);
+        body.color = paint;
+        var glass = root.Paint(mat, L.Pattern);
+        var headlamps = root.Paint(mat, L.Uv(L.Detail, 0.05f, 0.05f, 0.95f, 0.32f));
+        var taillamps = root.Paint(mat, L.Uv(L.Detail, 0.05f, 0.72f, 0.95f, 0.92f));
+        var dark = root.Paint(mat, L.Uv(L.Panel, 0.1f, 0.85f, 0.9f, 0.98f));
+
+        // Shapes: length, width, body height, cabin length, cabin height, cabin offset.
+        var (len, wid, bodyH, cabLen, cabH, cabZ) = kind switch
+        {
+            CivilianKind.Van => (4.8f, 2.0f, 1.0f, 3.9f, 1.05f, 0.35f),
+            CivilianKind.Hatchback => (3.8f, 1.8f, 0.7f, 2.0f, 0.62f, 0.35f),
+            _ => (4.5f, 1.85f, 0.68f, 2.2f, 0.6f, 0.1f),
+        };
+        float floor = 0.3f, top = floor + bodyH;
+        body.Box(V(wid, bodyH, len), P(0, floor + bodyH * 0.5f, 0), bevel: 0.08f);
+        // The cabin narrows to the roof; glass goes on its faces, paint on the roof and pillars.
+        float rw = wid * 0.86f;
+        glass.TaperedBox(new Vector2(rw, cabLen), new Vector2(rw * 0.9f, cabLen * (kind == CivilianKind.Van ? 0.95f : 0.62f)), cabH, P(0, top + cabH * 0.5f, cabZ), topOffset: new Vector2(0, kind == CivilianKind.Hatchback ? cabLen * 0.15f : 0));
+        body.Box(V(rw * 0.92f, 0.07f, cabLen * (kind == CivilianKind.Van ? 0.95f : 0.6f)), P(0, top + cabH + 0.02f, cabZ + (kind == CivilianKind.Hatchback ? cabLen * 0.15f : 0)), bevel: 0.02f);
+        foreach (int side in new[] { -1, 1 })
+        {
+            headlamps.Box(V(0.36f, 0.14f, 0.05f), P(side * wid * 0.34f, floor + bodyH * 0.7f, -len * 0.5f - 0.01f));
+            taillamps.Box(V(0.3f, 0.16f, 0.05f), P(side * wid * 0.36f, floor + bodyH * 0.65f, len * 0.5f + 0.01f));
+        }
+        dark.Box(V(wid + 0.06f, 0.18f, 0.22f), P(0, floor + 0.12f, -len * 0.5f), tint: Black);
+        dark.Box(V(wid + 0.06f, 0.18f, 0.22f), P(0, floor + 0.12f, len * 0.5f), tint: Black);
+        float wr = 0.34f, wz = len * 0.5f - 0.8f;
+        foreach (int side in new[] { -1, 1 })
+        foreach (float z in new[] { -wz, wz })
+        {
+            dark.Cylinder(wr, 0.26f, P(side * (wid * 0.5f - 0.08f), wr, z, 0, 0, 90), tint: Tyre, segments: 14);
+            dark.Cylinder(wr * 0.6f, 0.03f, P(side * (wid * 0.5f + 0.06f), wr, z, 0, 0, 90), tint: Chrome, segments: 10);
+        }
+        if (kind == CivilianKind.Taxi)
+        {
+            var sign = root.Paint(mat, L.Uv(L.Decal, 0.1f, 0.1f, 0.9f, 0.5f));
+            sign.color = TaxiYellow;
+            sign.TaperedBox(new Vector2(0.7f, 0.3f), new Vector2(0.6f, 0.22f), 0.22f, P(0, top + cabH + 0.16f, cabZ));
+            var checks = root.Paint(mat, L.Uv(L.Decal, 0f, 0.54f, 1f, 0.7f));
+            checks.color = TaxiYellow;
+            foreach (int side in new[] { -1, 1 }) checks.Box(V(0.02f, 0.16f, len * 0.8f), P(side * (wid * 0.5f + 0.005f), floor + bodyH * 0.55f, 0));
+        }
+        return root.ToBlueprint();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
+
+namespace Mechshift.Content;
+
+/// <summary>
+/// Authoring side of a <see cref="Blueprint"/> node: geometry is added per material in the node's own
+/// space, and <see cref="Build"/> merges each material's pieces into one mesh (split only past the vertex
+/// limit), so a rigid part costs one draw call per material however many boxes it is made of.
+/// </summary>
+public sealed class PartAuthor
+{
+    readonly List<(Material material, Vector4 region, MeshBuilder builder)> painters = new();
+    readonly List<PartAuthor> children = new();
+    readonly Blueprint.Node node;
+
+    public PartAuthor(string name, Vector3 position = default, Vector3 eulerDegrees = default)
+    {
+        node = new Blueprint.Node(name) { position = position, rotation = MathEx.Euler(eulerDegrees) };
+    }
+
+    public string name => node.name;
+    public Vector3 position => node.position;
+
+    public bool castShadows { get => node.castShadows; set => node.castShadows = value; }
+
+    public Vector3 scale { get => node.scale; set => node.scale = value; }
+
+    /// <summary>A child node (a joint, a muzzle, a spinning fan) at a pose relative to this one.</summary>
+    public PartAuthor Child(string childName, Vector3 position = default, Vector3 eulerDegrees = default)
+    {
+        var c = new PartAuthor(childName, position, eulerDegrees);
+        children.Add(c);
+        return c;
+    }
+
+    /// <summary>The builder for this node's geometry in <paramref name="material"/>, aimed at one skin region.</summary>
+    public MeshBuilder Paint(Material material, int region) => Paint(material, SkinLayout.Uv(region));
+
+    /// <summary>
+    /// One builder per material and region, so holding two of them at once (metal and glow of the same trim)
+    /// never mixes their UVs; they merge into one mesh per material when the node is built.
+    /// </summary>
+    public MeshBuilder Paint(Material material, Vector4 uvRegion)
+    {
+        foreach (var (m, r, b) in painters)
+            if (m == material && r == uvRegion) return b;
+        var nb = new MeshBuilder { uvRegion = uvRegion };
+        painters.Add((material, uvRegion, nb));
+        return nb;
+    }
+
+    public Blueprint.Node Build(string path = "")
+    {
+        string here = path.Length == 0 ? node.name : path + "/" + node.name;
+        var done = new HashSet<Material>();
+        foreach (var (material, _, _) in painters)
+        {
+            if (!done.Add(material)) continue;
+            var merged = new MeshBuilder();
+            foreach (var (m, _, b) in painters)
+                if (m == material && b.triangleCount > 0) merged.AddBuilder(b);
+            if (merged.triangleCount == 0) continue;
+            foreach (var mesh in merged.ToMeshes(here + ":" + material.name)) node.meshes.Add((mesh, material));
+        }
+        foreach (var c in children) node.children.Add(c.Build(here));
+        return node;
+    }
+
+    public Blueprint ToBlueprint() => new(Build());
+}

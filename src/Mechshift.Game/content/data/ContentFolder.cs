@@ -1,7 +1,0 @@
-namespace Mechshift.Game.Content;
-
-/// <summary>The shipped data files (levels, modes, texts) sit in content/ beside the game's assembly.</summary>
-public static class ContentFolder
-{
-    public static string Path => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
-}
