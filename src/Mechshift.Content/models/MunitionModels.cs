@@ -19,7 +19,7 @@ public static class MunitionModels
 
     public static Blueprint Rocket => rocket.Value;
 
-    /// <summary>A tracer in the given colour, 2.4 m long; the core is nearly white, the streak the colour.</summary>
+    /// <summary>A tracer in the given colour, 4 m long; the core is nearly white, the streak the colour.</summary>
     public static Blueprint Tracer(Color colour)
     {
         lock (tracers)
@@ -28,8 +28,8 @@ public static class MunitionModels
             var core = new Material("TracerCore", ShaderKind.Unlit) { color = Color.Lerp(colour, Color.white, 0.7f), emissionColor = colour };
             var glow = new Material("TracerGlow", ShaderKind.Unlit) { color = colour with { a = 0.55f }, renderMode = RenderMode.Additive };
             var root = new PartAuthor("Tracer") { castShadows = false };
-            root.Paint(core, new Vector4(0, 0, 1, 1)).Box(V(0.07f, 0.07f, 1.6f), P(0, 0, 0.5f));
-            root.Paint(glow, new Vector4(0, 0, 1, 1)).Box(V(0.2f, 0.2f, 2.4f), P(0, 0, 0.9f));
+            root.Paint(core, new Vector4(0, 0, 1, 1)).Box(V(0.12f, 0.12f, 2.6f), P(0, 0, 0.9f));
+            root.Paint(glow, new Vector4(0, 0, 1, 1)).Box(V(0.34f, 0.34f, 4f), P(0, 0, 1.6f));
             bp = root.ToBlueprint();
             tracers[colour] = bp;
             return bp;

@@ -20,7 +20,7 @@ public static class WeaponTemplates
         MunitionModels.PlayerTracer, PlayerBulletSpeed, 99.2f, SoundBank.Impact));
 
     public static readonly Lazy<Template> EnemyBullet = new(() => Bullet("EnemyBullet", "EBullet", Layers.EnemyBullet,
-        MunitionModels.EnemyTracer, EnemyBulletSpeed, 98.5f, SoundBank.Impact));
+        MunitionModels.EnemyTracer, EnemyBulletSpeed, 96f, SoundBank.Impact));
 
     public static readonly Lazy<Template> Rocket = new(BuildRocket);
 
