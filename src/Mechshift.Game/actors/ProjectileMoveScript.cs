@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Audio;
@@ -56,7 +55,7 @@ public sealed class ProjectileMoveScript : Behaviour
     {
         if (!startPending) return;
         startPending = false;
-        StartRoutine(Expire());
+        ProjectilePool.Remove(sceneObject, Lifetime); // the lifetime: gone 2 s on, unless something ends it first
         rb = GetComponent<SweptProjectile>();
         audioSource = GetComponent<AudioSource>();
         if (accuracy != 100f)
@@ -81,12 +80,6 @@ public sealed class ProjectileMoveScript : Behaviour
     {
         float v = Rng.Range(-a, a);
         return Rng.Value < 0.5f ? v : -v;
-    }
-
-    IEnumerator Expire()
-    {
-        yield return Wait.Seconds(Lifetime);
-        ProjectilePool.Remove(sceneObject);
     }
 
     protected override void OnPhysicsStep()
@@ -131,13 +124,7 @@ public sealed class ProjectileMoveScript : Behaviour
             var spark = ProjectilePool.Spawn(hitEffect, contact.point, FromUp(contact.normal));
             ProjectilePool.Remove(spark, EffectDuration(spark));
         }
-        StartRoutine(RemoveNextFrame());
-    }
-
-    IEnumerator RemoveNextFrame()
-    {
-        yield return null;
-        ProjectilePool.Remove(sceneObject);
+        ProjectilePool.RemoveNextFrame(sceneObject);
     }
 
     /// <summary>How long an effect copy lives: the main duration of its own particle system, or of its first child's.</summary>

@@ -23,6 +23,7 @@ public sealed class ProjectilePool : Behaviour
         public PooledCopy copy;
         public int generation;
         public float at;
+        public int notBeforeFrame;
     }
 
     readonly Dictionary<Template, Stack<PooledCopy>> free = new();
@@ -54,17 +55,29 @@ public sealed class ProjectilePool : Behaviour
     }
 
     /// <summary>Takes the object out of play after <paramref name="delay"/> seconds of game time (0: at the end of this frame's updates).</summary>
-    public static void Remove(SceneObject? obj, float delay = 0f)
+    public static void Remove(SceneObject? obj, float delay = 0f) => Remove(obj, delay, 0);
+
+    /// <summary>Takes the object out of play in the next frame, after its updates: it is still there for the rest of this one.</summary>
+    public static void RemoveNextFrame(SceneObject? obj) => Remove(obj, 0f, 1);
+
+    static void Remove(SceneObject? obj, float delay, int frames)
     {
         if (!SceneObject.IsAlive(obj)) return;
         var copy = obj!.GetComponent<PooledCopy>();
         var pool = Instance;
         if (copy == null || pool == null || !pool.IsAlive)
         {
-            SceneObject.Destroy(obj, delay);
+            if (frames > 0 && pool != null && pool.IsAlive) pool.StartRoutine(DestroyNextFrame(obj!));
+            else SceneObject.Destroy(obj, delay); // without a pool, the end of this frame is as near as it gets
             return;
         }
-        pool.pending.Add(new Pending { copy = copy, generation = copy.generation, at = Time.time + MathF.Max(0f, delay) });
+        pool.pending.Add(new Pending { copy = copy, generation = copy.generation, at = Time.time + MathF.Max(0f, delay), notBeforeFrame = Time.frameCount + frames });
+    }
+
+    static System.Collections.IEnumerator DestroyNextFrame(SceneObject obj)
+    {
+        yield return null;
+        SceneObject.Destroy(obj);
     }
 
     SceneObject Take(Template template, Vector3 position, Quaternion rotation)
@@ -97,7 +110,7 @@ public sealed class ProjectilePool : Behaviour
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             var p = pending[i];
-            if (p.at > now) continue;
+            if (p.at > now || Time.frameCount < p.notBeforeFrame) continue;
             pending.RemoveAt(i);
             if (!p.copy.IsAlive || p.copy.generation != p.generation || p.copy.inPool) continue;
             Return(p.copy);
