@@ -40,7 +40,15 @@ public sealed class SplitEnemy : Behaviour
         yield return Wait.Realtime(HideAfter - FadeTime);
         if (parts != null)
             for (int i = 0; i < parts.childCount; i++)
-                Tweens.Scale(parts.GetChild(i), 0.05f, FadeTime).SetEase(Ease.InQuad).SetUpdate(true);
+            {
+                // Settled pieces leave the physics first: a collider that changes size is rebuilt every step.
+                var piece = parts.GetChild(i);
+                var box = piece.sceneObject.GetComponent<Collider>();
+                if (box != null) box.enabled = false;
+                var rb = piece.sceneObject.GetComponent<Rigidbody>();
+                if (rb != null) rb.isKinematic = true;
+                Tweens.Scale(piece, 0.05f, FadeTime).SetEase(Ease.InQuad).SetUpdate(true);
+            }
         yield return Wait.Realtime(FadeTime);
         sceneObject.SetActive(false);
     }
