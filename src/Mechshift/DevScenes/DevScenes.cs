@@ -12,5 +12,8 @@ public static class DevScenes
     {
         Scenes.Register(RenderTest, RenderTestScene.Build);
         Scenes.Register(EffectsTest, EffectsTestScene.Build);
+        Scenes.Register(FightScene.Calm, FightScene.BuildCalm);
+        Scenes.Register(FightScene.Fight, FightScene.BuildFight);
+        Scenes.Register(FightScene.Boss, FightScene.BuildBoss);
     }
 }

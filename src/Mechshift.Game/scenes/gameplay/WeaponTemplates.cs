@@ -24,6 +24,16 @@ public static class WeaponTemplates
 
     public static readonly Lazy<Template> Rocket = new(BuildRocket);
 
+    /// <summary>The machine's guns are cannons beside a soldier's rifle: a flash twice the size that stays a frame or two longer.</summary>
+    static readonly Lazy<Template> BigFlash = new(() => new Template("CannonFlash", () =>
+    {
+        var obj = new SceneObject("CannonFlash");
+        var flash = ParticlePresets.AddMuzzleFlash(obj);
+        flash.main.startSize = new MinMaxFloat(1.4f, 2.2f);
+        flash.main.startLifetime = new MinMaxFloat(0.08f, 0.14f);
+        return obj;
+    }));
+
     static Template Bullet(string name, string tag, int layer, Color colour, float speed, float accuracy, string hitSound) => new(name, () =>
     {
         var obj = MunitionModels.Tracer(colour).Spawn();
@@ -39,7 +49,7 @@ public static class WeaponTemplates
         var p = obj.AddComponent<ProjectileMoveScript>();
         p.speed = speed;
         p.accuracy = accuracy;
-        p.muzzleEffect = ParticlePresets.MuzzleFlash;
+        p.muzzleEffect = layer == Layers.PlayerBullet ? BigFlash.Value : ParticlePresets.MuzzleFlash;
         p.hitEffect = ParticlePresets.BulletImpact;
         p.hitSFX = GameSounds.Bank[hitSound];
         return obj;
