@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.UI;
 
 namespace Mechshift.Engine.Raylib.Platform;
 
