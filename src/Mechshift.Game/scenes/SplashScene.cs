@@ -21,8 +21,8 @@ public static class SplashScene
         title.effectDistance = new Vector2(6, -6);
         Ui.Label("Tagline", canvas, Ui.Top, new Vector2(0, -390), new Vector2(1400, 70), "WALK  •  FLY  •  DRIVE  •  FIGHT", 44, Color.Hex("#5FE3FF"));
 
-        var track = Ui.Image("BarTrack", canvas, Ui.Bottom, new Vector2(0, 170), new Vector2(900, 34), SpriteFactory.RoundedPanel(new PanelStyle(SpriteFactory.PanelFill, SpriteFactory.PanelFill, SpriteFactory.PanelRim, 16)));
-        var bar = Ui.Image("BarFill", track, Ui.Center, Vector2.Zero, new Vector2(884, 20), SpriteFactory.PrimaryButton(10));
+        var track = Ui.Image("BarTrack", canvas, Ui.Bottom, new Vector2(0, 170), new Vector2(900, 34), SpriteFactory.RoundedPanel(new PanelStyle(GameSprites.PanelFill, GameSprites.PanelFill, GameSprites.PanelRim, 16)));
+        var bar = Ui.Image("BarFill", track, Ui.Center, Vector2.Zero, new Vector2(884, 20), GameSprites.PrimaryButton(10));
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0;

@@ -1,21 +1,22 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.UI;
 
-namespace Mechshift.Engine.UI;
+namespace Mechshift.Content;
 
 public enum IconKind { Play, Pause, Gear, Back, Home, Restart, Lock, Speaker, MusicNote, Check, Close, Video }
 
-public static partial class SpriteFactory
+public static partial class GameSprites
 {
     /// <summary>
     /// A white icon on a clear square (tint it with the image colour). With <paramref name="slashed"/>
     /// a diagonal bar crosses it out (sound off, music off).
     /// </summary>
     public static Sprite Icon(IconKind kind, int size = 128, bool slashed = false) =>
-        Cached(("icon", kind, size, slashed), () =>
+        SpriteFactory.Cached(("icon", kind, size, slashed), () =>
         {
-            CheckSize(size);
+            SpriteFactory.CheckSize(size);
             var shape = IconShape(kind);
             var p = new PaintSurface(size, size);
             float s = size;

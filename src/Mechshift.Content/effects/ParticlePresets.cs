@@ -1,7 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Content;
 
 /// <summary>
 /// The game's stock effects, tuned for a 4.5 m robot in a bright city: muzzle flash, bullet impact, rocket
@@ -16,9 +17,9 @@ public static class ParticlePresets
     /// <summary>Additive soft glow: flashes, fireballs, flames.</summary>
     public static Material Glow => glow ??= Unlit("fx-glow", RenderMode.Additive, ParticleTextures.SoftRound);
     /// <summary>Additive streak for stretched sparks and embers.</summary>
-    public static Material Sparks => sparks ??= Unlit("fx-sparks", RenderMode.Additive, ParticleTextures.Spark);
+    public static Material Sparks => sparks ??= Unlit("fx-sparks", RenderMode.Additive, EffectTextures.Spark);
     /// <summary>Alpha-blended lumpy puff for smoke and dust (drawn back to front).</summary>
-    public static Material Smoke => smoke ??= Unlit("fx-smoke", RenderMode.Transparent, ParticleTextures.Smoke);
+    public static Material Smoke => smoke ??= Unlit("fx-smoke", RenderMode.Transparent, EffectTextures.Smoke);
 
     public static readonly Template MuzzleFlash = Make("MuzzleFlash", AddMuzzleFlash);
     public static readonly Template BulletImpact = Make("BulletImpact", AddBulletImpact);
@@ -29,7 +30,7 @@ public static class ParticlePresets
     /// <summary>A hot flash and a spray of sparks out of the barrel; gone in 0.2 s.</summary>
     public static ParticleSystem AddMuzzleFlash(SceneObject obj)
     {
-        using var _ = Lifecycle.Construct();
+        using var _ = Templates.Building();
         var flash = OneShot(obj, 0.2f, Glow);
         flash.main.startLifetime = new MinMaxFloat(0.05f, 0.09f);
         flash.main.startSpeed = new MinMaxFloat(2f, 6f);
@@ -60,7 +61,7 @@ public static class ParticlePresets
     /// <summary>Sparks glancing off the surface, a short flash and a puff of grit; 1 s.</summary>
     public static ParticleSystem AddBulletImpact(SceneObject obj)
     {
-        using var _ = Lifecycle.Construct();
+        using var _ = Templates.Building();
         var spray = OneShot(obj, 1f, Sparks);
         Stretch(spray, 5f, 0.03f);
         spray.main.simulationSpace = ParticleSimulationSpace.World;
@@ -110,7 +111,7 @@ public static class ParticlePresets
     /// </summary>
     public static ParticleSystem AddRocketTrail(SceneObject obj)
     {
-        using var _ = Lifecycle.Construct();
+        using var _ = Templates.Building();
         var trail = Looping(obj, 1f, Smoke);
         trail.main.simulationSpace = ParticleSimulationSpace.World;
         trail.main.maxParticles = 240;
@@ -147,7 +148,7 @@ public static class ParticlePresets
     /// <summary>A fireball with a white flash, hot debris arcing out and a dark smoke column; 3 s.</summary>
     public static ParticleSystem AddExplosion(SceneObject obj)
     {
-        using var _ = Lifecycle.Construct();
+        using var _ = Templates.Building();
         var fire = OneShot(obj, 3f, Glow);
         fire.main.startLifetime = new MinMaxFloat(0.5f, 0.9f);
         fire.main.startSpeed = new MinMaxFloat(3f, 8f);
@@ -213,7 +214,7 @@ public static class ParticlePresets
     /// <summary>A low ring of sandy dust (landings, skids); 1.2 s.</summary>
     public static ParticleSystem AddDustPuff(SceneObject obj)
     {
-        using var _ = Lifecycle.Construct();
+        using var _ = Templates.Building();
         var dust = OneShot(obj, 1.2f, Smoke);
         dust.main.simulationSpace = ParticleSimulationSpace.World;
         dust.main.startLifetime = new MinMaxFloat(0.6f, 1.1f);

@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.TestHost;

@@ -4,7 +4,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using static Mechshift.Engine.Painting.Sdf;
 
-namespace Mechshift.Game.Platform.Touch;
+namespace Mechshift.Content;
 
 /// <summary>The pictures on the control buttons: white, so the image colour tints them.</summary>
 public enum ControlIcon { Jump, Sprint, Fire, Rocket, Up, Down, Robot, Fly, Car }
@@ -30,8 +30,8 @@ public static class ControlArt
 
     public static Sprite Face(ControlFace face, int diameter = 256) => face switch
     {
-        ControlFace.Primary => Disc("face-primary", diameter, SpriteFactory.PrimaryTop, SpriteFactory.PrimaryBottom, Color.Hex("#FFB347"), Color.Hex("#B33F00"), gloss: true),
-        ControlFace.Secondary => Disc("face-secondary", diameter, SpriteFactory.SecondaryTop, SpriteFactory.SecondaryBottom, Color.Hex("#8FE9FF"), Color.Hex("#0B5F8A"), gloss: true),
+        ControlFace.Primary => Disc("face-primary", diameter, GameSprites.PrimaryTop, GameSprites.PrimaryBottom, Color.Hex("#FFB347"), Color.Hex("#B33F00"), gloss: true),
+        ControlFace.Secondary => Disc("face-secondary", diameter, GameSprites.SecondaryTop, GameSprites.SecondaryBottom, Color.Hex("#8FE9FF"), Color.Hex("#0B5F8A"), gloss: true),
         _ => Disc("face-dark", diameter, Color.Hex("#22355A", 0.88f), Color.Hex("#101A2E", 0.88f), Color.Hex("#4A6598"), Color.Hex("#070C16", 0.7f), gloss: true),
     };
 
@@ -41,7 +41,7 @@ public static class ControlArt
         var p = new PaintSurface(diameter, diameter);
         float s = diameter;
         var c = new Vector2(s * 0.5f);
-        p.Layer(q => Circle(q, c, s * 0.5f - 1), SpriteFactory.PanelRim.WithAlpha(0.85f));
+        p.Layer(q => Circle(q, c, s * 0.5f - 1), GameSprites.PanelRim.WithAlpha(0.85f));
         p.Layer(q => Circle(q, c, s * 0.5f - 1 - s * 0.02f), Color.Hex("#101A2E", 0.45f));
         p.Layer(q => Ring(q, c, s * 0.31f, s * 0.012f), new Color(1, 1, 1, 0.22f));
         // Four small arrow marks round the rim say "drag me" without words.
