@@ -1,3 +1,4 @@
+using Mechshift.Game.Platform;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Platform;
@@ -77,8 +78,8 @@ public static class MyGlobalValues
     public static void ResetStatics()
     {
         rateLink = AppServices.ApplicationIdentifier;
-        moregamesLink = AppServices.Settings.MoreGamesUrl;
-        ppLink = AppServices.Settings.PrivacyPolicyUrl;
+        moregamesLink = GameSettings.Current.MoreGamesUrl;
+        ppLink = GameSettings.Current.PrivacyPolicyUrl;
         modeId = 0;
         gameTypeId = 0;
         selectedPlayer = 0;
