@@ -3,7 +3,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>A row of pedestals in front of the backdrop, each playing one of the stock effects in a loop.</summary>
 internal static class EffectGallery

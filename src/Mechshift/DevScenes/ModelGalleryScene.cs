@@ -1,8 +1,9 @@
+using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift;
 
 /// <summary>
 /// Development scenes for looking at the models: "ModelGallery" shows the robots in every skin with
@@ -16,9 +17,9 @@ public static class ModelGalleryScene
     // Models turn this far (degrees about Y) towards the camera, which stands front-left of them.
     const float Facing = 26f;
 
-    public static void RegisterAll()
+    /// <summary>The group and single-model scenes; the main gallery is registered with the other dev scenes.</summary>
+    public static void RegisterGroups()
     {
-        Scenes.Register(Name, Robots);
         Scenes.Register(Name + "/Hostiles", () => Group("Raider", "Brute", "ArmoredCar", "Pickup", "Boss"));
         Scenes.Register(Name + "/Wrecks", () => Group(ModelCatalog.wreckable.Select(w => w + "Wreck").ToArray()));
         Scenes.Register(Name + "/Traffic", () => Group(ModelCatalog.names.Where(n => n.StartsWith("Sedan", StringComparison.Ordinal) || n.StartsWith("Van", StringComparison.Ordinal)
@@ -26,7 +27,8 @@ public static class ModelGalleryScene
         foreach (var n in ModelCatalog.names) Scenes.Register(Name + "/" + n, () => Single(n));
     }
 
-    static void Robots()
+    /// <summary>Every robot in every skin, with its flying form and car.</summary>
+    public static void Robots()
     {
         var shared = RobotMaterials.shared;
         var bounds = new List<(Vector3, Vector3)>();

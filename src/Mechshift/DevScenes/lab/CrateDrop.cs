@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>Puts every crate back where it started, at rest, every <see cref="period"/> seconds, so the piles fall again.</summary>
 internal sealed class CrateDrop : Behaviour

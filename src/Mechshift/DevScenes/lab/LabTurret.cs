@@ -4,7 +4,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>
 /// Sweeps the gun across the target and fires bursts of tracer rounds, alternating barrels, each with a

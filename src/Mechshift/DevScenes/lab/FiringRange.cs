@@ -5,7 +5,7 @@ using Mechshift.Content;
 using static Mechshift.Content.Kit;
 using L = Mechshift.Content.SkinLayout;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>The firing range: a twin-barrelled turret on a plinth sweeping bursts across an armoured target wall.</summary>
 internal static class FiringRange

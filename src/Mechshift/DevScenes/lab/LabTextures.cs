@@ -3,7 +3,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>The test range's paint: floor plates, wall panels, crates, the armoured target and the hazard trim.</summary>
 internal static class LabTextures

@@ -4,7 +4,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>Throws a spray of sparks from the surface wherever something strikes this object, and counts the hits.</summary>
 internal sealed class ImpactSparks : Behaviour

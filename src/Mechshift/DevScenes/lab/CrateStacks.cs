@@ -4,7 +4,7 @@ using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>
 /// Two piles of crates for the physics: a leaning tower that topples over, and a wall of crates dropped from

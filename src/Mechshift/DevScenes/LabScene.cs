@@ -4,9 +4,9 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 using Mechshift.Game.Platform.Cameras;
-using Mechshift.Game.SceneBuilders.Lab;
+using Mechshift.Lab;
 
-namespace Mechshift.Game.SceneBuilders;
+namespace Mechshift;
 
 /// <summary>
 /// A development scene ("--scene Lab") that shows the engine's moving parts together: crates toppling and

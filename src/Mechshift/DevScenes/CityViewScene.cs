@@ -1,8 +1,9 @@
+using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift;
 
 /// <summary>
 /// A development scene to look at the city: a tour of fixed views (street level, a junction, the park,

@@ -4,7 +4,7 @@ using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>
 /// The proving ground everything stands on: a plated floor, a panelled backdrop with wings and hazard

@@ -4,7 +4,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>
 /// Walks a robot round a circle through a fixed programme (stand, walk, run with a jump, walk, stand),

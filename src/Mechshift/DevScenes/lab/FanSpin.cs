@@ -1,6 +1,6 @@
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Game.SceneBuilders.Lab;
+namespace Mechshift.Lab;
 
 /// <summary>Turns the flyer's lift fans about their own vertical, as the game's fan tweens do in a match.</summary>
 internal sealed class FanSpin : Behaviour

@@ -1,14 +1,16 @@
 using Mechshift.Engine.Animation;
 using Mechshift.Content;
 using Mechshift.Game.Platform.Cameras;
-using Mechshift.Game.SceneBuilders;
+using Mechshift.Lab;
 using Mechshift.TestHost;
 
-namespace Mechshift.Game.Tests.Lab;
+namespace Mechshift.Game.Tests.DevScenes;
 
 public sealed class LabSceneTests : IDisposable
 {
     readonly GameHost host = GameHost.Headless();
+
+    public LabSceneTests() => Mechshift.DevScenes.RegisterAll();
     public void Dispose() => host.Dispose();
 
     [Fact]
@@ -36,7 +38,7 @@ public sealed class LabSceneTests : IDisposable
         Assert.True(fell >= 14, $"only {fell} of {startY.Length} crates came down");
         Assert.All(Enumerable.Range(0, crates.childCount), i => Assert.True(crates.GetChild(i).position.Y > 0, "a crate fell through the floor"));
 
-        var wall = host.Get("TargetWall").GetComponent<SceneBuilders.Lab.ImpactSparks>()!;
+        var wall = host.Get("TargetWall").GetComponent<ImpactSparks>()!;
         Assert.True(wall.hits >= 10, $"the wall was hit {wall.hits} times");
         Assert.InRange(wall.lastPoint.Z, 14f - 0.7f, 14f - 0.5f); // on the face toward the turret
 
