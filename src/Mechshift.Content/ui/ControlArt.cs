@@ -105,30 +105,30 @@ public static class ControlArt
     /// <summary>The icon's outline as a distance in unit space (0..1 across, y down).</summary>
     static Func<Vector2, float> IconShape(ControlIcon icon)
     {
-        const float T = 0.065f;
+        const float stroke = 0.065f;
         switch (icon)
         {
             case ControlIcon.Jump:
             {
                 var head = new[] { new Vector2(0.24f, 0.44f), new Vector2(0.5f, 0.14f), new Vector2(0.76f, 0.44f) };
-                return q => Union(Union(Polygon(q, head) - 0.02f, Segment(q, new(0.5f, 0.4f), new(0.5f, 0.68f), T)),
-                    Segment(q, new(0.24f, 0.84f), new(0.76f, 0.84f), T * 0.8f));
+                return q => Union(Union(Polygon(q, head) - 0.02f, Segment(q, new(0.5f, 0.4f), new(0.5f, 0.68f), stroke)),
+                    Segment(q, new(0.24f, 0.84f), new(0.76f, 0.84f), stroke * 0.8f));
             }
             case ControlIcon.Sprint:
                 return q =>
                 {
-                    float a = Union(Segment(q, new(0.3f, 0.26f), new(0.52f, 0.5f), T), Segment(q, new(0.52f, 0.5f), new(0.3f, 0.74f), T));
-                    float b = Union(Segment(q, new(0.54f, 0.26f), new(0.76f, 0.5f), T), Segment(q, new(0.76f, 0.5f), new(0.54f, 0.74f), T));
-                    float lines = Union(Segment(q, new(0.1f, 0.38f), new(0.2f, 0.38f), T * 0.6f), Segment(q, new(0.06f, 0.62f), new(0.18f, 0.62f), T * 0.6f));
+                    float a = Union(Segment(q, new(0.3f, 0.26f), new(0.52f, 0.5f), stroke), Segment(q, new(0.52f, 0.5f), new(0.3f, 0.74f), stroke));
+                    float b = Union(Segment(q, new(0.54f, 0.26f), new(0.76f, 0.5f), stroke), Segment(q, new(0.76f, 0.5f), new(0.54f, 0.74f), stroke));
+                    float lines = Union(Segment(q, new(0.1f, 0.38f), new(0.2f, 0.38f), stroke * 0.6f), Segment(q, new(0.06f, 0.62f), new(0.18f, 0.62f), stroke * 0.6f));
                     return Union(Union(a, b), lines);
                 };
             case ControlIcon.Fire:
                 return q =>
                 {
                     var c = new Vector2(0.5f);
-                    float d = Ring(q, c, 0.27f, T * 1.1f);
-                    d = Union(d, Union(Segment(q, new(0.5f, 0.08f), new(0.5f, 0.3f), T * 0.55f), Segment(q, new(0.5f, 0.7f), new(0.5f, 0.92f), T * 0.55f)));
-                    d = Union(d, Union(Segment(q, new(0.08f, 0.5f), new(0.3f, 0.5f), T * 0.55f), Segment(q, new(0.7f, 0.5f), new(0.92f, 0.5f), T * 0.55f)));
+                    float d = Ring(q, c, 0.27f, stroke * 1.1f);
+                    d = Union(d, Union(Segment(q, new(0.5f, 0.08f), new(0.5f, 0.3f), stroke * 0.55f), Segment(q, new(0.5f, 0.7f), new(0.5f, 0.92f), stroke * 0.55f)));
+                    d = Union(d, Union(Segment(q, new(0.08f, 0.5f), new(0.3f, 0.5f), stroke * 0.55f), Segment(q, new(0.7f, 0.5f), new(0.92f, 0.5f), stroke * 0.55f)));
                     return Union(d, Circle(q, c, 0.065f));
                 };
             case ControlIcon.Rocket:

@@ -34,7 +34,7 @@ public static partial class GameSprites
     /// <summary>The icon's outline as a distance in unit space (0..1 across, y down).</summary>
     static Func<Vector2, float> IconShape(IconKind kind)
     {
-        const float T = 0.055f; // stroke radius of line icons
+        const float stroke = 0.055f; // stroke radius of line icons
         switch (kind)
         {
             case IconKind.Play:
@@ -59,8 +59,8 @@ public static partial class GameSprites
                     return Sdf.Subtract(Sdf.Union(body, tooth), Sdf.Circle(q, c, 0.11f));
                 };
             case IconKind.Back:
-                return q => Sdf.Union(Sdf.Segment(q, new(0.24f, 0.5f), new(0.78f, 0.5f), T * 1.3f),
-                    Sdf.Union(Sdf.Segment(q, new(0.24f, 0.5f), new(0.47f, 0.27f), T * 1.3f), Sdf.Segment(q, new(0.24f, 0.5f), new(0.47f, 0.73f), T * 1.3f)));
+                return q => Sdf.Union(Sdf.Segment(q, new(0.24f, 0.5f), new(0.78f, 0.5f), stroke * 1.3f),
+                    Sdf.Union(Sdf.Segment(q, new(0.24f, 0.5f), new(0.47f, 0.27f), stroke * 1.3f), Sdf.Segment(q, new(0.24f, 0.5f), new(0.47f, 0.73f), stroke * 1.3f)));
             case IconKind.Home:
             {
                 var roof = new[] { new Vector2(0.5f, 0.14f), new Vector2(0.9f, 0.5f), new Vector2(0.1f, 0.5f) };
@@ -73,7 +73,7 @@ public static partial class GameSprites
             case IconKind.Restart:
             {
                 var head = new[] { new Vector2(0.62f, 0.08f), new Vector2(0.84f, 0.27f), new Vector2(0.56f, 0.36f) };
-                return q => Sdf.Union(Sdf.Arc(q, new(0.5f, 0.53f), 0.29f, T * 2f, -MathF.PI * 0.35f, MathF.PI * 1.35f), Sdf.Polygon(q, head) - 0.01f);
+                return q => Sdf.Union(Sdf.Arc(q, new(0.5f, 0.53f), 0.29f, stroke * 2f, -MathF.PI * 0.35f, MathF.PI * 1.35f), Sdf.Polygon(q, head) - 0.01f);
             }
             case IconKind.Lock:
                 return q =>
@@ -109,9 +109,9 @@ public static partial class GameSprites
                 };
             }
             case IconKind.Check:
-                return q => Sdf.Union(Sdf.Segment(q, new(0.2f, 0.53f), new(0.42f, 0.74f), T * 1.3f), Sdf.Segment(q, new(0.42f, 0.74f), new(0.82f, 0.28f), T * 1.3f));
+                return q => Sdf.Union(Sdf.Segment(q, new(0.2f, 0.53f), new(0.42f, 0.74f), stroke * 1.3f), Sdf.Segment(q, new(0.42f, 0.74f), new(0.82f, 0.28f), stroke * 1.3f));
             case IconKind.Close:
-                return q => Sdf.Union(Sdf.Segment(q, new(0.25f, 0.25f), new(0.75f, 0.75f), T * 1.3f), Sdf.Segment(q, new(0.75f, 0.25f), new(0.25f, 0.75f), T * 1.3f));
+                return q => Sdf.Union(Sdf.Segment(q, new(0.25f, 0.25f), new(0.75f, 0.75f), stroke * 1.3f), Sdf.Segment(q, new(0.75f, 0.25f), new(0.25f, 0.75f), stroke * 1.3f));
             case IconKind.Video:
             {
                 var lens = new[] { new Vector2(0.64f, 0.5f), new Vector2(0.9f, 0.3f), new Vector2(0.9f, 0.7f) };

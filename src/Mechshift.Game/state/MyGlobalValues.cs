@@ -1,5 +1,4 @@
 using Mechshift.Game.Platform;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Platform;
 using TomvaleData;
@@ -11,7 +10,6 @@ namespace TomvaleUI;
 /// flags of the match in progress. Static for the whole process, main thread only, no locking.
 /// Which screen writes which field is their business; this record only holds the values.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are fixed by the game's design and read by every screen.")]
 public static class MyGlobalValues
 {
     /// <summary>The installed application's identifier (the header's rate button opens it).</summary>
