@@ -24,6 +24,8 @@ public class TrafficPedestrian : Behaviour
 
     public bool isWaitingToCross => waiting;
     public bool isOnCrossing => crossingNow;
+    /// <summary>The axis of the traffic on the road being crossed or waited at.</summary>
+    public SignalAxis crossingRoadAxis => crossingRoad;
 
     // The corner being walked to, the one left, and the way there (up to three turning points).
     int cx, cz, qx, qz, px, pz, pqx, pqz;
