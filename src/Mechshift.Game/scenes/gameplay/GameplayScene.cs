@@ -55,6 +55,7 @@ public static class GameplayScene
         gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck", "Robot");
 
         PlayerRig.Build(gm);
+        CityTraffic.Build(gm.env, gm);
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);
