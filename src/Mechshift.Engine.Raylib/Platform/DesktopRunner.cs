@@ -3,6 +3,9 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
 
+// The desktop runner is the platform layer: it alone times real frames for the frame-time bench.
+#pragma warning disable RS0030
+
 namespace Mechshift.Engine.Raylib.Platform;
 
 /// <summary>
