@@ -32,5 +32,30 @@ public static class SplashScene
         var splash = new SceneObject("Splash").AddComponent<MySplash>();
         splash.progressText = label;
         splash.progressBar = bar;
+        splash.contentNotice = BuildContentNotice();
+    }
+
+    /// <summary>The panel that lists broken data files over the splash; it hides itself when every file is sound.</summary>
+    static ContentNotice BuildContentNotice()
+    {
+        Ui.EventSystem();
+        var canvas = Ui.Canvas("ContentNoticeCanvas", 10);
+        var panel = Ui.Box("ContentNoticePanel", canvas, Ui.Center, Vector2.Zero, new Vector2(1920, 1080));
+        Ui.Image(Ui.Fill("Shade", panel), null, new Color(0.02f, 0.03f, 0.08f, 0.7f)).raycastTarget = true;
+        var card = Ui.Image("Card", panel, Ui.Center, Vector2.Zero, new Vector2(1500, 760), GameSprites.Panel(32));
+        var title = Ui.Label("NoticeTitle", card, Ui.Top, new Vector2(0, -90), new Vector2(1400, 90), "", 64, GameSprites.Gold, effect: TextEffect.Outline);
+        var message = Ui.Label("NoticeMessage", card, Ui.Center, new Vector2(0, 0), new Vector2(1360, 380), "", 38, Color.white, TextAnchor.UpperLeft);
+        message.wrap = true;
+        message.lineSpacing = 1.2f;
+        message.bestFit = true;
+        message.bestFitMinSize = 20;
+
+        var notice = panel.sceneObject.AddComponent<ContentNotice>();
+        notice.panel = panel.sceneObject;
+        notice.title = title;
+        notice.message = message;
+        notice.continueButton = Ui.Button("ContinueBtn", card, Ui.Bottom, new Vector2(-250, 110), new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
+        Ui.Button("QuitBtn", card, Ui.Bottom, new Vector2(250, 110), new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        return notice;
     }
 }
