@@ -7,10 +7,12 @@ public static class DevScenes
 {
     public const string RenderTest = "RenderTest";
     public const string EffectsTest = "EffectsTest";
+    public const string TrafficShowcase = "TrafficShowcase";
 
     public static void RegisterAll()
     {
         Scenes.Register(RenderTest, RenderTestScene.Build);
         Scenes.Register(EffectsTest, EffectsTestScene.Build);
+        Scenes.Register(TrafficShowcase, TrafficShowcaseScene.Build);
     }
 }
