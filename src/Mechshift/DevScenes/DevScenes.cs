@@ -14,5 +14,7 @@ public static class DevScenes
         Scenes.Register(RenderTest, RenderTestScene.Build);
         Scenes.Register(EffectsTest, EffectsTestScene.Build);
         Scenes.Register(TrafficShowcase, TrafficShowcaseScene.Build);
+        Scenes.Register(TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith);
+        Scenes.Register(TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout);
     }
 }

@@ -11,7 +11,7 @@ namespace Mechshift;
 
 /// <summary>
 /// The first level's match watched from above its central junction, on a schedule: the overview is skipped
-/// at 1 s and the traffic runs through the signal cycle (both ways red at 15.5 s); the fight starts at 20 s
+/// at 1 s, from 5 to 9 s the view visits the nearest neon sign, and the traffic runs through the signal cycle (both ways red at 15.5 s); the fight starts at 20 s
 /// and a street-level camera looks at the nearest walker as everybody runs; at 24 s the view goes back up
 /// and two crates dropped on the car waiting nearest the junction wreck it. For looking at the traffic and
 /// for its screenshots.
@@ -29,7 +29,7 @@ static class TrafficShowcaseScene
 
 sealed class TrafficShowcase : Behaviour
 {
-    public float skipAt = 1f, fightAt = 20f, crashAt = 24f;
+    public float skipAt = 1f, signAt = 5f, fightAt = 20f, crashAt = 24f;
 
     protected override void OnStart() => StartRoutine(Run());
 
@@ -45,7 +45,23 @@ sealed class TrafficShowcase : Behaviour
         cam.transform.LookAt(TrafficShowcaseScene.Junction + new Vector3(0, 0, 6));
         cam.sceneObject.SetActive(true);
 
-        yield return Wait.Seconds(fightAt - skipAt - 0.2f);
+        // A look at the nearest neon sign and its neighbours between 5 and 9 s.
+        yield return Wait.Seconds(signAt - skipAt - 0.2f);
+        var signCam = new SceneObject("SignCam", active: false).AddComponent<VirtualCamera>();
+        if (Nearest(Scene.FindAllOfType<ColorChangeObj>(), _ => true) is { } sign)
+        {
+            var at = sign.transform.position;
+            var outward = Vector3.Transform(Vector3.UnitZ, sign.transform.rotation);
+            signCam.transform.position = at + outward * 26f + Vector3.Cross(Vector3.UnitY, outward) * 14f + new Vector3(0, 4f, 0);
+            signCam.transform.LookAt(at + new Vector3(0, 3f, 0));
+            signCam.sceneObject.SetActive(true);
+        }
+        yield return Wait.Seconds(4f);
+        signCam.sceneObject.SetActive(false);
+        cam.sceneObject.SetActive(false);
+        cam.sceneObject.SetActive(true);
+
+        yield return Wait.Seconds(fightAt - signAt - 4f);
         gm.IsFightStarted();
         var street = new SceneObject("StreetCam", active: false).AddComponent<VirtualCamera>();
         if (Nearest(Scene.FindAllOfType<MyPedestrian>(), _ => true) is { } walker)

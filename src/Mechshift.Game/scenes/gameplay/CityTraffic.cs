@@ -19,7 +19,7 @@ public static class CityTraffic
 {
     public const string RootName = "Traffic", GroupsName = "Groups", MembersName = "Walkers";
     /// <summary>Metres from the camera beyond which cars and people are not drawn, and people stop animating.</summary>
-    public const float CarDrawDistance = 260f, WalkerDrawDistance = 150f, WalkerAnimateDistance = 90f;
+    public const float CarDrawDistance = 220f, WalkerDrawDistance = 120f, WalkerAnimateDistance = 70f;
 
     public static SceneObject Build(SceneObject city, MyGameManager gm)
     {
