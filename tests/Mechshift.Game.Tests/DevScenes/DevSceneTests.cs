@@ -31,7 +31,7 @@ public sealed class DevSceneTests : IDisposable
     public void TheRegistryHoldsEveryDevSceneOnce()
     {
         var names = Mechshift.DevScenes.All.Select(s => s.name).ToArray();
-        Assert.Equal(["Lab", "ModelGallery", "CityView", "RenderTest", "EffectsTest"], names);
+        Assert.Equal(["Lab", "ModelGallery", "CityView", "RenderTest", "EffectsTest", "TrafficShowcase", "MatchTraffic", "MatchNoTraffic"], names);
         Assert.All(names, n => Assert.True(Scenes.IsRegistered(n), n));
     }
 }

@@ -57,7 +57,7 @@ public static class GameplayScene
 
         PlayerRig.Build(gm);
         CityTraffic.Build(gm.env, gm);
-        CityScenery.Build(gm.env, levels[levelIndex].playerStart.position, SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>());
+        CityScenery.Build(gm.env, levels[levelIndex]!.playerStart.position, SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>());
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);
