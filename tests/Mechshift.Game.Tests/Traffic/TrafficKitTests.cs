@@ -185,6 +185,34 @@ public sealed class TrafficKitTests : IDisposable
 
 
     [Fact]
+    public void WalkersKeepToThePavementsAndCrossOnlyAtCrossings()
+    {
+        Signals(0f);
+        Rng.Seed(11);
+        var walkers = new List<TrafficPedestrian>();
+        foreach (var (ix, iz) in new[] { (0, 0), (3, 3), (6, 6), (6, 0), (2, 5) })
+        {
+            var w = new SceneObject("walker").AddComponent<TrafficPedestrian>();
+            int qx = ix == 6 ? -1 : 1, qz = iz == 6 ? -1 : 1;
+            w.PlaceOnPavement(ix, iz, qx, qz, qx > 0 ? StreetHeading.East : StreetHeading.West, 20f);
+            walkers.Add(w);
+        }
+        int crossings = 0;
+        for (int s = 0; s < 600; s++)
+        {
+            host.RunSeconds(1f);
+            foreach (var w in walkers)
+            {
+                var p = w.transform.position;
+                Assert.True(CityPlan.IsInside(p, CityLayout.WallThickness), $"inside the walls: {p}");
+                if (w.isOnCrossing) { crossings++; continue; }
+                Assert.False(CityPlan.IsOnRoad(p), $"on the pavement: {p}");
+            }
+        }
+        Assert.True(crossings > 0, "some crossed a road");
+    }
+
+    [Fact]
     public void AWalkerWaitsForTheWalkPhaseAndARunnerDoesNot()
     {
         // Traffic along Z keeps green: crossing a road that runs north-south means waiting.
