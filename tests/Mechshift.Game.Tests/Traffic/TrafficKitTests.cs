@@ -157,7 +157,7 @@ public sealed class TrafficKitTests : IDisposable
         float room = Vector3.Distance(laneAhead, car.transform.position) - car.halfLength - player.radius;
         Assert.InRange(room, car.minGap - 0.3f, car.minGap + 1.5f);
 
-        player.sceneObject.SetActive(false); // stepped out of the way
+        player.transform.position = laneAhead + new Vector3(0, 30f, 0); // took off: flying over the street
         host.RunSeconds(2f);
         Assert.True(car.currentSpeed > 3f);
     }
