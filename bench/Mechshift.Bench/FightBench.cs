@@ -37,7 +37,7 @@ public static class FightBench
 
     static (double mean, double p95, double bytes, double projectiles, int minProjectiles, int enemies) Measure(GameHost host, int frames, bool fight)
     {
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(2);
         var gm = MyGameManager.Instance!;
         gm.StopOverview();

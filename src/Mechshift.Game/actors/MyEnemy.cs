@@ -4,7 +4,7 @@ using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Paths;

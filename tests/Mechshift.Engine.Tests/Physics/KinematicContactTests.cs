@@ -1,10 +1,10 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 
 namespace Mechshift.Engine.Tests.PhysicsBridge;
 
-using Physics = Mechshift.Engine.Physics.Physics;
+using Physics = Mechshift.Engine.Dynamics.Physics;
 
 /// <summary>Bodies that move without being dynamic (kinematic, or colliders carried by their transform) still hear what they run into.</summary>
 public sealed class KinematicContactTests : PhysicsFixture

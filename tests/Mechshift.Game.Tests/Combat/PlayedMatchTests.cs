@@ -1,6 +1,7 @@
+using Mechshift.Game.SceneBuilders;
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
 using Mechshift.Game.Tests.Match;
@@ -84,7 +85,7 @@ public sealed class PlayedMatchTests : IDisposable
         }
         Assert.True(rocketFired);
         Assert.Equal(Mechshift.Game.Match.MyGameManager.YouWin, MyGlobalValues.gameStatus);
-        Assert.Equal("Gameover", match.host.ActiveScene);
+        Assert.Equal(SceneNames.Gameover, match.host.ActiveScene);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public sealed class PlayedMatchTests : IDisposable
 
         match.host.RunUntil(() => match.host.ActiveScene != "Gameplay", maxSeconds: 240f);
         Assert.Equal("YOU LOSE", MyGlobalValues.gameStatus);
-        Assert.Equal("Gameover", match.host.ActiveScene);
+        Assert.Equal(SceneNames.Gameover, match.host.ActiveScene);
         Assert.True(MyGlobalValues.totalEnemyDead < MyGlobalValues.totalEnemy);
     }
 }

@@ -34,7 +34,7 @@ public sealed class MatchFeedbackTests : IDisposable
         var music = match.gm.musicManager!;
         Assert.Same(match.gm.intenseMusic, music.clip);
         Time.timeScale = 0.5f;
-        match.host.LoadScene(SceneCatalog.Gameover);
+        match.host.LoadScene(SceneNames.Gameover);
         match.host.RunFrames(1);
         Assert.Same(match.gm.softMusic, music.clip);
         Assert.True(music.isPlaying);
@@ -48,8 +48,8 @@ public sealed class MatchFeedbackTests : IDisposable
         var first = match.gm;
         match.gm.Restart();
         // Done once either a new match is running or the game has gone somewhere else.
-        match.host.RunUntil(() => Scenes.ActiveName != SceneCatalog.Gameplay || match.gm != first, 10f);
-        Assert.Equal(SceneCatalog.Gameplay, match.host.ActiveScene);
+        match.host.RunUntil(() => Scenes.ActiveName != SceneNames.Gameplay || match.gm != first, 10f);
+        Assert.Equal(SceneNames.Gameplay, match.host.ActiveScene);
         Assert.NotSame(first, match.gm);
     }
 
