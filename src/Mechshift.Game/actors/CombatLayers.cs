@@ -21,6 +21,9 @@ public static class CombatLayers
         Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.PlayerBullet);
         Physics.IgnoreLayerCollision(Layers.EnemyBullet, Layers.EnemyBullet);
         Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.EnemyBullet);
+        // Enemies and city cars both keep to the streets on their own routes; touching, every car would be
+        // wrecked by the first patrol it met, before anyone had fired.
+        Physics.IgnoreLayerCollision(Layers.Enemy, Layers.Traffic);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Player);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Enemy);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Traffic);
