@@ -5,7 +5,7 @@ namespace Mechshift.Game.Actors;
 
 /// <summary>
 /// Who may touch whom in a fight. Each side's bullets pass through their own shooters and through every other
-/// bullet (a burst must not shoot itself down), wreck pieces tumble among themselves and on the street without
+/// bullet (a burst must not shoot itself down), wreck pieces fall through each other onto the street without
 /// shoving the machines still fighting, and the aim ray sees what can be aimed at: not the player's own
 /// machine (the camera looks past it), not bullets, triggers or the ignore layer.
 /// </summary>
@@ -24,6 +24,8 @@ public static class CombatLayers
         // Enemies and city cars both keep to the streets on their own routes; touching, every car would be
         // wrecked by the first patrol it met, before anyone had fired.
         Physics.IgnoreLayerCollision(Layers.Enemy, Layers.Traffic);
+        // Pieces start packed together at random angles; left to push each other apart they would burst skyward.
+        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Wreck);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Player);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Enemy);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Traffic);

@@ -10,13 +10,13 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 
 /// <summary>
 /// A wreck template: the model's charred pieces, each a light dynamic body with a box round its own mesh on the
-/// Wreck layer (pieces knock into each other and the street, not into the machines still fighting), a fireball
+/// Wreck layer (they land on the street and the buildings, not on the machines still fighting), a fireball
 /// with its blast, and <see cref="SplitEnemy"/> to throw them apart and clear them away.
 /// </summary>
 public static class WreckRig
 {
-    /// <summary>Light pieces: the one-step kick of the scatter (3 N up) then throws them about a metre or two.</summary>
-    public const float PieceMass = 0.012f;
+    /// <summary>Light pieces: the one-step kick of the scatter (3 N up, up to 1.5 N aside) throws them 6 m/s up and up to 3 m/s out.</summary>
+    public const float PieceMass = 0.005f;
 
     public static Template Template(string name, string intactModel) => new(name, () =>
     {
