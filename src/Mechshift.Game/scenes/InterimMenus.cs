@@ -16,10 +16,6 @@ public static class InterimMenus
     public static void RobotSelection() => Build("CHOOSE YOUR MACHINE", false, 0,
         ("PLAY", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)));
 
-    public static void Gameover() => Build("MATCH OVER", true, 2,
-        ("NEXT", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)),
-        ("MENU", false, () => SimpleLoading.SwitchScene(SceneCatalog.RobotSelection)));
-
     static void Build(string title, bool showOutcome, int picture, params (string label, bool primary, Action action)[] buttons)
     {
         LoadingCanvas.Build();

@@ -12,7 +12,7 @@ public static class SceneCatalog
         Scenes.Register(Splash, SplashScene.Build);
         Scenes.Register(RobotSelection, InterimMenus.RobotSelection);
         Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
-        Scenes.Register(Gameover, InterimMenus.Gameover);
+        Scenes.Register(Gameover, SceneBuilders.Gameover.GameoverScene.Build);
         Content.ModelGalleryScene.RegisterAll();
         Scenes.Register(Content.CityViewScene.Name, Content.CityViewScene.Build);
         Scenes.Register(LabScene.Name, LabScene.Build);

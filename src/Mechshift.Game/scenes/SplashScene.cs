@@ -13,6 +13,7 @@ public static class SplashScene
     public static void Build()
     {
         ContentWarmup.Start();
+        AdServices.EnsureBuilt(); // the networks load their first videos while the player is in the menus
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 

@@ -12,5 +12,6 @@ public static class DevScenes
     {
         Scenes.Register(RenderTest, RenderTestScene.Build);
         Scenes.Register(EffectsTest, EffectsTestScene.Build);
+        ResultsPreviewScene.RegisterAll();
     }
 }
