@@ -30,6 +30,7 @@ public static class SplashScene
 
         var label = Ui.Label("Progress", canvas, Ui.Bottom, new Vector2(0, 105), new Vector2(900, 60), "0% LOADING...", 40, Color.white);
 
+        Reminders.Build();
         var splash = new SceneObject("Splash").AddComponent<MySplash>();
         splash.progressText = label;
         splash.progressBar = bar;
