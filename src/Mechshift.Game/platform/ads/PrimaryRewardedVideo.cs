@@ -28,7 +28,7 @@ public sealed class PrimaryRewardedVideo(string unitId)
         ArgumentNullException.ThrowIfNull(request);
         PrimaryNetwork.Record(UnitId, request);
         bool reachable = AppServices.IsReachable;
-        NetworkThread.Report(() =>
+        NetworkThread.ReportAfter(NetworkThread.FetchTime, () =>
         {
             if (!PrimaryNetwork.IsInitialised) OnAdFailedToLoad?.Invoke("the network is not initialised");
             else if (!reachable) OnAdFailedToLoad?.Invoke("no network");

@@ -58,7 +58,7 @@ public static class SecondaryNetwork
     {
         ArgumentException.ThrowIfNullOrEmpty(placementId);
         bool reachable = AppServices.IsReachable;
-        NetworkThread.Report(() =>
+        NetworkThread.ReportAfter(NetworkThread.FetchTime, () =>
         {
             if (!initialised || !reachable) Tell(l => l.OnNetworkError($"placement '{placementId}' could not be loaded"));
             else MarkReady(placementId);
