@@ -17,6 +17,7 @@ public static class NotificationService
     const string Table = "notifications", Channels = "notification_channels";
     const string Scheduled = "scheduled", Delivered = "delivered";
     const int BusyTimeoutMs = 1000;
+    // Identifiers are never reused (AUTOINCREMENT), so asking about an old reminder never describes a newer one.
 
     static IDesktopNotifier notifier = new DesktopNotifier();
 
@@ -173,7 +174,7 @@ public static class NotificationService
             using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
             db.Open();
             Execute(db, $"PRAGMA busy_timeout = {BusyTimeoutMs};" +
-                        $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL, " +
+                        $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY AUTOINCREMENT, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL, " +
                         "small_icon TEXT NOT NULL, large_icon TEXT NOT NULL, fire_time TEXT NOT NULL, state TEXT NOT NULL);" +
                         $"CREATE TABLE IF NOT EXISTS {Channels} (id TEXT PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL, importance INTEGER NOT NULL, " +
                         "bypass_dnd INTEGER NOT NULL, badge INTEGER NOT NULL, lights INTEGER NOT NULL, vibration INTEGER NOT NULL, lock_screen INTEGER NOT NULL);");
