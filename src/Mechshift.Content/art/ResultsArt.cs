@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
@@ -23,7 +24,7 @@ public static class ResultsArt
     static Texture PaintTrophy()
     {
         const int W = 320, H = 360;
-        var p = new Painter(W, H);
+        var p = new PaintSurface(W, H);
         p.Glow(new Vector2(160, 150), 150, Color.Hex("#FFE45C", 0.35f));
         // Handles behind the cup.
         Handle(p, new Vector2(76, 112), -1);
@@ -34,16 +35,16 @@ public static class ResultsArt
         p.Polygon(Gold, bowl);
         p.Polygon(GoldDeep, new(196, 52), new(250, 52), new(242, 122), new(218, 172), new(186, 206), new(170, 206));
         p.Polygon(new Color(1, 1, 1, 0.55f), new(88, 58), new(112, 58), new(104, 150), new(92, 130));
-        p.Rect(54, 36, 266, 54, GoldOutline);
-        p.Rect(58, 40, 262, 50, Color.Hex("#FFE45C"));
+        Rect(p, 54, 36, 266, 54, GoldOutline);
+        Rect(p, 58, 40, 262, 50, Color.Hex("#FFE45C"));
         // Stem and base.
         p.Polygon(GoldOutline, new(134, 208), new(186, 208), new(178, 262), new(142, 262));
         p.Polygon(Gold, new(140, 212), new(180, 212), new(174, 258), new(146, 258));
-        p.Rect(96, 262, 224, 292, GoldOutline);
-        p.Rect(102, 266, 218, 288, GoldDeep);
-        p.Rect(76, 292, 244, 336, Color.Hex("#5A3A10"));
-        p.Rect(82, 296, 238, 330, Color.Hex("#7A5018"));
-        p.Rect(120, 304, 200, 322, Gold);
+        Rect(p, 96, 262, 224, 292, GoldOutline);
+        Rect(p, 102, 266, 218, 288, GoldDeep);
+        Rect(p, 76, 292, 244, 336, Color.Hex("#5A3A10"));
+        Rect(p, 82, 296, 238, 330, Color.Hex("#7A5018"));
+        Rect(p, 120, 304, 200, 322, Gold);
         // The star on the cup.
         p.Polygon(Color.Hex("#FFF4B0"), StarPoints(new Vector2(160, 122), 40, 0.45f));
         p.Polygon(GoldOutline, Grow(StarPoints(new Vector2(160, 124), 28, 0.45f), new Vector2(160, 124), 0));
@@ -54,7 +55,7 @@ public static class ResultsArt
     static Texture PaintShine()
     {
         const int S = 512;
-        var p = new Painter(S, S);
+        var p = new PaintSurface(S, S);
         var c = new Vector2(S / 2f);
         p.Glow(c, 250, Color.Hex("#FFE45C", 0.45f));
         const int rays = 16;
@@ -72,7 +73,7 @@ public static class ResultsArt
     static Texture PaintBanner(string name, Color face, Color fold, Color trim)
     {
         const int W = 1024, H = 220;
-        var p = new Painter(W, H);
+        var p = new PaintSurface(W, H);
         p.Polygon(fold, new(20, 70), new(170, 70), new(170, 200), new(20, 200), new(70, 135));
         p.Polygon(fold, new(1004, 70), new(854, 70), new(854, 200), new(1004, 200), new(954, 135));
         var shade = new Color(fold.r * 0.6f, fold.g * 0.6f, fold.b * 0.6f, 1f);
@@ -80,13 +81,13 @@ public static class ResultsArt
         p.Polygon(shade, new(894, 170), new(854, 200), new(854, 170));
         p.Polygon(Color.Hex("#0B1220", 0.5f), new(136, 34), new(888, 34), new(888, 182), new(136, 182));
         p.Polygon(face, new(130, 20), new(894, 20), new(894, 170), new(130, 170));
-        p.Rect(130, 20, 894, 34, trim);
-        p.Rect(130, 156, 894, 170, fold);
+        Rect(p, 130, 20, 894, 34, trim);
+        Rect(p, 130, 156, 894, 170, fold);
         return p.ToTexture(name);
     }
 
     /// <summary>A half ring on one side of the cup, outlined.</summary>
-    static void Handle(Painter p, Vector2 centre, float side)
+    static void Handle(PaintSurface p, Vector2 centre, float side)
     {
         const int steps = 14;
         for (int pass = 0; pass < 2; pass++)
@@ -98,7 +99,7 @@ public static class ResultsArt
                 float a0 = -MathF.PI / 2 + i * MathF.PI / steps, a1 = a0 + MathF.PI / steps;
                 var q0 = centre + 40 * new Vector2(side * MathF.Cos(a0), MathF.Sin(a0));
                 var q1 = centre + 40 * new Vector2(side * MathF.Cos(a1), MathF.Sin(a1));
-                p.Line(q0, q1, thickness, color);
+                p.FlatLine(q0, q1, thickness, color);
             }
         }
     }
@@ -114,6 +115,9 @@ public static class ResultsArt
         }
         return pts;
     }
+
+    static void Rect(PaintSurface p, float x0, float y0, float x1, float y1, Color c) =>
+        p.Polygon(c, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1));
 
     static Vector2[] Grow(Vector2[] pts, Vector2 centre, float by) =>
         Array.ConvertAll(pts, q => q + Vector2.Normalize(q - centre) * by);

@@ -97,7 +97,7 @@ public sealed class AdManagerTests : IDisposable
     public void AReportFromAnotherThreadIsActedOnInTheNextFrame()
     {
         r.Lose();
-        r.host.RunSeconds(0.3f); // the manager listens from 0.2 s on
+        r.WaitForVideos(primary: false); // a placement to show, so the show is really outstanding
         CountPayouts();
         var worker = new Thread(() => SecondaryAdController.Instance!.OnVideoFinished("rewardedVideo", VideoOutcome.Finished));
         SecondaryAdController.Instance!.ShowSecondaryRewardedAd(); // a show is outstanding
@@ -114,7 +114,8 @@ public sealed class AdManagerTests : IDisposable
     public void OneVideoPaysOnceWhateverTheOrderOrNumberOfItsReports(bool rewardFirst)
     {
         r.Lose();
-        r.host.RunSeconds(0.3f);
+        r.host.RunSeconds(0.3f); // the manager listens from 0.2 s on
+        r.host.RunUntilReported(() => PrimaryAdController.Instance!.rewardedAd != null);
         CountPayouts();
         var ad = PrimaryAdController.Instance!.rewardedAd!;
         void Earned() => Raise(ad, nameof(PrimaryRewardedVideo.OnUserEarnedReward), "coins");
