@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Mechshift.Game.Platform.Ads;
 /// Plays the networks' rewarded videos: a full-screen panel over everything that runs a short clip made of
 /// the game's own pictures (slow push-ins, one caption each), a countdown to the reward, SKIP at any time
 /// (no reward) and CLOSE once the reward is earned. It runs on real time, so a paused game still plays it.
-/// One video at a time; the networks find it through <see cref="Current"/>.
+/// The game's sound rests while a video plays. One video at a time; the networks find it through <see cref="Current"/>.
 /// </summary>
 public sealed class RewardedVideoPresenter : Behaviour
 {
@@ -28,7 +29,7 @@ public sealed class RewardedVideoPresenter : Behaviour
     public Button skipBtn = null!, closeBtn = null!;
 
     float elapsed;
-    bool rewarded;
+    bool rewarded, soundWasPaused;
     Action? onRewarded;
     Action<VideoOutcome>? onClosed;
 
@@ -67,6 +68,8 @@ public sealed class RewardedVideoPresenter : Behaviour
         skipBtn.sceneObject.SetActive(true);
         closeBtn.sceneObject.SetActive(false);
         panel.SetActive(true);
+        soundWasPaused = AudioListener.pause;
+        AudioListener.pause = true;
         ShowFrame();
     }
 
@@ -104,6 +107,7 @@ public sealed class RewardedVideoPresenter : Behaviour
         onClosed = null;
         onRewarded = null;
         panel.SetActive(false);
+        AudioListener.pause = soundWasPaused;
         closed(outcome);
     }
 }

@@ -45,6 +45,10 @@ internal static class ResultsButtons
 
         SideButton(column, "MenuBtn", "MENU", IconKind.Home, 200, () => SimpleLoading.SwitchScene("RobotSelection"));
         SideButton(column, "RetryBtn", "RETRY", IconKind.Restart, 30, () => SimpleLoading.SwitchScene("Gameplay"));
+        // Shown with the way on, where the offer was: the coins are in.
+        var banked = Ui.Box("Banked", column, Ui.Center, new Vector2(-700, -330), new Vector2(600, 90));
+        Ui.Image("Check", banked, Ui.Left, new Vector2(40, 0), new Vector2(64, 64), SpriteFactory.Icon(IconKind.Check)).color = SpriteFactory.Friendly;
+        Ui.Label("Label", banked, Ui.Center, new Vector2(40, 0), new Vector2(480, 80), "COINS BANKED!", 48, SpriteFactory.Friendly, effect: TextEffect.Outline);
         panel.sideBtns = column.transform;
     }
 

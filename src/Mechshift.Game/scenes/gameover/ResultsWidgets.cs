@@ -64,9 +64,9 @@ internal static class ResultsWidgets
             var slot = Ui.Image("StarSlot" + i, row, Ui.Center, new Vector2((i - 1) * 145, lift), new Vector2(size), empty);
             var star = Ui.Image("StarFx" + i, slot, Ui.Center, Vector2.Zero, new Vector2(size), lit);
             star.sceneObject.SetActive(false);
+            var sound = GameoverScene.Sound(star, SoundBank.CoinBurst); // enabled before the pop that plays it
             var pop = star.sceneObject.AddComponent<TomvalePkg.OnEvent>();
             var t = star.transform;
-            var sound = GameoverScene.Sound(star, SoundBank.CoinBurst);
             pop.enabledActions.Add(() =>
             {
                 t.localScale = new Vector3(1.8f, 1.8f, 1f);
