@@ -29,6 +29,7 @@ public sealed class RewardedVideoPresenter : Behaviour
     public Button skipBtn = null!, closeBtn = null!;
 
     float elapsed;
+    int shownSecond = -1, shownFrame = -1;
     bool rewarded, soundWasPaused;
     Action? onRewarded;
     Action<VideoOutcome>? onClosed;
@@ -63,6 +64,7 @@ public sealed class RewardedVideoPresenter : Behaviour
         this.onRewarded = onRewarded;
         this.onClosed = onClosed;
         elapsed = 0f;
+        shownSecond = shownFrame = -1;
         rewarded = false;
         network.text = "AD  •  " + networkName;
         skipBtn.sceneObject.SetActive(true);
@@ -91,12 +93,20 @@ public sealed class RewardedVideoPresenter : Behaviour
         float segment = ClipSeconds / frames.Count;
         int index = Math.Min((int)(elapsed / segment), frames.Count - 1);
         float within = (elapsed - index * segment) / segment;
-        picture.sprite = frames[index];
         picture.transform.localScale = new Vector3(1f + PushIn * within, 1f + PushIn * within, 1f);
-        caption.text = index < captions.Count ? captions[index] : "";
         progress.fillAmount = elapsed / ClipSeconds;
-        if (!rewarded)
-            countdown.text = "REWARD IN " + ((int)MathF.Ceiling(ClipSeconds - elapsed)).ToString(CultureInfo.InvariantCulture);
+        if (index != shownFrame)
+        {
+            shownFrame = index;
+            picture.sprite = frames[index];
+            caption.text = index < captions.Count ? captions[index] : "";
+        }
+        int second = (int)MathF.Ceiling(ClipSeconds - elapsed);
+        if (!rewarded && second != shownSecond)
+        {
+            shownSecond = second;
+            countdown.text = "REWARD IN " + second.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     void End(VideoOutcome outcome)
