@@ -128,6 +128,21 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(2, PrimaryNetwork.Requests.Count);
     }
 
+    [Fact]
+    public void ASecondaryVideoReportedFinishedTwicePaysOnce()
+    {
+        r.Lose();
+        r.WaitForVideos(primary: false);
+        CountPayouts();
+        var controller = SecondaryAdController.Instance!;
+        controller.ShowSecondaryRewardedAd();
+        var workers = Enumerable.Range(0, 2).Select(_ => new Thread(() => controller.OnVideoFinished("rewardedVideo", VideoOutcome.Finished))).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        r.host.RunFrames(2);
+        Assert.Equal(["secondary"], payouts);
+    }
+
     /// <summary>Plays the network: raises one of the video's report events from a worker thread.</summary>
     static void Raise(PrimaryRewardedVideo ad, string eventName, params object[] args)
     {
