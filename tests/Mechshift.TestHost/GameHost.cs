@@ -1,6 +1,7 @@
 using System.Reflection;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift.TestHost;
@@ -94,9 +95,13 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    // The shipped build settings, copied beside the host: a test sees the values a fresh process would.
+    static readonly Settings ShippedSettings = Settings.LoadBesideExecutable();
+
     static void ResetWorld()
     {
         GameLoop.ResetAll();
+        AppServices.Configure(ShippedSettings);
         ResetGameStatics();
     }
 

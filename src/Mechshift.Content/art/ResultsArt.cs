@@ -23,8 +23,8 @@ public static class ResultsArt
 
     static Texture PaintTrophy()
     {
-        const int W = 320, H = 360;
-        var p = new PaintSurface(W, H);
+        const int width = 320, height = 360;
+        var p = new PaintSurface(width, height);
         p.Glow(new Vector2(160, 150), 150, Color.Hex("#FFE45C", 0.35f));
         // Handles behind the cup.
         Handle(p, new Vector2(76, 112), -1);
@@ -54,9 +54,9 @@ public static class ResultsArt
 
     static Texture PaintShine()
     {
-        const int S = 512;
-        var p = new PaintSurface(S, S);
-        var c = new Vector2(S / 2f);
+        const int size = 512;
+        var p = new PaintSurface(size, size);
+        var c = new Vector2(size / 2f);
         p.Glow(c, 250, Color.Hex("#FFE45C", 0.45f));
         const int rays = 16;
         for (int i = 0; i < rays; i++)
@@ -72,8 +72,8 @@ public static class ResultsArt
     /// <summary>A wide ribbon with folded tails, light top edge and a dark underside, for the title caption.</summary>
     static Texture PaintBanner(string name, Color face, Color fold, Color trim)
     {
-        const int W = 1024, H = 220;
-        var p = new PaintSurface(W, H);
+        const int width = 1024, height = 220;
+        var p = new PaintSurface(width, height);
         p.Polygon(fold, new(20, 70), new(170, 70), new(170, 200), new(20, 200), new(70, 135));
         p.Polygon(fold, new(1004, 70), new(854, 70), new(854, 200), new(1004, 200), new(954, 135));
         var shade = new Color(fold.r * 0.6f, fold.g * 0.6f, fold.b * 0.6f, 1f);

@@ -106,6 +106,19 @@ public sealed class PreferenceStore : IDisposable
         Write(WriteKind.DeleteAll, "*", default);
     }
 
+    /// <summary>
+    /// A command on the store's own connection, for the game's tables beside the preferences in the
+    /// same file (analytics, schedules). One connection per process means the game never meets a lock
+    /// of its own making, and every table shares the store's busy timeout and durability. Null while
+    /// the store cannot write a file (in memory, or kept read-only). Main thread only, like the store;
+    /// dispose the command when done.
+    /// </summary>
+    public Microsoft.Data.Sqlite.SqliteCommand? CreateCommand()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return database?.CreateCommand();
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Game.Platform.Touch;
@@ -10,7 +9,6 @@ namespace Mechshift.Game.Actors;
 /// The player controller on each of the three form objects. The match sets its flight input through
 /// PlayerFly and fires from its muzzles; walking and looking belong to the first-person kit.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are fixed by the match controller and the scene data.")]
 public sealed class MyPlayer : Behaviour
 {
     /// <summary>The form's animator; a form without one only holds its muzzles.</summary>

@@ -13,8 +13,5 @@ public static class SceneCatalog
         Scenes.Register(RobotSelection, InterimMenus.RobotSelection);
         Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(Gameover, SceneBuilders.Gameover.GameoverScene.Build);
-        Content.ModelGalleryScene.RegisterAll();
-        Scenes.Register(Content.CityViewScene.Name, Content.CityViewScene.Build);
-        Scenes.Register(LabScene.Name, LabScene.Build);
     }
 }

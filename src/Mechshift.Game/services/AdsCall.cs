@@ -1,3 +1,4 @@
+using Mechshift.Game.Platform;
 using System.Globalization;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
@@ -32,7 +33,7 @@ public sealed class AdsCall : Behaviour
 
     public void RateUs() => AppServices.OpenAddress(MyPkgManager.StoreRatingAddress);
 
-    public void PrivacyPolicy() => AppServices.OpenAddress(AppServices.Settings.PrivacyPolicyUrl);
+    public void PrivacyPolicy() => AppServices.OpenAddress(GameSettings.Current.PrivacyPolicyUrl);
 
     /// <summary>Goes to the developer's page in the store, as the menu's more-games button does.</summary>
     public void MoreGames() => AppServices.OpenAddress(MyGlobalValues.moregamesLink);

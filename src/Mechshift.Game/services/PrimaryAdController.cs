@@ -1,3 +1,4 @@
+using Mechshift.Game.Platform;
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
@@ -26,8 +27,8 @@ public sealed class PrimaryAdController : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        rewardedId = AppServices.Settings.PrimaryRewardedUnitId;
-        PrimaryNetwork.SetRequestConfiguration(new PrimaryRequestConfiguration(ChildDirectedTreatment.Unspecified, AppServices.Settings.PrimaryTestDevices));
+        rewardedId = GameSettings.Current.PrimaryRewardedUnitId;
+        PrimaryNetwork.SetRequestConfiguration(new PrimaryRequestConfiguration(ChildDirectedTreatment.Unspecified, GameSettings.Current.PrimaryTestDevices));
         PrimaryNetwork.Initialize(HandleInitCompleteAction);
     }
 
@@ -36,7 +37,7 @@ public sealed class PrimaryAdController : Behaviour
 
     public void RequestAndLoadRewardedAd()
     {
-        string unit = rewardedId.Length > 0 ? rewardedId : AppServices.Settings.PrimaryTestRewardedUnitId;
+        string unit = rewardedId.Length > 0 ? rewardedId : GameSettings.Current.PrimaryTestRewardedUnitId;
         var ad = new PrimaryRewardedVideo(unit);
         rewardedAd = ad;
         bool paid = false, closed = false;

@@ -1,3 +1,4 @@
+using Mechshift.Game.Platform;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Game.Platform.Ads;
@@ -23,12 +24,12 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
 
     bool TestMode => gameId.Length == 0;
 
-    string GameIdInUse => TestMode ? AppServices.Settings.SecondaryDefaultGameId : gameId;
+    string GameIdInUse => TestMode ? GameSettings.Current.SecondaryDefaultGameId : gameId;
 
     protected override void OnCreate()
     {
         Instance = this;
-        gameId = AppServices.Settings.SecondaryGameId;
+        gameId = GameSettings.Current.SecondaryGameId;
     }
 
     protected override void OnEnable()

@@ -13,11 +13,9 @@ public static class ResultsPreviewScene
 {
     public const string Win = "ResultsWin", Loss = "ResultsLoss";
 
-    public static void RegisterAll()
-    {
-        Mechshift.Engine.Core.Scenes.Register(Win, () => Build(won: true));
-        Mechshift.Engine.Core.Scenes.Register(Loss, () => Build(won: false));
-    }
+    public static void BuildWin() => Build(won: true);
+
+    public static void BuildLoss() => Build(won: false);
 
     static void Build(bool won)
     {

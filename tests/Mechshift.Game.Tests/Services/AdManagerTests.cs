@@ -1,3 +1,4 @@
+using Mechshift.Game.Platform;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Game.Platform.Ads;
@@ -42,11 +43,11 @@ public sealed class AdManagerTests : IDisposable
         r.Lose();
         r.WaitForVideos();
         var (unit, request) = PrimaryNetwork.Requests[^1];
-        Assert.Equal(AppServices.Settings.PrimaryTestRewardedUnitId, unit); // no unit of its own in the settings
+        Assert.Equal(GameSettings.Current.PrimaryTestRewardedUnitId, unit); // no unit of its own in the settings
         Assert.Equal("9B30FF", request.Extras["color_bg"]);
         Assert.False(request.childDirected);
         Assert.Equal(ChildDirectedTreatment.Unspecified, PrimaryNetwork.Configuration!.childDirected);
-        Assert.Equal(AppServices.Settings.SecondaryDefaultGameId, SecondaryNetwork.GameId);
+        Assert.Equal(GameSettings.Current.SecondaryDefaultGameId, SecondaryNetwork.GameId);
         Assert.True(SecondaryNetwork.TestMode);
     }
 

@@ -44,21 +44,21 @@ public static class AdServices
         Ui.Image("TopShade", panel, Ui.Top, new Vector2(0, -70), new Vector2(1920, 140), null, new Color(0, 0, 0, 0.55f));
         Ui.Image("BottomShade", panel, Ui.Bottom, new Vector2(0, 120), new Vector2(1920, 240), null, new Color(0, 0, 0, 0.55f));
 
-        var badge = Ui.Image("AdBadge", panel, Ui.TopLeft, new Vector2(190, -70), new Vector2(300, 70), SpriteFactory.Panel(20));
-        var network = Ui.Label("Network", badge, Ui.Center, Vector2.Zero, new Vector2(300, 70), "AD", 30, SpriteFactory.Gold);
+        var badge = Ui.Image("AdBadge", panel, Ui.TopLeft, new Vector2(190, -70), new Vector2(300, 70), GameSprites.Panel(20));
+        var network = Ui.Label("Network", badge, Ui.Center, Vector2.Zero, new Vector2(300, 70), "AD", 30, GameSprites.Gold);
 
-        var pill = Ui.Image("CountdownPill", panel, Ui.TopRight, new Vector2(-420, -70), new Vector2(380, 70), SpriteFactory.Panel(34));
+        var pill = Ui.Image("CountdownPill", panel, Ui.TopRight, new Vector2(-420, -70), new Vector2(380, 70), GameSprites.Panel(34));
         var countdown = Ui.Label("Countdown", pill, Ui.Center, Vector2.Zero, new Vector2(380, 70), "REWARD IN 8", 32, Color.white);
 
-        var skip = Ui.Button("VideoSkipBtn", panel, Ui.TopRight, new Vector2(-125, -70), new Vector2(190, 74), SpriteFactory.SecondaryButton(24), "SKIP", null, 34);
-        var close = Ui.IconButton("VideoCloseBtn", panel, Ui.TopRight, new Vector2(-80, -70), 100, SpriteFactory.Icon(IconKind.Close), null);
+        var skip = Ui.Button("VideoSkipBtn", panel, Ui.TopRight, new Vector2(-125, -70), new Vector2(190, 74), GameSprites.SecondaryButton(24), "SKIP", null, 34);
+        var close = Ui.IconButton("VideoCloseBtn", panel, Ui.TopRight, new Vector2(-80, -70), 100, GameSprites.Icon(IconKind.Close), null);
 
         var caption = Ui.Label("Caption", panel, Ui.Bottom, new Vector2(0, 150), new Vector2(1700, 120), "", 88, Color.white, effect: TextEffect.Outline);
         caption.effectColor = Color.Hex("#2F6BFF");
         caption.effectDistance = new Vector2(4, -4);
 
-        var track = Ui.Image("ProgressTrack", panel, Ui.Bottom, new Vector2(0, 40), new Vector2(1760, 16), SpriteFactory.Panel(8));
-        var bar = Ui.Image("Progress", track, Ui.Center, Vector2.Zero, new Vector2(1760, 16), SpriteFactory.RoundedPanel(new PanelStyle(SpriteFactory.Gold, SpriteFactory.Gold, SpriteFactory.GoldOutline, 8)));
+        var track = Ui.Image("ProgressTrack", panel, Ui.Bottom, new Vector2(0, 40), new Vector2(1760, 16), GameSprites.Panel(8));
+        var bar = Ui.Image("Progress", track, Ui.Center, Vector2.Zero, new Vector2(1760, 16), SpriteFactory.RoundedPanel(new PanelStyle(GameSprites.Gold, GameSprites.Gold, GameSprites.GoldOutline, 8)));
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;

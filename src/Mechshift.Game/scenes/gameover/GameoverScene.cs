@@ -36,7 +36,7 @@ public static class GameoverScene
 
         var panel = holder.AddComponent<GameoverPanel>();
         var header = ResultsWidgets.Header(canvas, panel);
-        var card = Ui.Image("ResultsCard", canvas, Ui.Center, new Vector2(0, -30), new Vector2(1040, 920), SpriteFactory.Panel(40));
+        var card = Ui.Image("ResultsCard", canvas, Ui.Center, new Vector2(0, -30), new Vector2(1040, 920), GameSprites.Panel(40));
         ResultsWidgets.Trophy(card, panel);
         ResultsWidgets.Title(card, panel);
         ResultsWidgets.Stars(card, panel);

@@ -12,13 +12,13 @@ namespace Mechshift.Game.SceneBuilders.Gameover;
 /// <summary>The results card's pieces: coin total, title ribbon, trophy and shine, stars, match coins and the coin burst.</summary>
 internal static class ResultsWidgets
 {
-    static readonly Color Gold = SpriteFactory.Gold;
+    static readonly Color Gold = GameSprites.Gold;
 
     /// <summary>The player's coins, top right, named as every screen's coin text is; returns the coin icon the burst flies to.</summary>
     public static RectTransform Header(Canvas canvas, GameoverPanel panel)
     {
-        var pill = Ui.Image("CoinPill", canvas, Ui.TopRight, new Vector2(-40, -30), new Vector2(330, 92), SpriteFactory.Panel(46));
-        var icon = Ui.Image("CoinIcon", pill, Ui.Left, new Vector2(8, 0), new Vector2(84, 84), SpriteFactory.Coin(96));
+        var pill = Ui.Image("CoinPill", canvas, Ui.TopRight, new Vector2(-40, -30), new Vector2(330, 92), GameSprites.Panel(46));
+        var icon = Ui.Image("CoinIcon", pill, Ui.Left, new Vector2(8, 0), new Vector2(84, 84), GameSprites.Coin(96));
         var total = Ui.Label(ShopManager.HeaderTextName, pill, Ui.Center, new Vector2(34, 0), new Vector2(240, 80), "0", 52, Color.white, TextAnchor.MiddleCenter, TextEffect.Outline);
         GameoverScene.Sound(total, SoundBank.CoinTick, loop: true);
         panel.totalEarned = total;
@@ -56,8 +56,8 @@ internal static class ResultsWidgets
         panel.stars = row.sceneObject;
         var fx = row.sceneObject.AddComponent<starFxController>();
         fx.delay = 0.45f;
-        var empty = SpriteFactory.Star(128, Color.Hex("#1C2A45"), SpriteFactory.PanelRim, 6);
-        var lit = SpriteFactory.Star(128, Gold, SpriteFactory.GoldOutline, 6);
+        var empty = SpriteFactory.Star(128, Color.Hex("#1C2A45"), GameSprites.PanelRim, 6);
+        var lit = SpriteFactory.Star(128, Gold, GameSprites.GoldOutline, 6);
         for (int i = 0; i < 3; i++)
         {
             float lift = i == 1 ? 18 : 0, size = i == 1 ? 130 : 110;
@@ -81,9 +81,9 @@ internal static class ResultsWidgets
     {
         Ui.Label("RewardCaption", card, Ui.Center, new Vector2(0, -135), new Vector2(600, 50), "MATCH REWARD", 34, Ui.Muted);
         var row = Ui.Box("MatchCoins", card, Ui.Center, new Vector2(0, -190), new Vector2(420, 100));
-        Ui.Image("Coin", row, Ui.Center, new Vector2(-110, 0), new Vector2(84, 84), SpriteFactory.Coin(96));
+        Ui.Image("Coin", row, Ui.Center, new Vector2(-110, 0), new Vector2(84, 84), GameSprites.Coin(96));
         var amount = Ui.Label("LvlEarning", row, Ui.Center, new Vector2(50, 0), new Vector2(240, 100), "0", 90, Gold, TextAnchor.MiddleLeft, TextEffect.Outline);
-        amount.effectColor = SpriteFactory.GoldOutline.WithAlpha(0.8f);
+        amount.effectColor = GameSprites.GoldOutline.WithAlpha(0.8f);
         GameoverScene.Sound(amount, SoundBank.CoinTick);
         panel.lvlEarning = amount;
     }
@@ -95,7 +95,7 @@ internal static class ResultsWidgets
         GameoverScene.Sound(burst, SoundBank.CoinBurst).playOnAwake = true;
         for (int i = 0; i < 12; i++)
         {
-            var coin = Ui.Image("Coin" + i, burst, Ui.Center, Vector2.Zero, new Vector2(64, 64), SpriteFactory.Coin(96));
+            var coin = Ui.Image("Coin" + i, burst, Ui.Center, Vector2.Zero, new Vector2(64, 64), GameSprites.Coin(96));
             coin.sceneObject.SetActive(false);
         }
         var anim = burst.sceneObject.AddComponent<CoinAnim>();
