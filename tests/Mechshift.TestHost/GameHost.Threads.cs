@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mechshift.Engine.Core;
 
 namespace Mechshift.TestHost;
@@ -13,10 +12,10 @@ public sealed partial class GameHost
     /// <summary>Runs frames as reports arrive until <paramref name="condition"/> holds; fails after <paramref name="realSeconds"/> of real time.</summary>
     public void RunUntilReported(Func<bool> condition, float realSeconds = 10f)
     {
-        var clock = Stopwatch.StartNew();
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(realSeconds));
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > realSeconds)
+            if (deadline.IsCancellationRequested)
                 throw new TimeoutException($"Condition not met within {realSeconds} s of real time (scene '{ActiveScene}', {MainThread.PendingCount} reports waiting).");
             SpinWait.SpinUntil(() => MainThread.PendingCount > 0, 20);
             GameLoop.Frame(FrameTime);

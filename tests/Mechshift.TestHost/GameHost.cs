@@ -21,6 +21,7 @@ public sealed partial class GameHost : IDisposable
 
     GameHost(int seed, string? dataDir)
     {
+        FailingAssertions.Install();
         ResetWorld();
         Rng.Seed(seed);
         ownsDataDir = dataDir == null;

@@ -34,7 +34,9 @@ public static class AppServices
     /// The one clock the game reads for dates and times of day (the daily prize, analytics times, reminders).
     /// Frame timing never comes from here: that is the loop's <c>Time</c>. Tests replace it with a <see cref="ManualClock"/>.
     /// </summary>
+#pragma warning disable RS0030 // the platform layer is where the system clock comes in
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     public static void UseClock(TimeProvider clock)
     {

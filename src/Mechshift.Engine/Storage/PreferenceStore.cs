@@ -1,4 +1,5 @@
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 
 namespace Mechshift.Engine.Storage;
 
@@ -46,14 +47,14 @@ public sealed class PreferenceStore : IDisposable
     public static PreferenceStore InMemory() => new(null, Log.Warn);
 
     /// <summary>Opens <c>prefs.db</c> in <paramref name="dataDir"/>, recovering from a bad file as described on the class.</summary>
-    /// <param name="clock">Names the moved-aside file; the system clock when null.</param>
+    /// <param name="clock">Names the moved-aside file; the app's one clock (AppServices.Clock) when null.</param>
     /// <param name="log">Receives the one line about a bad file or a failed write; the engine log when null.</param>
     public static PreferenceStore Open(string dataDir, TimeProvider? clock = null, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
         var store = new PreferenceStore(path, log ?? Log.Warn);
-        store.OpenFile(clock ?? TimeProvider.System);
+        store.OpenFile(clock ?? AppServices.Clock);
         return store;
     }
 
