@@ -49,6 +49,24 @@ public sealed class GameoverPanelTests : IDisposable
     }
 
     [Fact]
+    public void ASkippedVideoPaysNothingAndLeavesTheCollectPath()
+    {
+        r.Win(health: 37);
+        r.WaitForVideos();
+        r.WaitForOffer();
+        r.host.Click("WatchVideoBtn");
+        r.host.RunSeconds(1f);
+        r.host.Click("VideoSkipBtn");
+        r.WaitForVideos(); // the skipped video's reports are in and the next one has loaded
+        Assert.Equal(0, r.Coins);
+        Assert.False(r.panel.watchAdBtn.activeSelf); // it does not come back
+        r.host.Click("NoThanksBtn");
+        r.host.RunSeconds(0.6f);
+        r.host.Click("CollectBtn");
+        Assert.Equal(37, r.Coins);
+    }
+
+    [Fact]
     public void ALossPaysBetween20And44WithTheStarsHiddenAndNoNextLevel()
     {
         var seen = new HashSet<int>();
