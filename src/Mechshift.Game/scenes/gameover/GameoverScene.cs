@@ -40,6 +40,8 @@ public static class GameoverScene
         ResultsWidgets.Trophy(card, panel);
         ResultsWidgets.Title(card, panel);
         ResultsWidgets.Stars(card, panel);
+        // A loss hides the stars; a word in their place keeps the card from looking empty.
+        if (lost) Ui.Label("LossHint", card, Ui.Center, new Vector2(0, -45), new Vector2(900, 80), "MACHINE DOWN!  TRY AGAIN", 50, GameSprites.Danger, effect: TextEffect.Outline).wrap = false;
         ResultsWidgets.MatchCoins(card, panel);
         ResultsButtons.OfferButtons(card, panel);
         ResultsButtons.SideButtons(canvas, panel);
