@@ -10,13 +10,13 @@ namespace Mechshift.Game.Platform.Notifications;
 /// The local-notification service on the desktop. Its schedule is a table of the preference file, so it
 /// survives the game ending; a due reminder is delivered once through the desktop notifier, the row claimed
 /// before it is shown, so two processes (or two checks) can never show it twice. A row that cannot be read is
-/// reported once and dropped. Without a save file (a store in memory) the service is unavailable.
+/// reported once and dropped. Without a save file it can write (a store in memory, or kept read-only) the
+/// service is unavailable.
 /// </summary>
 public static class NotificationService
 {
     const string Table = "notifications", Channels = "notification_channels";
     const string Scheduled = "scheduled", Delivered = "delivered";
-    const int BusyTimeoutMs = 1000;
     // Identifiers are never reused (AUTOINCREMENT), so asking about an old reminder never describes a newer one.
 
     static IDesktopNotifier notifier = new DesktopNotifier();
@@ -24,7 +24,14 @@ public static class NotificationService
     /// <summary>Replaces the desktop notifier (tests record instead of showing).</summary>
     public static void UseNotifier(IDesktopNotifier value) => notifier = value ?? throw new ArgumentNullException(nameof(value));
 
-    public static bool IsAvailable => File() != null;
+    public static bool IsAvailable
+    {
+        get
+        {
+            using var probe = Prefs.Current.CreateCommand();
+            return probe != null;
+        }
+    }
 
     /// <summary>Forgets the notifications already shown; reminders still to come stay.</summary>
     public static void CancelAllDisplayedNotifications() =>
@@ -157,7 +164,7 @@ public static class NotificationService
 
     static string Stamp(DateTimeOffset t) => t.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
 
-    static string? File() => Prefs.Current.IsPersistent ? Prefs.Current.FilePath : null;
+    static string? File() => Prefs.Current.FilePath;
 
     static void Execute(SqliteConnection db, string sql)
     {
@@ -168,13 +175,13 @@ public static class NotificationService
 
     static void Run(string what, Action<SqliteConnection> work)
     {
-        if (File() is not { } file) return;
+        // The store's own connection: the schedule shares its file, busy timeout and durability, and never
+        // meets a lock of the game's own making.
+        using var seed = Prefs.Current.CreateCommand();
+        if (seed?.Connection is not { } db) return;
         try
         {
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
-            db.Open();
-            Execute(db, $"PRAGMA busy_timeout = {BusyTimeoutMs};" +
-                        $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY AUTOINCREMENT, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL, " +
+            Execute(db, $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY AUTOINCREMENT, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL, " +
                         "small_icon TEXT NOT NULL, large_icon TEXT NOT NULL, fire_time TEXT NOT NULL, state TEXT NOT NULL);" +
                         $"CREATE TABLE IF NOT EXISTS {Channels} (id TEXT PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL, importance INTEGER NOT NULL, " +
                         "bypass_dnd INTEGER NOT NULL, badge INTEGER NOT NULL, lights INTEGER NOT NULL, vibration INTEGER NOT NULL, lock_screen INTEGER NOT NULL);");
@@ -182,7 +189,7 @@ public static class NotificationService
         }
         catch (SqliteException error)
         {
-            Log.Warn($"Notifications: {what} in {file} failed: {error.Message}");
+            Log.Warn($"Notifications: {what} in {File()} failed: {error.Message}");
         }
     }
 
