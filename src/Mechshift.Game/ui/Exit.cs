@@ -1,0 +1,10 @@
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
+
+namespace TomvaleUI;
+
+/// <summary>Quits the game: the loop finishes its frame, closes the window and the store, and the process ends normally.</summary>
+public sealed class Exit : Behaviour
+{
+    public void ExitNow() => AppServices.Quit();
+}
