@@ -8,14 +8,11 @@ using TomvaleUI;
 namespace Mechshift.Game.SceneBuilders;
 
 /// <summary>
-/// The robot-selection and results screens in their first form: a painted backdrop, a title and the
+/// The results screen in its first form: a painted backdrop, a title and the
 /// ways on (into a match, back to the menu), all through the loading screen.
 /// </summary>
 public static class InterimMenus
 {
-    public static void RobotSelection() => Build("CHOOSE YOUR MACHINE", false, 0,
-        ("PLAY", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)));
-
     public static void Gameover() => Build("MATCH OVER", true, 2,
         ("NEXT", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)),
         ("MENU", false, () => SimpleLoading.SwitchScene(SceneCatalog.RobotSelection)));
