@@ -29,8 +29,10 @@ public static class MenuChrome
     {
         var canvas = Ui.Canvas("MenuCanvas", 0, "UICanvas");
         var overlay = Ui.Canvas("PanelCanvas", 20, "UICanvas");
+        // The header stays above the dialogs, so its back button closes an open panel as it promises.
+        var top = Ui.Canvas("HeaderCanvas", 30, "UICanvas");
 
-        var bar = Ui.Image("HeaderBar", canvas, Ui.Top, Vector2.Zero, new Vector2(1920, 120), null, new Color(0.03f, 0.06f, 0.12f, 0.78f));
+        var bar = Ui.Image("HeaderBar", top, Ui.Top, Vector2.Zero, new Vector2(1920, 120), null, new Color(0.03f, 0.06f, 0.12f, 0.9f));
         Ui.Image("HeaderLine", bar, Ui.Bottom, Vector2.Zero, new Vector2(1920, 4), null, Color.Hex("#29D3FF", 0.7f));
         var header = bar.sceneObject.AddComponent<Header>();
         header.backSceneName = backSceneName;
