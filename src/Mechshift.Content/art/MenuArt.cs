@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
@@ -26,24 +27,24 @@ public static class MenuArt
 
     static Texture PaintHand()
     {
-        var p = new Painter(128, 128);
+        var p = new PaintSurface(128, 128);
         var skin = Color.Hex("#FFD9B8");
         var rim = Color.Hex("#101A2E");
         // Index finger up, the fist below it; an outline first, the fill over it.
         foreach (var (c, g) in new[] { (rim, 6f), (skin, 0f) })
         {
-            p.Line(new Vector2(56, 18 + g * 0.3f), new Vector2(56, 70), 22 + g, c);
+            p.FlatLine(new Vector2(56, 18 + g * 0.3f), new Vector2(56, 70), 22 + g, c);
             p.Circle(new Vector2(56, 18), 11 + g * 0.5f, c);
             p.Polygon(c, new Vector2(38 - g, 58 - g), new Vector2(100 + g, 62 - g), new Vector2(104 + g, 100 + g), new Vector2(86 + g, 122 + g), new Vector2(50 - g, 122 + g), new Vector2(34 - g, 96));
         }
-        p.Line(new Vector2(70, 66), new Vector2(70, 86), 3, Color.Hex("#E0B08C"));
-        p.Line(new Vector2(84, 68), new Vector2(84, 88), 3, Color.Hex("#E0B08C"));
+        p.FlatLine(new Vector2(70, 66), new Vector2(70, 86), 3, Color.Hex("#E0B08C"));
+        p.FlatLine(new Vector2(84, 68), new Vector2(84, 88), 3, Color.Hex("#E0B08C"));
         return p.ToTexture("hand");
     }
 
     static Texture PaintPin()
     {
-        var p = new Painter(96, 128);
+        var p = new PaintSurface(96, 128);
         var red = Color.Hex("#FF3B30");
         p.Circle(new Vector2(48, 42), 40, Color.Hex("#7A1410"));
         p.Polygon(Color.Hex("#7A1410"), new Vector2(14, 58), new Vector2(82, 58), new Vector2(48, 124));
@@ -56,12 +57,12 @@ public static class MenuArt
 
     static Texture PaintGift()
     {
-        var p = new Painter(128, 128);
+        var p = new PaintSurface(128, 128);
         var box = Color.Hex("#FF5E00");
         var ribbon = Color.Hex("#FFD21F");
-        p.Rect(16, 52, 112, 118, box);
-        p.Rect(10, 36, 118, 58, Color.Hex("#FF8A00"));
-        p.Rect(56, 36, 72, 118, ribbon);
+        Box(p, 16, 52, 112, 118, box);
+        Box(p, 10, 36, 118, 58, Color.Hex("#FF8A00"));
+        Box(p, 56, 36, 72, 118, ribbon);
         p.Circle(new Vector2(48, 28), 14, ribbon);
         p.Circle(new Vector2(80, 28), 14, ribbon);
         p.Circle(new Vector2(64, 34), 8, Color.Hex("#B8860B"));
@@ -71,21 +72,26 @@ public static class MenuArt
     static Texture PaintBadge(string name, Color skyTop, Color skyLow, Color towers, bool night)
     {
         const int size = 256;
-        var p = new Painter(size, size);
+        var p = new PaintSurface(size, size);
         p.VerticalGradient(skyTop, skyLow);
         var rng = new Random(name.Length * 7919);
         float x = 0;
         while (x < size)
         {
             float w = 18 + rng.Next(26), h = 60 + rng.Next(110);
-            p.Rect(x, size - h, x + w - 3, size, towers);
+            Box(p, x, size - h, x + w - 3, size, towers);
             for (float wy = size - h + 10; wy < size - 8; wy += 16)
                 for (float wx = x + 4; wx < x + w - 8; wx += 9)
-                    if (rng.Next(3) > 0) p.Rect(wx, wy, wx + 4, wy + 7, night ? Color.Hex("#FF4FD8", 0.9f) : Color.Hex("#FFFFFF", 0.35f));
+                    if (rng.Next(3) > 0) Box(p, wx, wy, wx + 4, wy + 7, night ? Color.Hex("#FF4FD8", 0.9f) : Color.Hex("#FFFFFF", 0.35f));
             x += w;
         }
+        // Rounded corners, so the badge sits inside its frame's curve.
+        p.Erase(q => -Sdf.RoundBox(q, new Vector2(size / 2f), new Vector2(size / 2f), 30));
         if (night) p.Glow(new Vector2(size * 0.7f, size * 0.3f), 90, Color.Hex("#29D3FF", 0.35f));
         else p.Circle(new Vector2(size * 0.75f, size * 0.28f), 22, Color.Hex("#FFF4C2"));
         return p.ToTexture(name);
     }
+
+    static void Box(PaintSurface p, float x0, float y0, float x1, float y1, Color c) =>
+        p.Polygon(c, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1));
 }
