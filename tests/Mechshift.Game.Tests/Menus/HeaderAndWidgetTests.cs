@@ -130,8 +130,8 @@ public sealed class HeaderAndWidgetTests : IDisposable
         var anims = new SceneObject("Anims").AddComponent<MyUIManager>();
         anims.XPosAnim([element.transform], -600f, 0.5f, 0f, 2);
         Assert.Equal(-600f, element.transform.localPosition.X);
-        host.RunSeconds(0.52f);
-        Assert.Equal(40f, element.transform.localPosition.X, 0.5f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(40f, element.transform.localPosition.X, 1f); // in, within the last frame of the out-expo ease
         host.RunSeconds(0.55f);
         Assert.Equal(-600f, element.transform.localPosition.X, 0.5f);
         Assert.Equal(5f, element.transform.localPosition.Y);
