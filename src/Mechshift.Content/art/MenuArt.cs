@@ -10,7 +10,7 @@ namespace Mechshift.Content;
 /// </summary>
 public static class MenuArt
 {
-    static readonly Lazy<Texture> hand = new(PaintHand), pin = new(PaintPin), gift = new(PaintGift);
+    static readonly Lazy<Texture> hand = new(PaintHand), pin = new(PaintPin), gift = new(PaintGift), pedals = new(PaintPedals), keyboard = new(PaintKeyboard);
     static readonly Lazy<Texture>[] badges =
     {
         new(() => PaintBadge("badge day", Color.Hex("#8EC5FF"), Color.Hex("#DDEEFF"), Color.Hex("#3A5A8C"), false)),
@@ -21,6 +21,10 @@ public static class MenuArt
     public static Texture Hand => hand.Value;
     public static Texture Pin => pin.Value;
     public static Texture Gift => gift.Value;
+
+    /// <summary>The vehicle controls of the settings screen: on-screen pedals and steering arrows, or the keyboard.</summary>
+    public static Texture Pedals => pedals.Value;
+    public static Texture Keyboard => keyboard.Value;
 
     /// <summary>The badge background of an episode (day, dusk harbour, neon night); other indices repeat them.</summary>
     public static Texture Badge(int episode) => badges[((episode % badges.Length) + badges.Length) % badges.Length].Value;
@@ -68,6 +72,34 @@ public static class MenuArt
         p.Circle(new Vector2(64, 34), 8, Color.Hex("#B8860B"));
         return p.ToTexture("gift");
     }
+
+    static Texture PaintPedals()
+    {
+        var p = new PaintSurface(192, 128);
+        var face = Color.Hex("#C9D3DC");
+        p.Layer(q => Sdf.RoundBox(q, new Vector2(120, 74), new Vector2(20, 40), 8), face);
+        p.Layer(q => Sdf.RoundBox(q, new Vector2(166, 64), new Vector2(18, 50), 8), SpriteFactoryOrange);
+        p.Polygon(face, new Vector2(14, 64), new Vector2(44, 38), new Vector2(44, 90));
+        p.Polygon(face, new Vector2(90, 64), new Vector2(60, 38), new Vector2(60, 90));
+        return p.ToTexture("pedals");
+    }
+
+    static Texture PaintKeyboard()
+    {
+        var p = new PaintSurface(192, 128);
+        p.Layer(q => Sdf.RoundBox(q, new Vector2(96, 64), new Vector2(92, 56), 12), Color.Hex("#2A3B5C"));
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 7; col++)
+            {
+                var c = new Vector2(22 + col * 25 + row * 6, 30 + row * 28);
+                bool wasd = (row == 0 && col == 1) || (row == 1 && col <= 2);
+                p.Layer(q => Sdf.RoundBox(q, c, new Vector2(10, 10), 3), wasd ? SpriteFactoryOrange : Color.Hex("#C9D3DC"));
+            }
+        p.Layer(q => Sdf.RoundBox(q, new Vector2(96, 112), new Vector2(50, 7), 3), Color.Hex("#C9D3DC"));
+        return p.ToTexture("keyboard");
+    }
+
+    static readonly Color SpriteFactoryOrange = Color.Hex("#FF8A00");
 
     static Texture PaintBadge(string name, Color skyTop, Color skyLow, Color towers, bool night)
     {

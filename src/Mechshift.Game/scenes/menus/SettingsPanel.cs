@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
+using Mechshift.Content;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
@@ -15,7 +16,8 @@ public static class SettingsPanel
 {
     public static SceneObject Build(Canvas overlay, List<Light> sceneLights, Header header)
     {
-        var box = MenuChrome.Modal(overlay, "SettingsPanel", "SETTINGS", new Vector2(1500, 900));
+        var box = MenuChrome.Modal(overlay, "SettingsPanel", "SETTINGS", new Vector2(1500, 860));
+        box.rectTransform.anchoredPosition = new Vector2(0, -50); // under the header, which stays above the dialogs
         var panel = box.transform.parent!.sceneObject;
         var m = panel.AddComponent<SettingsManager>();
         m.currentSceneLight = sceneLights;
@@ -41,7 +43,7 @@ public static class SettingsPanel
 
         Ui.Label("ControlTitle", box, Ui.Center, new Vector2(400, 105), new Vector2(500, 50), "VEHICLE CONTROLS", 34, Ui.Muted);
         var pictureFrame = Ui.Image("ControlFrame", box, Ui.Center, new Vector2(400, -10), new Vector2(300, 170), SpriteFactory.Panel(24));
-        m.carCtrlSprite = Ui.Image("ControlPicture", pictureFrame, Ui.Center, new Vector2(0, 10), new Vector2(150, 120), null);
+        m.carCtrlSprite = Ui.Image("ControlPicture", pictureFrame, Ui.Center, Vector2.Zero, new Vector2(240, 160), null);
         m.carCtrlSprite.preserveAspect = true;
         m.carCtrlText = Ui.Label("ControlName", box, Ui.Center, new Vector2(400, -125), new Vector2(500, 50), "", 34, SpriteFactory.Gold);
         m.carCtrlLeftBtn = Ui.Button("CarCtrlLeft", box, Ui.Center, new Vector2(190, -10), new Vector2(90, 110), SpriteFactory.SecondaryButton(22), null, () => m.CarMovementType("left"));
@@ -49,7 +51,7 @@ public static class SettingsPanel
         m.carCtrlRightBtn = Ui.Button("CarCtrlRight", box, Ui.Center, new Vector2(610, -10), new Vector2(90, 110), SpriteFactory.SecondaryButton(22), null, () => m.CarMovementType("right"));
         Ui.Image(Ui.Box("Arrow", m.carCtrlRightBtn, Ui.Center, Vector2.Zero, new Vector2(50, 50)), SpriteFactory.Arrow(64, true, Color.white, Color.Hex("#0B5F8A")));
         m.ctrlName = [.. StoredSettings.VehicleControlNames];
-        m.ctrlSprite = [SpriteFactory.Icon(IconKind.Play), SpriteFactory.Icon(IconKind.Gear)];
+        m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), SpriteFactory.Panel(30), "PRIVACY", m.BtnsAction, 32);
         Ui.Button("ContactUs", box, Ui.Bottom, new Vector2(-280, 70), new Vector2(260, 90), SpriteFactory.Panel(30), "CONTACT", m.BtnsAction, 32);

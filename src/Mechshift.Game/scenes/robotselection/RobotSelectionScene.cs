@@ -56,6 +56,7 @@ public static class RobotSelectionScene
 
         var calendar = CalendarPanel.Build(chrome.overlay);
         manager.calendar = calendar;
+        CoinFlight(calendar, chrome.coinIcon);
         var daily = SideButton(canvas, "DailyRewardBtn", new Vector2(40, 190), new Sprite(MenuArt.Gift), "DAILY", calendar.Open);
         daily.sceneObject.AddComponent<MyBubbleFast>();
         Button? freeCoins = null;
@@ -75,5 +76,20 @@ public static class RobotSelectionScene
         Ui.Image(Ui.Box("Icon", b, Ui.Center, new Vector2(0, 22), new Vector2(110, 110)), icon);
         Ui.Label("Label", b, Ui.Bottom, new Vector2(0, 12), new Vector2(180, 46), label, 34, SpriteFactory.Gold, effect: TextEffect.Outline);
         return b;
+    }
+
+    /// <summary>The coins that fly from the claim button to the counter, over every dialog.</summary>
+    static void CoinFlight(Mechshift.Game.Platform.Calendar.DailyRewardCalendar calendar, RectTransform counter)
+    {
+        var layer = Ui.Canvas("CoinFlightCanvas", 40);
+        var flight = Ui.Fill("CoinFlight", layer).sceneObject.AddComponent<CoinFlight>();
+        flight.from = calendar.claimButton!.GetComponent<RectTransform>()!;
+        flight.to = counter;
+        var tick = flight.sceneObject.AddComponent<Mechshift.Engine.Audio.AudioSource>();
+        tick.clip = GameSounds.Bank[SoundBank.CoinTick];
+        tick.playOnAwake = false;
+        flight.tick = tick;
+        for (int i = 0; i < 8; i++)
+            Ui.Image("FlyingCoin" + i, flight, Ui.BottomLeft, Vector2.Zero, new Vector2(64, 64), SpriteFactory.Coin()).sceneObject.SetActive(false);
     }
 }
