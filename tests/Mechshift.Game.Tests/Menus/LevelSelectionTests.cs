@@ -74,6 +74,19 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheBuildTheItemsStepDownAndUpInTurnFromTheFirst()
+    {
+        Open();
+        host.RunSeconds(0.5f);
+        float line = List.GetChild(0).sceneObject.GetComponent<RectTransform>()!.canvasPosition.Y;
+        for (int i = 1; i < List.childCount; i++)
+        {
+            float dy = List.GetChild(i).sceneObject.GetComponent<RectTransform>()!.canvasPosition.Y - line;
+            Assert.InRange(i % 2 == 1 ? -dy : dy, 100f - 0.5f, 500f);
+        }
+    }
+
+    [Fact]
     public void SelectingALevelTwiceStartsASecondBobOnItsPin()
     {
         Open();

@@ -9,8 +9,8 @@ namespace Mechshift.Game.SceneBuilders.RobotSelection;
 
 /// <summary>
 /// The lit stage of the robot-selection screen: a turntable with the walking robot in the middle, its
-/// flying form hovering behind on the left and its car on the right, under a warm key light and cool rim
-/// lights, with the camera orbiting slowly. One child per robot in each form row, each in its own skin.
+/// flying form hovering behind on the left and its car on the right, under a warm key light and a glowing rim
+/// round the turntable, with the camera orbiting slowly (point lights cost a third of the frame on a software renderer). One child per robot in each form row, each in its own skin.
 /// </summary>
 public static class RobotStage
 {
@@ -42,8 +42,6 @@ public static class RobotStage
         sun.color = Color.Hex("#FFE9C8");
         sun.intensity = 1.25f;
         sun.shadows = StoredSettings.ShadowsOn ? LightShadows.Hard : LightShadows.None;
-        Lamp("RimLightLeft", new Vector3(-12, 9, -6), Color.Hex("#29D3FF"));
-        Lamp("RimLightRight", new Vector3(12, 9, -6), Color.Hex("#FF5E00"));
 
         var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.fieldOfView = 42f;
@@ -95,15 +93,5 @@ public static class RobotStage
         var ring = new SceneObject("GlowRing", stage).AddComponent<MeshRenderer>();
         ring.mesh = glow.ToMesh("StageGlow");
         ring.material = new Material("StageGlow", ShaderKind.Unlit) { color = Color.Hex("#29D3FF") };
-    }
-
-    static void Lamp(string name, Vector3 at, Color color)
-    {
-        var lamp = new SceneObject(name).AddComponent<Light>();
-        lamp.type = LightType.Point;
-        lamp.transform.position = at;
-        lamp.color = color;
-        lamp.intensity = 2f;
-        lamp.range = 30f;
     }
 }
