@@ -42,6 +42,7 @@ public static class GameplayBench
         host.RunSeconds(2f); // warm up the JIT on the frame path
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0);
+        FrameTimings.Reset();
         sw.Restart();
         host.RunFrames(frames);
         double perFrame = sw.Elapsed.TotalMilliseconds / frames;
@@ -51,6 +52,7 @@ public static class GameplayBench
         Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies, {objects} objects");
         Console.WriteLine($"build Gameplay: first {first:F0} ms (with one-time art and sound), warm {warm.Average():F1} ms (min {warm.Min():F1}, max {warm.Max():F1}) over {builds}");
         Console.WriteLine($"headless frame: {perFrame * 1000:F0} us mean over {frames} frames, {bytesPerFrame:F0} bytes allocated per frame, {GC.CollectionCount(0) - gen0} gen0 collections");
+        FramePhaseReport.Print();
         return 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift.TestHost;
@@ -20,6 +21,7 @@ public sealed partial class GameHost : IDisposable
 
     GameHost(int seed, string? dataDir)
     {
+        FailingAssertions.Install();
         ResetWorld();
         Rng.Seed(seed);
         ownsDataDir = dataDir == null;
@@ -94,9 +96,13 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    // The shipped build settings, copied beside the host: a test sees the values a fresh process would.
+    static readonly Settings ShippedSettings = Settings.LoadBesideExecutable();
+
     static void ResetWorld()
     {
         GameLoop.ResetAll();
+        AppServices.Configure(ShippedSettings);
         ResetGameStatics();
     }
 

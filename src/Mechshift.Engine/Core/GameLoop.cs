@@ -8,7 +8,8 @@ namespace Mechshift.Engine.Core;
 /// The frame. Its order is fixed: 1 input, 2 time (audio playback advances by the real frame time), 3 physics steps (OnPhysicsStep, world step,
 /// callbacks, physics waits), 4 OnStart, 5 OnUpdate, 6 routines, 7 tweens, 8 animators,
 /// 9 OnLateUpdate (camera brain last), 10 render, 11 end of frame (removals, scene loads).
-/// The desktop executable and the headless host run this same loop.
+/// The desktop executable and the headless host run this same loop, and it times each phase itself
+/// (<see cref="FrameTimings"/>).
 /// </summary>
 public static class GameLoop
 {
@@ -35,9 +36,13 @@ public static class GameLoop
 
     public static void Frame(float realDelta)
     {
+        var mark = FrameTimings.Begin();
         Mechshift.Engine.Input.Input.Poll(InputSource);
+        mark = FrameTimings.End(FramePhase.Input, mark);
         Time.Advance(realDelta);
+        mark = FrameTimings.End(FramePhase.Time, mark);
         audio.Update(Time.unscaledDeltaTime);
+        mark = FrameTimings.End(FramePhase.Audio, mark);
 
         int steps = 0;
         while (Time.TryBeginFixedStep())
@@ -55,19 +60,29 @@ public static class GameLoop
             steps++;
         }
         PhysicsStepsLastFrame = steps;
+        mark = FrameTimings.End(FramePhase.Physics, mark);
 
         Behaviours.RunStarts();
+        mark = FrameTimings.End(FramePhase.Starts, mark);
         Behaviours.RunUpdates();
+        mark = FrameTimings.End(FramePhase.Updates, mark);
         Routines.ResumeAll();
+        mark = FrameTimings.End(FramePhase.Routines, mark);
         Tweens.Advance();
+        mark = FrameTimings.End(FramePhase.Tweens, mark);
         Animators.EvaluateAll();
+        mark = FrameTimings.End(FramePhase.Animators, mark);
         Behaviours.RunLateUpdates();
+        mark = FrameTimings.End(FramePhase.LateUpdates, mark);
 
         Renderer.RenderFrame();
+        mark = FrameTimings.End(FramePhase.Render, mark);
 
         Destruction.Flush();
         Scenes.EndOfFrame();
         Destruction.Flush();
+        FrameTimings.End(FramePhase.EndOfFrame, mark);
+        FrameTimings.EndFrame();
     }
 
     /// <summary>Drops every scene, object, routine and setting of the engine: a fresh world for the next test.</summary>
@@ -83,6 +98,7 @@ public static class GameLoop
         Physics.Physics.ResetState();
         Mechshift.Engine.Input.Input.ResetState();
         Time.ResetState();
+        FrameTimings.ResetState();
         Screen.ResetState();
         Rendering.RenderSettings.ResetState();
         Rendering.QualitySettings.ResetState();

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
@@ -26,7 +25,6 @@ public delegate void IsFightStart();
 /// the fight once, and decides the outcome, which it hands to "Gameover" through the global record.
 /// The form switches, firing and the overview tour live in the other parts of this class.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and event names are fixed by the scene data and the other screens.")]
 public sealed partial class MyGameManager : Behaviour
 {
     public const string GameplayScene = "Gameplay", GameoverScene = "Gameover", HomeScene = "RobotSelection";

@@ -19,6 +19,8 @@ public sealed class MySplash : Behaviour
     public Text progressText = null!;
     /// <summary>Optional bar under the label that shows the same progress.</summary>
     public Image? progressBar;
+    /// <summary>Optional panel that lists broken data files; the scene switch waits while it is up.</summary>
+    public ContentNotice? contentNotice;
 
     protected override void OnCreate()
     {
@@ -52,6 +54,7 @@ public sealed class MySplash : Behaviour
     IEnumerator SwitchScene(string sceneName)
     {
         yield return Wait.Realtime(2f);
+        while (contentNotice != null && contentNotice.isHolding) yield return null;
         StartRoutine(LoadScene(sceneName));
     }
 

@@ -14,8 +14,5 @@ public static class SceneCatalog
         Scenes.Register(LevelSelection, SceneBuilders.LevelSelection.LevelSelectionScene.Build);
         Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(Gameover, InterimMenus.Gameover);
-        Content.ModelGalleryScene.RegisterAll();
-        Scenes.Register(Content.CityViewScene.Name, Content.CityViewScene.Build);
-        Scenes.Register(LabScene.Name, LabScene.Build);
     }
 }

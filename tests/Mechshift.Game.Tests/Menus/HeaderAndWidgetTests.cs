@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
@@ -103,7 +104,7 @@ public sealed class HeaderAndWidgetTests : IDisposable
 
         var canvas = Ui.Canvas("HudCanvas", 30, "UICanvas");
         var group = Ui.Fill("Controller Buttons", canvas);
-        Ui.Button("FireBtn", group, Ui.Center, Vector2.Zero, new Vector2(300, 300), SpriteFactory.Panel(), null, null);
+        Ui.Button("FireBtn", group, Ui.Center, Vector2.Zero, new Vector2(300, 300), GameSprites.Panel(), null, null);
         host.RunFrames(1);
         host.Click("FireBtn");
         Assert.Equal(before + 1, audio.Played.Count(p => p.Clip == Audio.Instance!.clip.clip!.name));

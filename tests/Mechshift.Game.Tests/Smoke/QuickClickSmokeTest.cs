@@ -34,9 +34,8 @@ public sealed class QuickClickSmokeTest
         game.BeginErrorReadLine();
         try
         {
-            var clock = Stopwatch.StartNew();
-            // Back (top-left), then QUIT in the dialog it opens; repeated until the game is up and takes them.
-            while (!game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(45))
+            // Back (top-left), then QUIT in the dialog it opens; repeated (for up to about 45 s) until the game is up and takes them.
+            for (int attempt = 0; attempt < 20 && !game.HasExited; attempt++)
             {
                 Xdotool(display, "mousemove", "85", "40", "click", "1");
                 game.WaitForExit(700);

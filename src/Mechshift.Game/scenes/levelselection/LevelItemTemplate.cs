@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -20,7 +21,7 @@ public static class LevelItemTemplate
 
     /// <summary>The badge's frame: a solid plate that shows round the picture, white for cleared levels and gold for the marked one.</summary>
     public static Sprite Frame(bool marked) => marked
-        ? SpriteFactory.RoundedPanel(new PanelStyle(SpriteFactory.Gold, Color.Hex("#E0A800"), Color.white, 26))
+        ? SpriteFactory.RoundedPanel(new PanelStyle(GameSprites.Gold, Color.Hex("#E0A800"), Color.white, 26))
         : SpriteFactory.RoundedPanel(new PanelStyle(Color.white, Color.Hex("#C9D3DC"), Color.white, 26));
 
     static SceneObject Make()
@@ -56,8 +57,8 @@ public static class LevelItemTemplate
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2(-48 + i * 48, 0);
-            Ui.Image("Slot" + i, slots, Ui.Center, at, new Vector2(42, 42), SpriteFactory.Star(64, Color.Hex("#1C2740"), SpriteFactory.PanelRim, 4));
-            Ui.Image("Star" + i, stars, Ui.Center, at, new Vector2(42, 42), SpriteFactory.Star(64, SpriteFactory.Gold, SpriteFactory.GoldOutline, 4)).sceneObject.SetActive(false);
+            Ui.Image("Slot" + i, slots, Ui.Center, at, new Vector2(42, 42), SpriteFactory.Star(64, Color.Hex("#1C2740"), GameSprites.PanelRim, 4));
+            Ui.Image("Star" + i, stars, Ui.Center, at, new Vector2(42, 42), SpriteFactory.Star(64, GameSprites.Gold, GameSprites.GoldOutline, 4)).sceneObject.SetActive(false);
         }
         stars.sceneObject.AddComponent<StarsManager>().lvlItem = root.transform;
         return root.sceneObject;

@@ -25,9 +25,9 @@ public static class LevelList
         var fitter = content.sceneObject.AddComponent<ContentSizeFitter>();
         fitter.horizontalFit = FitMode.PreferredSize;
 
-        var barBox = Ui.Image("LevelsScrollbar", canvas, Ui.Bottom, new Vector2(0, 222), new Vector2(900, 12), SpriteFactory.Panel(7));
+        var barBox = Ui.Image("LevelsScrollbar", canvas, Ui.Bottom, new Vector2(0, 222), new Vector2(900, 12), GameSprites.Panel(7));
         var handle = Ui.Box("Handle", barBox, Ui.Center, Vector2.Zero, new Vector2(120, 14));
-        Ui.Image(handle, SpriteFactory.SecondaryButton(7));
+        Ui.Image(handle, GameSprites.SecondaryButton(7));
         var bar = barBox.sceneObject.AddComponent<Scrollbar>();
         bar.handleRect = handle;
         bar.direction = SliderDirection.LeftToRight;
@@ -53,8 +53,8 @@ public static class LevelList
         levels.modes = modes;
         levels.ringSprites = [LevelItemTemplate.Frame(false), LevelItemTemplate.Frame(true)];
         levels.locationSprite = [new Sprite(MenuArt.Pin)];
-        levels.baseSprites = [SpriteFactory.Circle(96, SpriteFactory.PrimaryBottom, Color.white, 5)];
-        levels.missionBaseList = [SpriteFactory.RoundedPanel(new PanelStyle(new Color(0.02f, 0.04f, 0.1f, 0.8f), new Color(0.02f, 0.04f, 0.1f, 0.8f), SpriteFactory.PanelRim, 10))];
+        levels.baseSprites = [SpriteFactory.Circle(96, GameSprites.PrimaryBottom, Color.white, 5)];
+        levels.missionBaseList = [SpriteFactory.RoundedPanel(new PanelStyle(new Color(0.02f, 0.04f, 0.1f, 0.8f), new Color(0.02f, 0.04f, 0.1f, 0.8f), GameSprites.PanelRim, 10))];
         levels.statusImgList = [SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#2AB86A"), Color.Hex("#1E8A4E"), Color.Hex("#7BF0A8"), 18))];
         levels.defaultBase = [new Sprite(MenuArt.Badge(0))];
         levels.lvlSpritesList = Enumerable.Range(0, modes.Count).Select(e => new ModeSpritesLists { spriteList = [new Sprite(MenuArt.Badge(e))] }).ToList();

@@ -42,7 +42,7 @@ public static class LevelSelectionScene
         hand.sceneObject.SetActive(false);
         selection.toturialHand = hand.sceneObject;
 
-        var play = Ui.Button("PlayBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), SpriteFactory.PrimaryButton(), "PLAY", selection.MoveToGameplay, 76);
+        var play = Ui.Button("PlayBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), GameSprites.PrimaryButton(), "PLAY", selection.MoveToGameplay, 76);
         play.sceneObject.AddComponent<MyBubbleFast>();
     }
 
@@ -59,8 +59,8 @@ public static class LevelSelectionScene
             var glow = Ui.Image(i.ToString(CultureInfo.InvariantCulture), row, Ui.Center, new Vector2(x, 0), new Vector2(width - 30, 104),
                 SpriteFactory.RoundedPanel(new PanelStyle(Color.white, Color.white, Color.white, 34)), new Color(1, 1, 1, 0));
             glow.raycastTarget = true;
-            var face = Ui.Image("Face", glow, Ui.Center, Vector2.Zero, new Vector2(width - 44, 90), SpriteFactory.Panel(30));
-            Ui.Label("EpisodeNo", face, Ui.Left, new Vector2(24, 0), new Vector2(70, 70), (i + 1).ToString(CultureInfo.InvariantCulture), 52, SpriteFactory.Gold, TextAnchor.MiddleLeft, TextEffect.Outline);
+            var face = Ui.Image("Face", glow, Ui.Center, Vector2.Zero, new Vector2(width - 44, 90), GameSprites.Panel(30));
+            Ui.Label("EpisodeNo", face, Ui.Left, new Vector2(24, 0), new Vector2(70, 70), (i + 1).ToString(CultureInfo.InvariantCulture), 52, GameSprites.Gold, TextAnchor.MiddleLeft, TextEffect.Outline);
             Ui.Label("EpisodeName", face, Ui.Center, new Vector2(30, 0), new Vector2(width - 140, 70), catalog.episodes[i].name, 34, Color.white, effect: TextEffect.Outline);
             var b = glow.sceneObject.AddComponent<Button>();
             b.targetGraphic = face;
@@ -70,9 +70,9 @@ public static class LevelSelectionScene
 
     static void Guide(Component canvas, MyLvlSelection selection)
     {
-        var panel = Ui.Image("LvlDetailPanel", canvas, Ui.BottomLeft, new Vector2(360, 30), new Vector2(1040, 180), SpriteFactory.Panel(30));
+        var panel = Ui.Image("LvlDetailPanel", canvas, Ui.BottomLeft, new Vector2(360, 30), new Vector2(1040, 180), GameSprites.Panel(30));
         Ui.Image("Portrait", panel, Ui.Left, new Vector2(16, 0), new Vector2(150, 150), new Sprite(HudIcons.Portrait));
-        Ui.Label("GuideTitle", panel, Ui.TopLeft, new Vector2(190, -14), new Vector2(600, 44), "MISSION BRIEFING", 30, SpriteFactory.SecondaryTop, TextAnchor.MiddleLeft);
+        Ui.Label("GuideTitle", panel, Ui.TopLeft, new Vector2(190, -14), new Vector2(600, 44), "MISSION BRIEFING", 30, GameSprites.SecondaryTop, TextAnchor.MiddleLeft);
         var msg = Ui.Label("LvlDetailMsg", panel, Ui.TopLeft, new Vector2(190, -60), new Vector2(820, 116), "", 32, Color.white, TextAnchor.UpperLeft);
         msg.wrap = true;
         var typing = msg.sceneObject.AddComponent<AudioSource>();

@@ -37,14 +37,14 @@ public static class MenuChrome
         var header = bar.sceneObject.AddComponent<Header>();
         header.backSceneName = backSceneName;
 
-        Ui.IconButton("BackBtn", bar, Ui.Left, new Vector2(80, 0), 96, SpriteFactory.Icon(IconKind.Back), header.BackBtn);
+        Ui.IconButton("BackBtn", bar, Ui.Left, new Vector2(80, 0), 96, GameSprites.Icon(IconKind.Back), header.BackBtn);
         Ui.Label("ScreenTitle", bar, Ui.Left, new Vector2(200, 0), new Vector2(600, 90), title, 58, Color.white, TextAnchor.MiddleLeft, TextEffect.Outline);
 
-        var coins = Ui.Image("CoinBox", bar, Ui.Right, new Vector2(-420, 0), new Vector2(300, 80), SpriteFactory.Panel(38));
-        var coinIcon = Ui.Image("CoinIcon", coins, Ui.Left, new Vector2(10, 0), new Vector2(74, 74), SpriteFactory.Coin());
-        header.earningText = Ui.Label(ShopManager.HeaderCashName, coins, Ui.Right, new Vector2(-24, 0), new Vector2(190, 70), "0", 46, SpriteFactory.Gold, TextAnchor.MiddleRight, TextEffect.Outline);
-        Ui.IconButton("PrivacyPanelBtn", bar, Ui.Right, new Vector2(-200, 0), 96, SpriteFactory.Icon(IconKind.Lock), header.ShowPrivacyPanel);
-        Ui.IconButton("SettingsBtn", bar, Ui.Right, new Vector2(-80, 0), 96, SpriteFactory.Icon(IconKind.Gear), header.ShowSettingPanel);
+        var coins = Ui.Image("CoinBox", bar, Ui.Right, new Vector2(-420, 0), new Vector2(300, 80), GameSprites.Panel(38));
+        var coinIcon = Ui.Image("CoinIcon", coins, Ui.Left, new Vector2(10, 0), new Vector2(74, 74), GameSprites.Coin());
+        header.earningText = Ui.Label(ShopManager.HeaderCashName, coins, Ui.Right, new Vector2(-24, 0), new Vector2(190, 70), "0", 46, GameSprites.Gold, TextAnchor.MiddleRight, TextEffect.Outline);
+        Ui.IconButton("PrivacyPanelBtn", bar, Ui.Right, new Vector2(-200, 0), 96, GameSprites.Icon(IconKind.Lock), header.ShowPrivacyPanel);
+        Ui.IconButton("SettingsBtn", bar, Ui.Right, new Vector2(-80, 0), 96, GameSprites.Icon(IconKind.Gear), header.ShowSettingPanel);
 
         header.settingPanel = SettingsPanel.Build(overlay, sceneLights, header);
         header.privacyPanel = PrivacyPanel(overlay);
@@ -52,7 +52,7 @@ public static class MenuChrome
 
         var shop = bar.sceneObject.AddComponent<ShopManager>();
         var footer = Ui.Box("Footer", canvas, Ui.BottomLeft, new Vector2(30, 24), new Vector2(300, 70)).sceneObject.AddComponent<Footer>();
-        Ui.Button("MoreGamesBtn", footer, Ui.Center, Vector2.Zero, new Vector2(300, 70), SpriteFactory.Panel(30), "MORE GAMES", footer.MoreGames, 30);
+        Ui.Button("MoreGamesBtn", footer, Ui.Center, Vector2.Zero, new Vector2(300, 70), GameSprites.Panel(30), "MORE GAMES", footer.MoreGames, 30);
         return new Chrome(canvas, overlay, header, shop, coinIcon.rectTransform);
     }
 
@@ -61,12 +61,12 @@ public static class MenuChrome
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.01f, 0.02f, 0.06f, 0.72f), raycast: true);
-        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, size, SpriteFactory.Panel(40));
-        var ribbon = Ui.Image("TitleRibbon", box, Ui.Top, new Vector2(0, 0), new Vector2(MathF.Min(size.X - 80, 700), 100), SpriteFactory.PrimaryButton(30));
+        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, size, GameSprites.Panel(40));
+        var ribbon = Ui.Image("TitleRibbon", box, Ui.Top, new Vector2(0, 0), new Vector2(MathF.Min(size.X - 80, 700), 100), GameSprites.PrimaryButton(30));
         ribbon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         Ui.Label("Title", ribbon, Ui.Center, new Vector2(0, 4), new Vector2(680, 90), title, 54, Color.white, effect: TextEffect.Outline);
         var panel = root.sceneObject;
-        Ui.IconButton("CloseBtn", box, Ui.TopRight, new Vector2(-10, -10), 86, SpriteFactory.Icon(IconKind.Close), () => panel.SetActive(false));
+        Ui.IconButton("CloseBtn", box, Ui.TopRight, new Vector2(-10, -10), 86, GameSprites.Icon(IconKind.Close), () => panel.SetActive(false));
         return box;
     }
 
@@ -77,7 +77,7 @@ public static class MenuChrome
             "Mechshift keeps your progress and settings on this computer only. Read the full policy on our website.", 34, Ui.Muted);
         label.wrap = true;
         var pp = box.sceneObject.AddComponent<PrivacyPolicy>();
-        Ui.Button("ReadPolicyBtn", box, Ui.Bottom, new Vector2(0, 110), new Vector2(460, 110), SpriteFactory.SecondaryButton(), "READ POLICY", pp.PP, 44);
+        Ui.Button("ReadPolicyBtn", box, Ui.Bottom, new Vector2(0, 110), new Vector2(460, 110), GameSprites.SecondaryButton(), "READ POLICY", pp.PP, 44);
         return box.transform.parent!.sceneObject;
     }
 
@@ -87,8 +87,8 @@ public static class MenuChrome
         Ui.Label("Line", box, Ui.Center, new Vector2(0, 50), new Vector2(800, 80), "Your machines will wait for you.", 36, Ui.Muted);
         var exit = box.sceneObject.AddComponent<Exit>();
         var panel = box.transform.parent!.sceneObject;
-        Ui.Button("QuitBtn", box, Ui.Bottom, new Vector2(-200, 100), new Vector2(340, 110), SpriteFactory.PrimaryButton(), "QUIT", exit.ExitNow, 46);
-        Ui.Button("StayBtn", box, Ui.Bottom, new Vector2(200, 100), new Vector2(340, 110), SpriteFactory.SecondaryButton(), "STAY", () => panel.SetActive(false), 46);
+        Ui.Button("QuitBtn", box, Ui.Bottom, new Vector2(-200, 100), new Vector2(340, 110), GameSprites.PrimaryButton(), "QUIT", exit.ExitNow, 46);
+        Ui.Button("StayBtn", box, Ui.Bottom, new Vector2(200, 100), new Vector2(340, 110), GameSprites.SecondaryButton(), "STAY", () => panel.SetActive(false), 46);
         return panel;
     }
 }

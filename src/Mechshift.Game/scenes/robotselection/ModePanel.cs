@@ -37,11 +37,11 @@ public static class ModePanel
 
     static void Card(RectTransform parent, string name, Vector2 at, string title, string line, Action onClick, bool primary)
     {
-        var entry = Ui.Image(name, parent, Ui.Center, at, new Vector2(660, 560), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#22345A"), Color.Hex("#101A2E"), primary ? SpriteFactory.PrimaryTop : SpriteFactory.SecondaryTop, 34, 6)));
+        var entry = Ui.Image(name, parent, Ui.Center, at, new Vector2(660, 560), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#22345A"), Color.Hex("#101A2E"), primary ? GameSprites.PrimaryTop : GameSprites.SecondaryTop, 34, 6)));
         var inner = Ui.Image("InnerBg", entry, Ui.Top, new Vector2(0, -24), new Vector2(612, 344), null);
         inner.preserveAspect = false;
         Ui.Label("CardTitle", entry, Ui.Bottom, new Vector2(0, 110), new Vector2(620, 80), title, 60, Color.white, effect: TextEffect.Outline);
-        Ui.Label("CardLine", entry, Ui.Bottom, new Vector2(0, 60), new Vector2(620, 44), line, 28, primary ? SpriteFactory.PrimaryTop : SpriteFactory.SecondaryTop);
+        Ui.Label("CardLine", entry, Ui.Bottom, new Vector2(0, 60), new Vector2(620, 44), line, 28, primary ? GameSprites.PrimaryTop : GameSprites.SecondaryTop);
         // The button covers the card: the manager takes the pressed button's parent as the entry.
         var button = Ui.Button(name + "Btn", entry, Ui.Center, Vector2.Zero, new Vector2(660, 560), SpriteFactory.Circle(8, new Color(1, 1, 1, 0)), null, onClick);
         button.targetGraphic = entry;

@@ -30,9 +30,9 @@ public static class RobotSelectionScene
         manager.vehiclePlayers = rows.vehicles;
         manager.shopManager = chrome.shop;
 
-        var plate = Ui.Image("NamePlate", canvas, Ui.Bottom, new Vector2(0, 170), new Vector2(720, 150), SpriteFactory.Panel(36));
+        var plate = Ui.Image("NamePlate", canvas, Ui.Bottom, new Vector2(0, 170), new Vector2(720, 150), GameSprites.Panel(36));
         var nameText = Ui.Label("RobotName", plate, Ui.Center, new Vector2(0, 18), new Vector2(700, 100), RobotPalette.Get(0).name, 84, Color.white, effect: TextEffect.Outline);
-        var tagText = Ui.Label("RobotTag", plate, Ui.Bottom, new Vector2(0, 14), new Vector2(700, 40), "", 30, SpriteFactory.SecondaryTop);
+        var tagText = Ui.Label("RobotTag", plate, Ui.Bottom, new Vector2(0, 14), new Vector2(700, 40), "", 30, GameSprites.SecondaryTop);
         var nameplate = plate.sceneObject.AddComponent<RobotNameplate>();
         nameplate.manager = manager;
         nameplate.nameText = nameText;
@@ -43,13 +43,13 @@ public static class RobotSelectionScene
         manager.rightBtn = Arrow(canvas, "RightBtn", true, () => manager.ScrollBtns(1)).sceneObject;
 
         var modePanel = ModePanel.Build(chrome.overlay, ModeCatalog.Shipped);
-        var play = Ui.Button("PLAYBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), SpriteFactory.PrimaryButton(), null, () =>
+        var play = Ui.Button("PLAYBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), GameSprites.PrimaryButton(), null, () =>
         {
             MyGlobalValues.selectedPlayer = manager.currentPlayerId;
             modePanel.SetActive(true);
         });
         Ui.Label("Label", play, Ui.Center, new Vector2(-40, 2), new Vector2(300, 120), "PLAY", 76, Color.white, effect: TextEffect.Outline);
-        var playIcon = Ui.Image("PlayIcon", play, Ui.Right, new Vector2(-40, 0), new Vector2(70, 70), SpriteFactory.Icon(IconKind.Play));
+        var playIcon = Ui.Image("PlayIcon", play, Ui.Right, new Vector2(-40, 0), new Vector2(70, 70), GameSprites.Icon(IconKind.Play));
         playIcon.sceneObject.AddComponent<PlayBtnIconAnim>().xValue = 12f;
         play.sceneObject.AddComponent<MyBubbleFast>();
         manager.playBtn = play.sceneObject;
@@ -60,21 +60,21 @@ public static class RobotSelectionScene
         var daily = SideButton(canvas, "DailyRewardBtn", new Vector2(40, 190), new Sprite(MenuArt.Gift), "DAILY", calendar.Open);
         daily.sceneObject.AddComponent<MyBubbleFast>();
         Button? freeCoins = null;
-        freeCoins = SideButton(canvas, "FreeCoinsBtn", new Vector2(40, -60), SpriteFactory.Icon(IconKind.Video), "+100", () => chrome.shop.ShowRewardedAd(freeCoins!));
+        freeCoins = SideButton(canvas, "FreeCoinsBtn", new Vector2(40, -60), GameSprites.Icon(IconKind.Video), "+100", () => chrome.shop.ShowRewardedAd(freeCoins!));
     }
 
     static Button Arrow(Component canvas, string name, bool right, Action onClick)
     {
-        var b = Ui.Button(name, canvas, right ? Ui.Right : Ui.Left, new Vector2(right ? -50 : 50, 40), new Vector2(140, 180), SpriteFactory.SecondaryButton(34), null, onClick);
+        var b = Ui.Button(name, canvas, right ? Ui.Right : Ui.Left, new Vector2(right ? -50 : 50, 40), new Vector2(140, 180), GameSprites.SecondaryButton(34), null, onClick);
         Ui.Image(Ui.Box("Arrow", b, Ui.Center, Vector2.Zero, new Vector2(90, 90)), SpriteFactory.Arrow(96, right, Color.white, Color.Hex("#0B5F8A"), 5));
         return b;
     }
 
     static Button SideButton(Component canvas, string name, Vector2 at, Sprite icon, string label, Action onClick)
     {
-        var b = Ui.Button(name, canvas, Ui.Left, at, new Vector2(190, 190), SpriteFactory.Panel(40), null, onClick);
+        var b = Ui.Button(name, canvas, Ui.Left, at, new Vector2(190, 190), GameSprites.Panel(40), null, onClick);
         Ui.Image(Ui.Box("Icon", b, Ui.Center, new Vector2(0, 22), new Vector2(110, 110)), icon);
-        Ui.Label("Label", b, Ui.Bottom, new Vector2(0, 12), new Vector2(180, 46), label, 34, SpriteFactory.Gold, effect: TextEffect.Outline);
+        Ui.Label("Label", b, Ui.Bottom, new Vector2(0, 12), new Vector2(180, 46), label, 34, GameSprites.Gold, effect: TextEffect.Outline);
         return b;
     }
 
@@ -90,6 +90,6 @@ public static class RobotSelectionScene
         tick.playOnAwake = false;
         flight.tick = tick;
         for (int i = 0; i < 8; i++)
-            Ui.Image("FlyingCoin" + i, flight, Ui.BottomLeft, Vector2.Zero, new Vector2(64, 64), SpriteFactory.Coin()).sceneObject.SetActive(false);
+            Ui.Image("FlyingCoin" + i, flight, Ui.BottomLeft, Vector2.Zero, new Vector2(64, 64), GameSprites.Coin()).sceneObject.SetActive(false);
     }
 }
