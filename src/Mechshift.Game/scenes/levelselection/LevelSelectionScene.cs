@@ -23,7 +23,7 @@ public static class LevelSelectionScene
     {
         MenuChrome.Persistent();
         new SceneObject("Analytics").AddComponent<AdsCall>();
-        var catalog = ModeCatalog.Shipped;
+        var catalog = MenuChrome.Catalog;
         var chrome = MenuChrome.Build("SELECT LEVEL", SceneCatalog.RobotSelection, []);
         var canvas = chrome.canvas;
         chrome.canvas.sceneObject.transform.SetAsFirstSibling();

@@ -3,6 +3,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Content;
+using Mechshift.Game.Data;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
@@ -15,6 +16,10 @@ namespace Mechshift.Game.SceneBuilders.Menus;
 public static class MenuChrome
 {
     public sealed record Chrome(Canvas canvas, Canvas overlay, Header header, ShopManager shop, RectTransform coinIcon);
+
+    /// <summary>The mode records the menus list; the splash has already told the player when they are unusable.</summary>
+    public static ModeCatalog Catalog => ContentReport.Current.catalog
+        ?? throw new InvalidOperationException("The menus need the mode records of modes.json and texts.json, and they could not be read (see the log).");
 
     /// <summary>The loading screen, the audio holder (made here when the run started in this scene) and the event system.</summary>
     public static void Persistent()

@@ -42,7 +42,7 @@ public static class RobotSelectionScene
         manager.leftBtn.SetActive(false);
         manager.rightBtn = Arrow(canvas, "RightBtn", true, () => manager.ScrollBtns(1)).sceneObject;
 
-        var modePanel = ModePanel.Build(chrome.overlay, ModeCatalog.Shipped);
+        var modePanel = ModePanel.Build(chrome.overlay, MenuChrome.Catalog);
         var play = Ui.Button("PLAYBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), GameSprites.PrimaryButton(), null, () =>
         {
             MyGlobalValues.selectedPlayer = manager.currentPlayerId;
