@@ -42,9 +42,7 @@ public sealed class PausePanelTests : IDisposable
         host.RunFrames(2);
     }
 
-    const string LookAreaCoversPause = "The match's look area still lies over the pause button, so neither a finger nor a bound key reaches it; the fix of that canvas order is under way.";
-
-    [Theory(Skip = LookAreaCoversPause)]
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
     public void TheMatchPausesOnItsKeysAndResumesFromThePanel(Key key)
@@ -61,7 +59,7 @@ public sealed class PausePanelTests : IDisposable
         Assert.False(host.Get("PausePanel").activeSelf);
     }
 
-    [Fact(Skip = LookAreaCoversPause)]
+    [Fact]
     public void TheGamepadStartButtonAndThePauseButtonPauseToo()
     {
         StartMatch();
@@ -80,8 +78,7 @@ public sealed class PausePanelTests : IDisposable
     public void HomeFromThePauseLeavesForTheRobotsWithTimeRunning()
     {
         StartMatch();
-        MyGameManager.Instance!.Pause(0f);
-        host.RunFrames(1);
+        host.Click("PauseBtn");
         host.Click("HOMEBtn");
         Assert.Equal(1f, Time.timeScale);
         host.RunUntil(() => host.ActiveScene == SceneCatalog.RobotSelection, 3f);
