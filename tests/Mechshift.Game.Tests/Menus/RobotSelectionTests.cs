@@ -115,5 +115,16 @@ public sealed class RobotSelectionTests : IDisposable
         Assert.Equal(before, Prefs.GetInt(StoredKeys.TotalEarned));
     }
 
+    [Fact]
+    public void FreeCoinsWithNoVideoToShowAsksForOneAndSaysSoAndTheButtonStaysUsable()
+    {
+        host.Click("FreeCoinsBtn");
+        Assert.Equal(ShopManager.FreeCoinsReward, MyGlobalValues.rewardType);
+        Assert.True(host.Get("FreeCoinsBtn").GetComponent<Mechshift.Engine.UI.Button>()!.interactable);
+        Assert.True(host.Get("Toast").activeSelf);
+        host.RunSeconds(2.5f);
+        Assert.False(host.Get("Toast").activeSelf);
+    }
+
     DailyRewardCalendar Calendar => host.FindComponent<DailyRewardCalendar>()!;
 }
