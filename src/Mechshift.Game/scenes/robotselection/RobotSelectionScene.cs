@@ -57,11 +57,11 @@ public static class RobotSelectionScene
         var calendar = CalendarPanel.Build(chrome.overlay);
         manager.calendar = calendar;
         CoinFlight(calendar, chrome.coinIcon);
-        var daily = SideButton(canvas, "DailyRewardBtn", new Vector2(40, 190), new Sprite(MenuArt.Gift), "DAILY", calendar.Open);
+        var daily = SideButton(canvas, "DailyRewardBtn", new Vector2(40, 300), new Sprite(MenuArt.Gift), "DAILY", calendar.Open);
         daily.sceneObject.AddComponent<MyBubbleFast>();
         var toast = Toast(chrome.overlay);
         Button? freeCoins = null;
-        freeCoins = SideButton(canvas, "FreeCoinsBtn", new Vector2(40, -60), GameSprites.Icon(IconKind.Video), "+100", () =>
+        freeCoins = SideButton(canvas, "FreeCoinsBtn", new Vector2(40, 90), GameSprites.Icon(IconKind.Video), "+100", () =>
         {
             chrome.shop.ShowRewardedAd(freeCoins!);
             // A video on its way takes the button out of use; while it stays usable there was none to show.
@@ -71,7 +71,7 @@ public static class RobotSelectionScene
 
     static Button Arrow(Component canvas, string name, bool right, Action onClick)
     {
-        var b = Ui.Button(name, canvas, right ? Ui.Right : Ui.Left, new Vector2(right ? -50 : 50, 40), new Vector2(140, 180), GameSprites.SecondaryButton(34), null, onClick);
+        var b = Ui.Button(name, canvas, right ? Ui.Right : Ui.Left, new Vector2(right ? -50 : 50, -120), new Vector2(140, 180), GameSprites.SecondaryButton(34), null, onClick);
         Ui.Image(Ui.Box("Arrow", b, Ui.Center, Vector2.Zero, new Vector2(90, 90)), SpriteFactory.Arrow(96, right, Color.white, Color.Hex("#0B5F8A"), 5));
         return b;
     }

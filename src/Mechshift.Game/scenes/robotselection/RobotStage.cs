@@ -46,7 +46,7 @@ public static class RobotStage
         var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.fieldOfView = 42f;
         cam.backgroundColor = RenderSettings.skyTop;
-        cam.transform.position = new Vector3(0, 6.8f, 23.5f);
+        cam.transform.position = new Vector3(0, 6.2f, 20.5f);
         cam.transform.LookAt(new Vector3(0, 3.2f, 0));
         cam.sceneObject.AddComponent<CameraRotate>().vehicleRoot = stage.transform;
         return new Rows(robots, flyers, vehicles, sun);
