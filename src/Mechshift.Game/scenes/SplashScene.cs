@@ -54,8 +54,15 @@ public static class SplashScene
         notice.panel = panel.sceneObject;
         notice.title = title;
         notice.message = message;
-        notice.continueButton = Ui.Button("ContinueBtn", card, Ui.Bottom, new Vector2(-250, 110), new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
-        Ui.Button("QuitBtn", card, Ui.Bottom, new Vector2(250, 110), new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        // A row, so QUIT moves to the middle when there is nothing to continue to.
+        var row = Ui.Box("NoticeButtons", card, Ui.Bottom, new Vector2(0, 110), new Vector2(1000, 130));
+        var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 60;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        notice.continueButton = Ui.Button("ContinueBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
+        Ui.Button("QuitBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
         return notice;
     }
 }
