@@ -37,7 +37,7 @@ public static class GameLoop
     public static void Frame(float realDelta)
     {
         var mark = FrameTimings.Begin();
-        Mechshift.Engine.Input.Input.Poll(InputSource);
+        Mechshift.Engine.Devices.Input.Poll(InputSource);
         mark = FrameTimings.End(FramePhase.Input, mark);
         Time.Advance(realDelta);
         mark = FrameTimings.End(FramePhase.Time, mark);
@@ -50,7 +50,7 @@ public static class GameLoop
             try
             {
                 Behaviours.RunPhysicsSteps();
-                Physics.Physics.Simulate(Time.fixedDeltaTime);
+                Dynamics.Physics.Simulate(Time.fixedDeltaTime);
                 Routines.ResumePhysicsWaiters();
             }
             finally
@@ -95,8 +95,8 @@ public static class GameLoop
         Lifecycle.ResetState();
         Tweens.ResetState();
         Animators.ResetState();
-        Physics.Physics.ResetState();
-        Mechshift.Engine.Input.Input.ResetState();
+        Dynamics.Physics.ResetState();
+        Mechshift.Engine.Devices.Input.ResetState();
         Time.ResetState();
         FrameTimings.ResetState();
         Screen.ResetState();

@@ -14,8 +14,8 @@ namespace Mechshift.Game.SceneBuilders;
 public static class InterimMenus
 {
     public static void Gameover() => Build("MATCH OVER", true, 2,
-        ("NEXT", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)),
-        ("MENU", false, () => SimpleLoading.SwitchScene(SceneCatalog.RobotSelection)));
+        ("NEXT", true, () => SimpleLoading.SwitchScene(SceneNames.Gameplay)),
+        ("MENU", false, () => SimpleLoading.SwitchScene(SceneNames.RobotSelection)));
 
     static void Build(string title, bool showOutcome, int picture, params (string label, bool primary, Action action)[] buttons)
     {

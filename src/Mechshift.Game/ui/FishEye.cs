@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Storage;
 using Mechshift.Engine.UI;

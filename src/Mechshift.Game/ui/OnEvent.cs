@@ -1,5 +1,5 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 
 namespace TomvaleUI;
 

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.TestHost;
@@ -31,7 +32,7 @@ public sealed class DevSceneTests : IDisposable
     public void TheRegistryHoldsEveryDevSceneOnce()
     {
         var names = Mechshift.DevScenes.All.Select(s => s.name).ToArray();
-        Assert.Equal(["Lab", "ModelGallery", "CityView", "RenderTest", "EffectsTest"], names);
+        Assert.Equal([SceneNames.Lab, SceneNames.ModelGallery, SceneNames.CityView, SceneNames.RenderTest, SceneNames.EffectsTest, SceneNames.TrafficShowcase, "MatchTraffic", "MatchNoTraffic"], names);
         Assert.All(names, n => Assert.True(Scenes.IsRegistered(n), n));
     }
 }

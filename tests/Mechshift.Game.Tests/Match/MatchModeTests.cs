@@ -14,7 +14,7 @@ public sealed class MatchModeTests : IDisposable
     [Fact]
     public void AWinWithoutAModeRecordIsAnErrorAndStoresNothing()
     {
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
         MyGlobalValues.currentSelectedMode = null;
         Assert.Throws<InvalidOperationException>(() => Mechshift.Game.Match.MyGameManager.Instance!.Win());
@@ -26,7 +26,7 @@ public sealed class MatchModeTests : IDisposable
     [Fact]
     public void AFirstWinOfAMatchStartedOnItsOwnCountsForTheFirstEpisodeAndOpensNoOther()
     {
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
         Mechshift.Game.Match.MyGameManager.Instance!.Win();
         Assert.Equal(0, Prefs.GetInt(StoredKeys.Episode));

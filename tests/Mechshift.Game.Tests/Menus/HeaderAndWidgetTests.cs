@@ -21,7 +21,7 @@ public sealed class HeaderAndWidgetTests : IDisposable
     [Fact]
     public void BackClosesSettingsThenTheShopThenLeavesForTheBackScene()
     {
-        host.LoadScene(SceneCatalog.LevelSelection);
+        host.LoadScene(SceneNames.LevelSelection);
         host.RunFrames(2);
         var shop = new SceneObject("ShopPanel");
         Header.shopPanel = shop;
@@ -31,15 +31,15 @@ public sealed class HeaderAndWidgetTests : IDisposable
         Assert.True(shop.activeSelf);
         host.Click("BackBtn");
         Assert.False(shop.activeSelf);
-        Assert.Equal(SceneCatalog.LevelSelection, host.ActiveScene);
+        Assert.Equal(SceneNames.LevelSelection, host.ActiveScene);
         host.Click("BackBtn");
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.RobotSelection, 2f);
+        host.RunUntil(() => host.ActiveScene == SceneNames.RobotSelection, 2f);
     }
 
     [Fact]
     public void BackWithoutABackSceneOpensTheExitPanelAndQuitEndsTheRun()
     {
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
         host.Click("BackBtn");
         Assert.True(host.Get("ExitPanel").activeSelf);
@@ -50,9 +50,9 @@ public sealed class HeaderAndWidgetTests : IDisposable
     [Fact]
     public void TheTimedSwitchShowsTheExitPanelAfterHalfASecondAndLoadsTwoSecondsLaterWhilePaused()
     {
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
-        Header.nextSceneName = SceneCatalog.Splash;
+        Header.nextSceneName = SceneNames.Splash;
         Time.timeScale = 0f;
         Header.NextScenePanel();
         host.RunSeconds(0.45f);
@@ -60,16 +60,16 @@ public sealed class HeaderAndWidgetTests : IDisposable
         host.RunSeconds(0.1f);
         Assert.True(host.Get("ExitPanel").activeSelf);
         host.RunSeconds(1.9f);
-        Assert.Equal(SceneCatalog.RobotSelection, host.ActiveScene);
+        Assert.Equal(SceneNames.RobotSelection, host.ActiveScene);
         host.RunSeconds(0.2f);
-        Assert.Equal(SceneCatalog.Splash, host.ActiveScene);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene);
     }
 
     [Fact]
     public void TheCoinTextShowsTheBalanceStoredWhenTheSceneStarted()
     {
         Mechshift.Engine.Storage.Prefs.SetInt("TotalEarned", 420);
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
         Mechshift.Engine.Storage.Prefs.SetInt("TotalEarned", 9);
         host.RunFrames(5);
@@ -95,7 +95,7 @@ public sealed class HeaderAndWidgetTests : IDisposable
     [Fact]
     public void MenuControlsClickAndTheMatchControlsStayQuiet()
     {
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
         var audio = (NullAudioBackend)GameLoop.Audio;
         int before = audio.Played.Count(p => p.Clip == Audio.Instance!.clip.clip!.name);

@@ -18,7 +18,7 @@ public sealed class LevelSelectionTests : IDisposable
 
     void Open()
     {
-        host.LoadScene(SceneCatalog.LevelSelection);
+        host.LoadScene(SceneNames.LevelSelection);
         host.RunSeconds(0.6f);
     }
 
@@ -136,14 +136,14 @@ public sealed class LevelSelectionTests : IDisposable
     [InlineData("Mode2Btn", true)]
     public void TheModeCardsLastCharacterChoosesTheRoad(string card, bool quickBattle)
     {
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
         host.Click("PLAYBtn");
         host.Click(card);
         Assert.Equal(quickBattle ? 1 : 0, MyGlobalValues.gameTypeId);
         Assert.Equal(quickBattle, MyGlobalValues.isMultiplayer);
-        host.RunUntil(() => host.ActiveScene != SceneCatalog.RobotSelection, 3f);
-        Assert.Equal(quickBattle ? SceneCatalog.Gameplay : SceneCatalog.LevelSelection, host.ActiveScene);
+        host.RunUntil(() => host.ActiveScene != SceneNames.RobotSelection, 3f);
+        Assert.Equal(quickBattle ? SceneNames.Gameplay : SceneNames.LevelSelection, host.ActiveScene);
         if (quickBattle) Assert.InRange(MyGlobalValues.selectedLvl, 0, ModeCatalog.Shipped.singleLevel.levelCount - 1);
     }
 

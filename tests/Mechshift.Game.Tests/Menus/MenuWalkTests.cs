@@ -22,13 +22,13 @@ public sealed class MenuWalkTests : IDisposable
     [Fact]
     public void ClicksAloneLeadFromTheSplashToTheThirdLevelOfTheSecondEpisodeWithTheSecondRobot()
     {
-        host.LoadScene(SceneCatalog.Splash);
-        Arrive(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.Splash);
+        Arrive(SceneNames.RobotSelection);
 
         host.Click("RightBtn");
         host.Click("PLAYBtn");
         host.Click("Mode1Btn");
-        Arrive(SceneCatalog.LevelSelection);
+        Arrive(SceneNames.LevelSelection);
 
         host.Click("1");       // the second episode tab
         host.RunSeconds(0.5f); // the list is rebuilt for it
@@ -38,7 +38,7 @@ public sealed class MenuWalkTests : IDisposable
         host.RunSeconds(1f);
         host.Click("02");      // its third level
         host.Click("PlayBtn");
-        Arrive(SceneCatalog.Gameplay);
+        Arrive(SceneNames.Gameplay);
 
         var gm = MyGameManager.Instance!;
         Assert.Equal(1, MyGlobalValues.selectedPlayer);

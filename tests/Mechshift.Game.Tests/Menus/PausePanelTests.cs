@@ -1,5 +1,5 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.TestHost;
@@ -18,9 +18,9 @@ public sealed class PausePanelTests : IDisposable
         var panel = new SceneObject("Pause").AddComponent<PausePanel>();
         panel.Pause();
         Assert.Equal(0f, Time.timeScale);
-        panel.SwitchScene(SceneCatalog.Splash);
+        panel.SwitchScene(SceneNames.Splash);
         Assert.Equal(1f, Time.timeScale);
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.Splash, 2f);
+        host.RunUntil(() => host.ActiveScene == SceneNames.Splash, 2f);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class PausePanelTests : IDisposable
 
     void StartMatch()
     {
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(2);
         host.Click("SkipBtn");
         host.RunFrames(2);
@@ -81,7 +81,7 @@ public sealed class PausePanelTests : IDisposable
         host.Click("PauseBtn");
         host.Click("HOMEBtn");
         Assert.Equal(1f, Time.timeScale);
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.RobotSelection, 3f);
+        host.RunUntil(() => host.ActiveScene == SceneNames.RobotSelection, 3f);
     }
 
     [Fact]

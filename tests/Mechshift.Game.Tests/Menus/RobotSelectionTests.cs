@@ -19,7 +19,7 @@ public sealed class RobotSelectionTests : IDisposable
 
     public RobotSelectionTests()
     {
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
     }
 
@@ -64,7 +64,7 @@ public sealed class RobotSelectionTests : IDisposable
         host.Click("RightBtn");
         Manager.LevelSelection();
         Assert.Equal(2, MyGlobalValues.selectedPlayer);
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.LevelSelection, 3f);
+        host.RunUntil(() => host.ActiveScene == SceneNames.LevelSelection, 3f);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class RobotSelectionTests : IDisposable
     [Fact]
     public void LeavingTheScreenDetachesThePrizeHandler()
     {
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         host.RunFrames(1);
         var elsewhere = new SceneObject("OtherCalendar").AddComponent<DailyRewardCalendar>();
         elsewhere.rewards = [new DailyReward(999, "COINS")];

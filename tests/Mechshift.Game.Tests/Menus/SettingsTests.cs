@@ -18,9 +18,9 @@ public sealed class SettingsTests : IDisposable
 
     void OpenMenu()
     {
-        host.LoadScene(SceneCatalog.Splash); // first-run defaults
+        host.LoadScene(SceneNames.Splash); // first-run defaults
         host.RunFrames(1);
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
     }
 
@@ -92,7 +92,7 @@ public sealed class SettingsTests : IDisposable
         Audio.Instance!.sceneObject.name = "OldAudio";
         SceneObject.Destroy(Audio.Instance.sceneObject);
         host.RunFrames(1);
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(2);
         Assert.Equal(0f, Audio.Instance!.clip.volume);
         Assert.Equal(0f, Audio.Instance.music.volume);
@@ -188,7 +188,7 @@ public sealed class SettingsTests : IDisposable
         Prefs.SetInt(StoredKeys.SetAutoFire, 1);
         Prefs.SetInt(StoredKeys.CarCtrlType, 1);
         Prefs.SetFloat(StoredKeys.CarSpeedOrSenstivity, 1f);
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
         var gm = Mechshift.Game.Match.MyGameManager.Instance!;
         Assert.True(gm.isAutoFire);

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Globalization;
 using System.Numerics;
 using Mechshift.Engine.Audio;
@@ -24,7 +25,7 @@ public static class LevelSelectionScene
         MenuChrome.Persistent();
         new SceneObject("Analytics").AddComponent<AdsCall>();
         var catalog = MenuChrome.Catalog;
-        var chrome = MenuChrome.Build("SELECT LEVEL", SceneCatalog.RobotSelection, []);
+        var chrome = MenuChrome.Build("SELECT LEVEL", SceneNames.RobotSelection, []);
         var canvas = chrome.canvas;
         chrome.canvas.sceneObject.transform.SetAsFirstSibling();
         Ui.Image(Ui.Fill("Backdrop", Ui.Canvas("BackdropCanvas", -10)), new Sprite(PosterArt.LoadingPictures[2]), Color.Hex("#2E3858"));
