@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Mechshift.Engine.Raylib.Platform;
+using Mechshift.Engine.UI;
 
 namespace Mechshift;
 
@@ -75,6 +76,7 @@ public static class CommandLine
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
             dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
+            AnalyticsCommand.Build(),
         };
         root.SetAction(parse =>
         {

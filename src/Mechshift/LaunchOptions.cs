@@ -1,5 +1,6 @@
 using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Raylib.Platform;
+using Mechshift.Engine.UI;
 
 namespace Mechshift;
 

@@ -24,24 +24,38 @@ public sealed class MyPlayer : Behaviour
 
     static readonly int IsJump = Animator.StringToHash("isJump"), IsMoving = Animator.StringToHash("isMoving"), JoystickValue = Animator.StringToHash("joystickValue");
 
-    /// <summary>Feeds the form's animator from the controls: a jump this frame, else sprint, else the stick.</summary>
+    /// <summary>
+    /// Feeds the form's animator from the controls: a jump this frame, else sprint, else the stick. Every
+    /// form runs this feed, but only the walking robot's animator walks and jumps: a parameter the form's
+    /// controller does not have is skipped.
+    /// </summary>
     protected override void OnUpdate()
     {
         if (animator == null) return;
         if (TouchInput.GetButtonDown("Jump"))
         {
-            animator.SetBool(IsJump, true);
+            SetBool(IsJump, true);
         }
         else if (TouchInput.GetButton("Sprint"))
         {
-            animator.SetBool(IsMoving, true);
-            animator.SetFloat(JoystickValue, 1f);
+            SetBool(IsMoving, true);
+            SetFloat(JoystickValue, 1f);
         }
         else
         {
-            animator.SetBool(IsJump, false);
-            animator.SetBool(IsMoving, MyGlobalValues.isJoystickMove);
-            animator.SetFloat(JoystickValue, MyGlobalValues.joystickVal.Y);
+            SetBool(IsJump, false);
+            SetBool(IsMoving, MyGlobalValues.isJoystickMove);
+            SetFloat(JoystickValue, MyGlobalValues.joystickVal.Y);
         }
+    }
+
+    void SetBool(int id, bool value)
+    {
+        if (animator!.HasParameter(id)) animator.SetBool(id, value);
+    }
+
+    void SetFloat(int id, float value)
+    {
+        if (animator!.HasParameter(id)) animator.SetFloat(id, value);
     }
 }

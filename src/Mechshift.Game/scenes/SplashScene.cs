@@ -13,6 +13,7 @@ public static class SplashScene
     public static void Build()
     {
         ContentWarmup.Start();
+        AdServices.EnsureBuilt(); // the networks load their first videos while the player is in the menus
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 
@@ -29,6 +30,7 @@ public static class SplashScene
 
         var label = Ui.Label("Progress", canvas, Ui.Bottom, new Vector2(0, 105), new Vector2(900, 60), "0% LOADING...", 40, Color.white);
 
+        Reminders.Build();
         var splash = new SceneObject("Splash").AddComponent<MySplash>();
         splash.progressText = label;
         splash.progressBar = bar;
@@ -54,8 +56,15 @@ public static class SplashScene
         notice.panel = panel.sceneObject;
         notice.title = title;
         notice.message = message;
-        notice.continueButton = Ui.Button("ContinueBtn", card, Ui.Bottom, new Vector2(-250, 110), new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
-        Ui.Button("QuitBtn", card, Ui.Bottom, new Vector2(250, 110), new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        // A row, so QUIT moves to the middle when there is nothing to continue to.
+        var row = Ui.Box("NoticeButtons", card, Ui.Bottom, new Vector2(0, 110), new Vector2(1000, 130));
+        var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 60;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        notice.continueButton = Ui.Button("ContinueBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
+        Ui.Button("QuitBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
         return notice;
     }
 }

@@ -17,21 +17,28 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 /// </summary>
 public static class MatchHud
 {
+    /// <summary>
+    /// Sort orders of the play-time canvases, bottom to top. The controls canvas carries the invisible
+    /// look area over the whole right half of the screen, so every canvas with buttons of its own
+    /// (pause, the vehicle's) sorts above it, or the look area would take their touches and keys.
+    /// </summary>
+    public const int InfoOrder = 10, ControlsOrder = 11, ButtonsOrder = 12;
+
     public static void Build(MyGameManager gm)
     {
-        gm.healthCanvas = Disabled(Ui.Canvas("HealthCanvas", 10, "UICanvas"));
+        gm.healthCanvas = Disabled(Ui.Canvas("HealthCanvas", InfoOrder, "UICanvas"));
         HealthBar(gm);
 
-        gm.mapCanvas = Disabled(Ui.Canvas("MapCanvas", 10, "UICanvas"));
+        gm.mapCanvas = Disabled(Ui.Canvas("MapCanvas", InfoOrder, "UICanvas"));
         gm.mapScript = Minimap(gm.mapCanvas);
 
-        gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", 11, "UICanvas"));
+        gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", ButtonsOrder, "UICanvas"));
         Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
         var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), GameSprites.Friendly);
         Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), GameSprites.Friendly);
         gm.crosshairTrans = cross.transform;
 
-        gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", 12, "UICanvas"));
+        gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", ControlsOrder, "UICanvas"));
         FormControls(gm);
     }
 

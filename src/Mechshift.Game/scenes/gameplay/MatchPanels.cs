@@ -17,7 +17,7 @@ public static class MatchPanels
 {
     public static void Build(MyGameManager gm)
     {
-        var vehicle = Ui.Canvas("VehicleKitCanvas", 12, "UICanvas");
+        var vehicle = Ui.Canvas("VehicleKitCanvas", MatchHud.ButtonsOrder, "UICanvas");
         gm.vehicleKitCanvas = vehicle.sceneObject;
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
