@@ -27,13 +27,13 @@ public static class GameplayBench
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[^1]);
 
         var sw = Stopwatch.StartNew();
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         double first = sw.Elapsed.TotalMilliseconds;
         var warm = new List<double>();
         for (int i = 0; i < builds; i++)
         {
             sw.Restart();
-            host.LoadScene(SceneCatalog.Gameplay);
+            host.LoadScene(SceneNames.Gameplay);
             warm.Add(sw.Elapsed.TotalMilliseconds);
         }
         host.RunFrames(2);

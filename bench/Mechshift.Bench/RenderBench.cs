@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -17,7 +18,7 @@ public static partial class RenderBench
     public static int Run(string[] args)
     {
         int rounds = IntArg(args, "--rounds", 3), frames = IntArg(args, "--frames", 300);
-        string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", "RenderTest");
+        string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", SceneNames.RenderTest);
         string dll = GameDll();
         if (!File.Exists(dll))
         {

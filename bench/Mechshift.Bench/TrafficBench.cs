@@ -53,7 +53,7 @@ public static class TrafficBench
         using var host = GameHost.Headless();
         MyGlobalValues.selectedLvl = level;
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[^1]);
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(2);
         var gm = MyGameManager.Instance!;
         gm.StopOverview();

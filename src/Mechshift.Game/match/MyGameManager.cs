@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Collections;
 using System.Numerics;
 using Mechshift.Engine.Animation;
@@ -27,7 +28,6 @@ public delegate void IsFightStart();
 /// </summary>
 public sealed partial class MyGameManager : Behaviour
 {
-    public const string GameplayScene = "Gameplay", GameoverScene = "Gameover", HomeScene = "RobotSelection";
     public const string YouWin = "YOU WIN", YouLose = "YOU LOSE";
 
     public static MyGameManager? Instance;
@@ -300,7 +300,7 @@ public sealed partial class MyGameManager : Behaviour
     IEnumerator GameOver(float time)
     {
         yield return Wait.Realtime(time);
-        Scenes.Load(GameoverScene);
+        Scenes.Load(SceneNames.Gameover);
     }
 
     void PauseCrowd()
@@ -320,7 +320,7 @@ public sealed partial class MyGameManager : Behaviour
 
     public void Restart() => SimpleLoading.SwitchScene(Scenes.ActiveName, 1);
 
-    public void Home() => SimpleLoading.SwitchScene(HomeScene);
+    public void Home() => SimpleLoading.SwitchScene(SceneNames.RobotSelection);
 
     public void MoveToGameover() => StartRoutine(GameOver(0.001f));
 }

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Collections;
 using System.Globalization;
 using Mechshift.Engine.Core;
@@ -14,7 +15,6 @@ namespace TomvaleUI;
 /// </summary>
 public sealed class MySplash : Behaviour
 {
-    public const string FirstScene = "RobotSelection";
 
     public Text progressText = null!;
     /// <summary>Optional bar under the label that shows the same progress.</summary>
@@ -29,7 +29,7 @@ public sealed class MySplash : Behaviour
         InitSettings();
     }
 
-    protected override void OnStart() => StartRoutine(SwitchScene(FirstScene));
+    protected override void OnStart() => StartRoutine(SwitchScene(SceneNames.RobotSelection));
 
     /// <summary>A store without "AdsOnce" is a first run: clear it, mark it, then fill in what is missing.</summary>
     static void InitSettings()

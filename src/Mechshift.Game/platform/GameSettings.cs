@@ -1,3 +1,4 @@
+using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 
 namespace Mechshift.Game.Platform;
@@ -27,7 +28,7 @@ public sealed class GameSettings
 
     public string SecondaryDefaultGameId { get; private init; } = "";
 
-    static (Settings from, GameSettings read)? current;
+    [MadeOnce] static (Settings from, GameSettings read)? current;
 
     /// <summary>The game's settings from the engine's current settings, read once per settings object.</summary>
     public static GameSettings Current

@@ -14,11 +14,7 @@ namespace Mechshift.Game.SceneBuilders;
 public static class InterimMenus
 {
     public static void RobotSelection() => Build("CHOOSE YOUR MACHINE", false, 0,
-        ("PLAY", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)));
-
-    public static void Gameover() => Build("MATCH OVER", true, 2,
-        ("NEXT", true, () => SimpleLoading.SwitchScene(SceneCatalog.Gameplay)),
-        ("MENU", false, () => SimpleLoading.SwitchScene(SceneCatalog.RobotSelection)));
+        ("PLAY", true, () => SimpleLoading.SwitchScene(SceneNames.Gameplay)));
 
     static void Build(string title, bool showOutcome, int picture, params (string label, bool primary, Action action)[] buttons)
     {

@@ -12,7 +12,6 @@ namespace Mechshift;
 /// </summary>
 public static class CityViewScene
 {
-    public const string Name = "CityView";
     public const float SecondsPerView = 2f;
 
     public static void Build()

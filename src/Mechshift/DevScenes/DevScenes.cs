@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 
 namespace Mechshift;
@@ -9,21 +10,19 @@ namespace Mechshift;
 /// </summary>
 public static class DevScenes
 {
-    public const string Lab = LabScene.Name, ModelGallery = ModelGalleryScene.Name, CityView = CityViewScene.Name;
-    public const string RenderTest = "RenderTest", EffectsTest = "EffectsTest";
-    public const string TrafficShowcase = "TrafficShowcase";
-
     /// <summary>The scenes by name, with their builders.</summary>
     public static readonly IReadOnlyList<(string name, Action build)> All =
     [
-        (Lab, LabScene.Build),
-        (ModelGallery, ModelGalleryScene.Robots),
-        (CityView, CityViewScene.Build),
-        (RenderTest, RenderTestScene.Build),
-        (EffectsTest, EffectsTestScene.Build),
-        (TrafficShowcase, TrafficShowcaseScene.Build),
+        (SceneNames.Lab, LabScene.Build),
+        (SceneNames.ModelGallery, ModelGalleryScene.Robots),
+        (SceneNames.CityView, CityViewScene.Build),
+        (SceneNames.RenderTest, RenderTestScene.Build),
+        (SceneNames.EffectsTest, EffectsTestScene.Build),
+        (SceneNames.TrafficShowcase, TrafficShowcaseScene.Build),
         (TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith),
         (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),
+        (ResultsPreviewScene.Win, ResultsPreviewScene.BuildWin),
+        (ResultsPreviewScene.Loss, ResultsPreviewScene.BuildLoss),
     ];
 
     public static void RegisterAll()

@@ -16,7 +16,6 @@ namespace Mechshift;
 /// </summary>
 public static class LabScene
 {
-    public const string Name = "Lab";
     public static readonly Vector3 CircleCentre = new(0f, 0f, 3f);
 
     public static void Build()

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
@@ -12,19 +13,17 @@ namespace Mechshift;
 /// </summary>
 public static class ModelGalleryScene
 {
-    public const string Name = "ModelGallery";
-
     // Models turn this far (degrees about Y) towards the camera, which stands front-left of them.
     const float Facing = 26f;
 
     /// <summary>The group and single-model scenes; the main gallery is registered with the other dev scenes.</summary>
     public static void RegisterGroups()
     {
-        Scenes.Register(Name + "/Hostiles", () => Group("Raider", "Brute", "ArmoredCar", "Pickup", "Boss"));
-        Scenes.Register(Name + "/Wrecks", () => Group(ModelCatalog.wreckable.Select(w => w + "Wreck").ToArray()));
-        Scenes.Register(Name + "/Traffic", () => Group(ModelCatalog.names.Where(n => n.StartsWith("Sedan", StringComparison.Ordinal) || n.StartsWith("Van", StringComparison.Ordinal)
+        Scenes.Register(SceneNames.ModelGallery + "/Hostiles", () => Group("Raider", "Brute", "ArmoredCar", "Pickup", "Boss"));
+        Scenes.Register(SceneNames.ModelGallery + "/Wrecks", () => Group(ModelCatalog.wreckable.Select(w => w + "Wreck").ToArray()));
+        Scenes.Register(SceneNames.ModelGallery + "/Traffic", () => Group(ModelCatalog.names.Where(n => n.StartsWith("Sedan", StringComparison.Ordinal) || n.StartsWith("Van", StringComparison.Ordinal)
             || n.StartsWith("Hatchback", StringComparison.Ordinal) || n.StartsWith("Pedestrian", StringComparison.Ordinal) || n == "Taxi" || Enum.TryParse<PropKind>(n, out _)).ToArray()));
-        foreach (var n in ModelCatalog.names) Scenes.Register(Name + "/" + n, () => Single(n));
+        foreach (var n in ModelCatalog.names) Scenes.Register(SceneNames.ModelGallery + "/" + n, () => Single(n));
     }
 
     /// <summary>Every robot in every skin, with its flying form and car.</summary>

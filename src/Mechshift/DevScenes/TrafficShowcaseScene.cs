@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Actors;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Cameras;

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -222,11 +223,11 @@ public class ModelTests
     }
 
     [Theory]
-    [InlineData("ModelGallery")]
-    [InlineData("ModelGallery/Hostiles")]
-    [InlineData("ModelGallery/Wrecks")]
-    [InlineData("ModelGallery/Traffic")]
-    [InlineData("ModelGallery/Boss")]
+    [InlineData(SceneNames.ModelGallery)]
+    [InlineData(SceneNames.ModelGallery + "/Hostiles")]
+    [InlineData(SceneNames.ModelGallery + "/Wrecks")]
+    [InlineData(SceneNames.ModelGallery + "/Traffic")]
+    [InlineData(SceneNames.ModelGallery + "/Boss")]
     public void GalleryScenesLoadWithACameraOnTheModels(string scene)
     {
         using var host = GameHost.Headless();

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Animation;
 using Mechshift.Content;
 using Mechshift.Game.Platform.Cameras;
@@ -16,7 +17,7 @@ public sealed class LabSceneTests : IDisposable
     [Fact]
     public void TheLabRunsWithCratesFallingRoundsHittingTheWallAndTheRobotWalking()
     {
-        host.LoadScene(LabScene.Name);
+        host.LoadScene(SceneNames.Lab);
         var crates = host.Get("Crates").transform;
         var startY = new float[crates.childCount];
         for (int i = 0; i < startY.Length; i++) startY[i] = crates.GetChild(i).position.Y;

@@ -1,5 +1,5 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.Touch;
 
@@ -90,6 +90,6 @@ public sealed class HudReachabilityTests : IDisposable
 
         Assert.Equal(0f, Time.timeScale);
         Assert.True(match.gm.pausePanel.activeSelf);
-        Assert.False(Mechshift.Engine.Input.Input.cursorLocked);
+        Assert.False(Mechshift.Engine.Devices.Input.cursorLocked);
     }
 }

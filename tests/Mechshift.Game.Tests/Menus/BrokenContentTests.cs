@@ -40,18 +40,18 @@ public sealed class BrokenContentTests : IDisposable
         Break("levels/03.json", """{"name":"LEVEL 4","sky":"day","playerStart":{"position":[0,2,40],"heading":0}}""");
         ContentReport.UseFolder(content.FullName);
 
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         host.RunSeconds(3f);
-        Assert.Equal(SceneCatalog.Splash, host.ActiveScene); // held until the player has read it
+        Assert.Equal(SceneNames.Splash, host.ActiveScene); // held until the player has read it
         Assert.Equal("03.json: enemies: is missing", NoticeText);
         Assert.Contains(host.LogLines, l => l.EndsWith("03.json: enemies: is missing", StringComparison.Ordinal));
 
         host.Click("ContinueBtn");
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.RobotSelection);
+        host.RunUntil(() => host.ActiveScene == SceneNames.RobotSelection);
 
         MyGlobalValues.selectedLvl = 3;
         host.Click("PLAYBtn");
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.Gameplay);
+        host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay);
         host.RunSeconds(1f);
         Assert.Equal(4, MyGlobalValues.selectedLvl);
         Assert.True(host.Get("Level5").activeSelf);
@@ -65,14 +65,14 @@ public sealed class BrokenContentTests : IDisposable
         Break(file, text);
         ContentReport.UseFolder(content.FullName);
 
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         host.RunSeconds(3f);
         Assert.StartsWith(says, NoticeText);
         Assert.False(host.Get("ContinueBtn").activeSelf);
 
         host.Click("QuitBtn");
         Assert.True(AppServices.QuitRequested);
-        Assert.Equal(SceneCatalog.Splash, host.ActiveScene);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BrokenContentTests : IDisposable
         Break("modes.json", "[]");
         ContentReport.UseFolder(content.FullName);
 
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(2);
         Assert.Contains(host.LogLines, l => l.Contains("modes.json: (root): must be an object", StringComparison.Ordinal));
         Assert.True(AppServices.QuitRequested);
@@ -90,7 +90,7 @@ public sealed class BrokenContentTests : IDisposable
     [Fact]
     public void SoundContentShowsNoNotice()
     {
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         host.RunFrames(1);
         Assert.False(host.Get("ContentNoticePanel").activeSelf);
         Assert.Empty(ContentReport.Current.errors);

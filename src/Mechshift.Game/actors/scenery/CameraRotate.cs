@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 
 namespace Mechshift.Game.Actors;
 

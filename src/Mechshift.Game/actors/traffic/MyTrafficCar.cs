@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Traffic;
 using TomvaleUI;

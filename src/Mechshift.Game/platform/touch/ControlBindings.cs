@@ -1,7 +1,7 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
-using InputModel = Mechshift.Engine.Input.Input;
+using InputModel = Mechshift.Engine.Devices.Input;
 
 namespace Mechshift.Game.Platform.Touch;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 
 namespace Mechshift.Game.Platform.Traffic;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Content;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Actors;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Traffic;

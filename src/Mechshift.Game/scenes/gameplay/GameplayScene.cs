@@ -38,6 +38,7 @@ public static class GameplayScene
 
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
+        AdServices.EnsureBuilt();
         Ui.EventSystem();
         new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
 

@@ -1,7 +1,7 @@
 using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Lab;
