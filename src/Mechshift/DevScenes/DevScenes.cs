@@ -21,6 +21,8 @@ public static class DevScenes
         (SceneNames.TrafficShowcase, TrafficShowcaseScene.Build),
         (TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith),
         (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),
+        (ResultsPreviewScene.Win, ResultsPreviewScene.BuildWin),
+        (ResultsPreviewScene.Loss, ResultsPreviewScene.BuildLoss),
         (FightScene.Calm, FightScene.BuildCalm),
         (FightScene.Fight, FightScene.BuildFight),
         (FightScene.Boss, FightScene.BuildBoss),

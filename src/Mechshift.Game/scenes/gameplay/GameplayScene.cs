@@ -38,6 +38,7 @@ public static class GameplayScene
 
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
+        AdServices.EnsureBuilt();
         Ui.EventSystem();
         new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
 
@@ -48,6 +49,8 @@ public static class GameplayScene
         var gm = holder.AddComponent<MyGameManager>();
 
         gm.env = GameplayEnvironment.Build(levels[levelIndex]!.sky);
+        if (gm.env.transform.Find(CityBuilder.SunName)?.sceneObject.GetComponent<Mechshift.Engine.Rendering.Light>() is { } sun)
+            sun.shadows = StoredSettings.ShadowsOn ? Mechshift.Engine.Rendering.LightShadows.Hard : Mechshift.Engine.Rendering.LightShadows.None;
         gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss, MatchCombat.SceneryCar).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
