@@ -23,17 +23,32 @@ public static class FightBench
     {
         int frames = ArgValue(args, "--frames", 1200);
         int level = ArgValue(args, "--level", LevelFiles.All.Count - 1);
+        int rounds = ArgValue(args, "--rounds", 3);
+        printPhases = args.Contains("--phases");
         using var host = GameHost.Headless();
         MyGlobalValues.selectedLvl = level;
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[^1]);
 
-        var calm = Measure(host, frames, fight: false);
-        var fight = Measure(host, frames, fight: true);
-        Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies from markers, {frames} frames each");
-        Console.WriteLine($"calm : {calm.mean:F0} us mean, p95 {calm.p95:F0} us, {calm.bytes:F0} bytes/frame");
-        Console.WriteLine($"fight: {fight.mean:F0} us mean, p95 {fight.p95:F0} us, {fight.bytes:F0} bytes/frame, {fight.projectiles:F0} live projectiles on average (min {fight.minProjectiles}), {fight.enemies} enemies firing");
+        Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies from markers, {frames} frames each, {rounds} interleaved rounds");
+        var calmMeans = new List<double>();
+        var fightMeans = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            // Interleaved, so the shared machine's drift hits both alike.
+            var calm = Measure(host, frames, fight: false);
+            var fight = Measure(host, frames, fight: true);
+            calmMeans.Add(calm.mean);
+            fightMeans.Add(fight.mean);
+            Console.WriteLine($"  round {r + 1} calm : {calm.mean:F0} us mean, p95 {calm.p95:F0} us, {calm.bytes:F0} bytes/frame");
+            Console.WriteLine($"  round {r + 1} fight: {fight.mean:F0} us mean, p95 {fight.p95:F0} us, {fight.bytes:F0} bytes/frame, {fight.projectiles:F0} live projectiles on average (min {fight.minProjectiles}), {fight.enemies} enemies firing");
+        }
+        calmMeans.Sort();
+        fightMeans.Sort();
+        Console.WriteLine($"median of means: calm {calmMeans[rounds / 2]:F0} us, fight {fightMeans[rounds / 2]:F0} us");
         return 0;
     }
+
+    static bool printPhases;
 
     static (double mean, double p95, double bytes, double projectiles, int minProjectiles, int enemies) Measure(GameHost host, int frames, bool fight)
     {
@@ -71,6 +86,7 @@ public static class FightBench
         double projectileSum = 0;
         int samples = 0, minLive = int.MaxValue;
         var sw = new Stopwatch();
+        FrameTimings.Reset();
         for (int i = 0; i < frames; i++)
         {
             long b = GC.GetAllocatedBytesForCurrentThread();
@@ -87,6 +103,7 @@ public static class FightBench
                 minLive = Math.Min(minLive, live);
             }
         }
+        if (printPhases) FramePhaseReport.Print();
         Array.Sort(times);
         return (times.Average(), times[(int)(frames * 0.95)], allocated / (double)frames, samples > 0 ? projectileSum / samples : 0, samples > 0 ? minLive : 0, enemies.Count(e => !e.isDead));
     }
