@@ -40,6 +40,7 @@ public static class GameLoop
         audio.Update(Time.unscaledDeltaTime);
 
         int steps = 0;
+        Physics.Physics.BeginFramePhysics();
         while (Time.TryBeginFixedStep())
         {
             try
@@ -55,6 +56,7 @@ public static class GameLoop
             steps++;
         }
         PhysicsStepsLastFrame = steps;
+        Physics.Physics.EndFramePhysics(Time.fixedStepFraction);
 
         Behaviours.RunStarts();
         Behaviours.RunUpdates();

@@ -9,6 +9,7 @@ using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Minimap;
 using Mechshift.Game.Match;
+using TomvaleData.Extensions;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
 
@@ -41,7 +42,9 @@ public static class PlayerRig
         gm.animator = Form(gm.robots, ModelCatalog.Robot, "Robot");
         gm.animator.controller = RobotAnimator.Controller();
         gm.flyingPlayers = Container("FlyingPlayers", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
-        Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer").controller = FlyerClips.Controller();
+        var flyer = Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer");
+        flyer.controller = FlyerClips.Controller();
+        SpinFans(flyer.sceneObject.GetComponent<MyPlayer>()!);
         gm.vehiclePlayers = Container("VehiclePlayers", null, Vector3.Zero);
         Form(gm.vehiclePlayers, ModelCatalog.Car, "Vehicle");
         gm.vehiclePlayers.GetChild(0).sceneObject.AddComponent<Rigidbody>().mass = 1200f;
@@ -100,6 +103,14 @@ public static class PlayerRig
         gm.flyingObjAvatar.avatarList.Add(new Avatar { name = "FlyerAvatar" });
         gm.flyingTransAvatar.avatarList.Add(new Avatar { name = "FlyingTransAvatar" });
         gm.vehicleTransAvatar.avatarList.Add(new Avatar { name = "VehicleTransAvatar" });
+    }
+
+    /// <summary>The flyer's two lift fans turn about their own vertical.</summary>
+    static void SpinFans(MyPlayer flyer)
+    {
+        flyer.fans = [flyer.transform.FindRecursiveChild("Fan0")!, flyer.transform.FindRecursiveChild("Fan1")!];
+        flyer.isXRot = false;
+        flyer.isYRot = true;
     }
 
     static Transform Container(string name, Transform? parent, Vector3 offset)
