@@ -23,11 +23,21 @@ public static class CarInput
             throttle = Axis(TouchInput.GetButton(Brake), TouchInput.GetButton(Accelerate));
             steer = Axis(TouchInput.GetButton(SteerLeft), TouchInput.GetButton(SteerRight));
             handbrake = TouchInput.GetButton(Handbrake);
-            return;
         }
+        else Keys(out throttle, out steer, out handbrake);
+        Pad(ref throttle, ref steer);
+    }
+
+    static void Keys(out float throttle, out float steer, out bool handbrake)
+    {
         throttle = Axis(InputModel.GetKey(Key.S) || InputModel.GetKey(Key.Down), InputModel.GetKey(Key.W) || InputModel.GetKey(Key.Up));
         steer = Axis(InputModel.GetKey(Key.A) || InputModel.GetKey(Key.Left), InputModel.GetKey(Key.D) || InputModel.GetKey(Key.Right));
         handbrake = InputModel.GetKey(Key.Space) || InputModel.GetButton(GamepadButton.South);
+    }
+
+    /// <summary>The pad's left stick steers and drives with either controller type (a stick has no on-screen twin).</summary>
+    static void Pad(ref float throttle, ref float steer)
+    {
         if (!InputModel.gamepadConnected) return;
         float stick = InputModel.GetAxis(GamepadAxis.LeftX);
         if (MathF.Abs(stick) > StickDeadZone) steer = Math.Clamp(steer + stick, -1f, 1f);

@@ -5,6 +5,7 @@ using Mechshift.Engine.UI;
 using Mechshift.Content;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
@@ -22,6 +23,7 @@ public static class MatchPanels
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
         MatchHud.FormButton(buttons, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
+        VehicleControlsBuilder.Build(buttons);
 
         var overlay = Ui.Canvas("OverlayCanvas", 50, "UICanvas");
         gm.bloodImg = Ui.Image(Ui.Fill("BloodFlash", overlay), null, new Color(1f, 0f, 0f, 0f));
