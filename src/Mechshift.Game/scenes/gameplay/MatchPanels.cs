@@ -18,7 +18,8 @@ public static class MatchPanels
 {
     public static void Build(MyGameManager gm)
     {
-        var vehicle = Ui.Canvas("VehicleKitCanvas", 12, "UICanvas");
+        // Above the robot and flying controls, whose look area covers the right half where the pedals sit.
+        var vehicle = Ui.Canvas("VehicleKitCanvas", 13, "UICanvas");
         gm.vehicleKitCanvas = vehicle.sceneObject;
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
