@@ -14,6 +14,12 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        // First, so a run that cannot show anything says only that, before any file is touched.
+        if (!DisplayCheck.TryFind(out var problem))
+        {
+            Console.Error.WriteLine($"mechshift: {problem}");
+            return ExitNoDisplay;
+        }
         try
         {
             Startup.Configure(options);
@@ -27,11 +33,6 @@ public static class Launcher
         {
             Console.Error.WriteLine($"mechshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", Scenes.RegisteredNames.Order())}.");
             return ExitError;
-        }
-        if (!DisplayCheck.TryFind(out var problem))
-        {
-            Console.Error.WriteLine($"mechshift: {problem}");
-            return ExitNoDisplay;
         }
 
         try

@@ -123,8 +123,8 @@ static class StreetPropModels
             float s = variant == 1 ? 1.2f : 1f;
             var leaf = Color.Hex("#5DB84A");
             b.Sphere(2.0f * s, Pose(new Vector3(0, 4.4f * s, 0), default, new Vector3(1f, 0.85f, 1f)), leaf, 7, 4);
-            b.Sphere(1.35f * s, Pose(0.95f * s, 3.7f * s, 0.4f * s), TexturePainter.Shade(leaf, 0.9f), 6, 3);
-            b.Sphere(1.2f * s, Pose(-0.7f * s, 5.2f * s, -0.4f * s), TexturePainter.Shade(leaf, 1.08f), 6, 3);
+            b.Sphere(1.35f * s, Pose(0.95f * s, 3.7f * s, 0.4f * s), Color.Shade(leaf, 0.9f), 6, 3);
+            b.Sphere(1.2f * s, Pose(-0.7f * s, 5.2f * s, -0.4f * s), Color.Shade(leaf, 1.08f), 6, 3);
         }, b =>
         {
             float s = variant == 1 ? 1.2f : 1f;

@@ -67,12 +67,15 @@ public sealed class Routine
             while (IsRunning && stack.Count > 0)
             {
                 var top = stack[^1];
-                if (!top.MoveNext())
+                bool more = top.MoveNext();
+                // The step may have ended this very routine: by stopping it, or by deactivating or
+                // destroying its own object. Finishing emptied the stack, so there is nothing left to pop.
+                if (!IsRunning) return;
+                if (!more)
                 {
                     stack.RemoveAt(stack.Count - 1);
                     continue; // the parent goes on at once
                 }
-                if (!IsRunning) return; // stopped itself
                 var y = top.Current;
                 if (y is IEnumerator nested)
                 {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Storage;
@@ -181,6 +180,7 @@ public sealed class PreferenceStore : IDisposable
     private void OpenFile(TimeProvider clock)
     {
         string path = FilePath!;
+        PreferenceFiles.RestoreSidecarWriteAccess(path);
         Exception? first = TryOpen(path, out int skipped);
         if (first is null)
         {
@@ -192,16 +192,61 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        if (!PreferenceDatabase.IsFileAtFault(first) || !(File.Exists(path) || Directory.Exists(path)))
+        // A folder where the file belongs can never become a store; renaming it loses nothing.
+        OpenFailure failure = Directory.Exists(path) ? OpenFailure.Damaged : PreferenceDatabase.Classify(first);
+        if (failure == OpenFailure.Damaged)
         {
-            log($"Preferences: cannot open {path} ({PreferenceDatabase.Describe(first)}); left it untouched and keeping preferences in memory for this run.");
+            ReplaceDamagedFile(path, first, clock);
+        }
+        else
+        {
+            KeepInPlace(path, first, failure);
+        }
+    }
+
+    /// <summary>The file is fine as far as anyone knows, but this run may not write it: read what can be read and change nothing on disk.</summary>
+    private void KeepInPlace(string path, Exception error, OpenFailure failure)
+    {
+        string reason = PreferenceDatabase.Describe(error);
+        string fix = failure == OpenFailure.Busy
+            ? "close any other copy of the game that uses it"
+            : $"make sure the user '{Environment.UserName}' can read and write {Path.GetDirectoryName(path)} and the {FileName} files in it";
+        if (!File.Exists(path) || !TryReadOnly(path, out bool mainFileOnly))
+        {
+            log($"Preferences: cannot open {path} ({reason}); left it untouched and keeping preferences in memory for this run. To fix it, {fix}.");
             return;
         }
 
+        string source = mainFileOnly ? $"from {FileName} alone: its -wal and -shm files cannot be opened or created" : "read-only";
+        log($"Preferences: cannot write {path} ({reason}); loaded its {values.Count} saved values ({source}) and keeping changes in memory for this run. To fix it, {fix}.");
+    }
+
+    private bool TryReadOnly(string path, out bool mainFileOnly)
+    {
+        foreach (bool mainOnly in (ReadOnlySpan<bool>)[false, true])
+        {
+            mainFileOnly = mainOnly;
+            try
+            {
+                PreferenceDatabase.ReadValues(path, mainOnly, values, out _);
+                return true;
+            }
+            catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                values.Clear();
+            }
+        }
+
+        mainFileOnly = false;
+        return false;
+    }
+
+    private void ReplaceDamagedFile(string path, Exception first, TimeProvider clock)
+    {
         string aside;
         try
         {
-            aside = MoveAside(path, clock);
+            aside = PreferenceFiles.MoveAside(path, clock);
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
@@ -231,37 +276,5 @@ public sealed class PreferenceStore : IDisposable
             database = null;
             return error;
         }
-    }
-
-    /// <summary>Renames the bad file (and its write-ahead log, if any) so it can still be inspected or rescued.</summary>
-    private static string MoveAside(string path, TimeProvider clock)
-    {
-        // UTC, so the names sort in the order things happened whatever the machine's time zone.
-        string stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        if (Directory.Exists(path))
-        {
-            Directory.Move(path, aside);
-        }
-        else
-        {
-            File.Move(path, aside);
-        }
-
-        // A log left beside a fresh file would be replayed into it, so it goes along with its file.
-        foreach (string suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-
-        return aside;
     }
 }

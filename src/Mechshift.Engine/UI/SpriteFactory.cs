@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Engine.UI;
@@ -56,7 +57,7 @@ public static partial class SpriteFactory
         {
             int border = style.radius + style.rimWidth + style.lip + 2;
             int w = border * 2 + 4, h = border * 2 + 64;
-            var p = new SpritePainter(w, h);
+            var p = new PaintSurface(w, h);
             float r = style.radius + style.rimWidth;
             // One clear pixel round the shape keeps its edges soft where the texture ends.
             var centre = new Vector2(w, h - style.lip) * 0.5f;
@@ -88,7 +89,7 @@ public static partial class SpriteFactory
         Cached(("circle", diameter, fill, rim, rimWidth), () =>
         {
             CheckSize(diameter);
-            var p = new SpritePainter(diameter, diameter);
+            var p = new PaintSurface(diameter, diameter);
             var c = new Vector2(diameter * 0.5f);
             float r = diameter * 0.5f - 1;
             if (rimWidth > 0) p.Layer(q => Sdf.Circle(q, c, r), rim);
@@ -101,7 +102,7 @@ public static partial class SpriteFactory
         Cached(("ring", diameter, thickness), () =>
         {
             CheckSize(diameter);
-            var p = new SpritePainter(diameter, diameter);
+            var p = new PaintSurface(diameter, diameter);
             var c = new Vector2(diameter * 0.5f);
             p.Layer(q => Sdf.Ring(q, c, diameter * 0.5f - 1 - thickness * 0.5f, thickness), Color.white);
             return new Sprite(p.ToTexture("ring"), name: $"ring {diameter}");
@@ -113,7 +114,7 @@ public static partial class SpriteFactory
         {
             CheckSize(size);
             var verts = StarPoints(new Vector2(size * 0.5f, size * 0.53f), size * 0.5f - 2 - outlineWidth, innerRatio, points);
-            var p = new SpritePainter(size, size);
+            var p = new PaintSurface(size, size);
             float round = size * 0.02f;
             if (outlineWidth > 0) p.Layer(q => Sdf.Polygon(q, verts) - outlineWidth - round, outline);
             p.Layer(q => Sdf.Polygon(q, verts) - round, q => Color.Lerp(fill, fill * 0.86f, q.Y / size).WithAlpha(fill.a));
@@ -125,7 +126,7 @@ public static partial class SpriteFactory
         Cached(("coin", size), () =>
         {
             CheckSize(size);
-            var p = new SpritePainter(size, size);
+            var p = new PaintSurface(size, size);
             var c = new Vector2(size * 0.5f);
             float r = size * 0.5f - 1;
             float ow = MathF.Max(2, size * 0.06f);
@@ -150,7 +151,7 @@ public static partial class SpriteFactory
             var bottom = new Vector2(s * 0.5f - dir * s * 0.14f, s * 0.8f);
             float t = s * 0.1f;
             float D(Vector2 q) => Sdf.Union(Sdf.Segment(q, top, tip, t), Sdf.Segment(q, bottom, tip, t));
-            var p = new SpritePainter(size, size);
+            var p = new PaintSurface(size, size);
             if (outlineWidth > 0) p.Layer(q => D(q) - outlineWidth, outline);
             p.Layer(D, fill);
             return new Sprite(p.ToTexture("arrow"), name: $"arrow {(pointsRight ? "right" : "left")} {size}");

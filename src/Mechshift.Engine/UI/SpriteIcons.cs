@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Engine.UI;
@@ -16,7 +17,7 @@ public static partial class SpriteFactory
         {
             CheckSize(size);
             var shape = IconShape(kind);
-            var p = new SpritePainter(size, size);
+            var p = new PaintSurface(size, size);
             float s = size;
             if (slashed)
             {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using static Mechshift.Engine.UI.Sdf;
+using static Mechshift.Engine.Painting.Sdf;
 
 namespace Mechshift.Game.Platform.Touch;
 
@@ -37,7 +38,7 @@ public static class ControlArt
     /// <summary>The move stick's base: a dark translucent disc with a rim and a guide ring.</summary>
     public static Sprite StickBase(int diameter = 256) => Cached("stick-base", diameter, 0, () =>
     {
-        var p = new ArtPainter(diameter, diameter);
+        var p = new PaintSurface(diameter, diameter);
         float s = diameter;
         var c = new Vector2(s * 0.5f);
         p.Layer(q => Circle(q, c, s * 0.5f - 1), SpriteFactory.PanelRim.WithAlpha(0.85f));
@@ -63,7 +64,7 @@ public static class ControlArt
     public static Sprite Icon(ControlIcon icon, int size = 128) => Cached("icon-" + icon, size, 0, () =>
     {
         var shape = IconShape(icon);
-        var p = new ArtPainter(size, size);
+        var p = new PaintSurface(size, size);
         float s = size;
         p.Layer(q => shape(q / s) * s, Color.white);
         return new Sprite(p.ToTexture("icon " + icon), name: $"control icon {icon} {size}");
@@ -73,7 +74,7 @@ public static class ControlArt
         Cached(key, diameter, 1, () =>
         {
             if (diameter is < 16 or > 1024) throw new ArgumentOutOfRangeException(nameof(diameter), diameter, "button faces are 16 to 1024 pixels");
-            var p = new ArtPainter(diameter, diameter);
+            var p = new PaintSurface(diameter, diameter);
             float s = diameter;
             float lipH = s * 0.035f, rimW = MathF.Max(2f, s * 0.018f);
             float r = s * 0.5f - 1 - lipH * 0.5f;

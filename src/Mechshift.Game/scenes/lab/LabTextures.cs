@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
@@ -11,86 +12,86 @@ internal static class LabTextures
     public static Texture Floor()
     {
         const int S = 256;
-        var c = new Canvas(S, S);
+        var c = new PaintSurface(S, S, Color.black);
         var whole = new RectI(0, 0, S, S);
-        PanelPainter.Plate(c, whole, Canvas.Rgb("#6B7079"), 11, mottle: 0.12f);
+        PanelPainter.Plate(c, whole, PaintSurface.Rgb("#6B7079"), 11, mottle: 0.12f);
         PanelPainter.Grime(c, whole, 0.25f, 12);
         PanelPainter.Seam(c, whole, 3, 0.55f);
         PanelPainter.Seam(c, new RectI(0, 0, S / 2, S / 2), 1, 0.25f);
         PanelPainter.Seam(c, new RectI(S / 2, S / 2, S / 2, S / 2), 1, 0.25f);
-        PanelPainter.CornerBolts(c, whole, 12, 4, Canvas.Rgb("#6B7079"));
+        PanelPainter.CornerBolts(c, whole, 12, 4, PaintSurface.Rgb("#6B7079"));
         // Faint yellow grid marks, as on a proving floor.
-        c.FillRect(new RectI(S / 2 - 1, 20, 3, 30), Canvas.Rgb("#FFC400"), 0.55f);
-        c.FillRect(new RectI(20, S / 2 - 1, 30, 3), Canvas.Rgb("#FFC400"), 0.55f);
+        c.FillRect(new RectI(S / 2 - 1, 20, 3, 30), PaintSurface.Rgb("#FFC400"), 0.55f);
+        c.FillRect(new RectI(20, S / 2 - 1, 30, 3), PaintSurface.Rgb("#FFC400"), 0.55f);
         PanelPainter.Scratches(c, whole, 10, 13);
-        return c.ToTexture("LabFloor");
+        return c.ToTilingTexture("LabFloor");
     }
 
     /// <summary>An 8 m bay of the backdrop: tall plates, a vent block, a stencilled bay number.</summary>
     public static Texture Wall()
     {
         const int S = 256;
-        var c = new Canvas(S, S);
+        var c = new PaintSurface(S, S, Color.black);
         var whole = new RectI(0, 0, S, S);
-        PanelPainter.Plate(c, whole, Canvas.Rgb("#39465A"), 21, mottle: 0.1f);
+        PanelPainter.Plate(c, whole, PaintSurface.Rgb("#39465A"), 21, mottle: 0.1f);
         for (int i = 0; i < 4; i++)
         {
             var plate = new RectI(i * S / 4, 0, S / 4, S);
             PanelPainter.Seam(c, plate, 2, 0.5f);
-            PanelPainter.RivetBorder(c, plate, 7, 30, 2.2f, Canvas.Rgb("#39465A"));
+            PanelPainter.RivetBorder(c, plate, 7, 30, 2.2f, PaintSurface.Rgb("#39465A"));
         }
-        PanelPainter.Vents(c, new RectI(S / 4 + 14, 40, S / 4 - 28, 60), 7, Canvas.Rgb("#39465A"));
-        c.FillRect(new RectI(0, S - 36, S, 6), Canvas.Rgb("#29D3FF"), 0.35f);
+        PanelPainter.Vents(c, new RectI(S / 4 + 14, 40, S / 4 - 28, 60), 7, PaintSurface.Rgb("#39465A"));
+        c.FillRect(new RectI(0, S - 36, S, 6), PaintSurface.Rgb("#29D3FF"), 0.35f);
         PanelPainter.EdgeWear(c, whole, 0.3f, 22);
         PanelPainter.Grime(c, whole, 0.3f, 23);
-        return c.ToTexture("LabWall");
+        return c.ToTilingTexture("LabWall");
     }
 
     /// <summary>A crate side in light greys (tinted per crate): a stout frame, cross braces and a stencil block.</summary>
     public static Texture Crate()
     {
         const int S = 128;
-        var c = new Canvas(S, S);
+        var c = new PaintSurface(S, S, Color.black);
         var whole = new RectI(0, 0, S, S);
-        PanelPainter.Plate(c, whole, Canvas.Rgb("#E6E6E6"), 31, mottle: 0.1f);
-        var frame = Canvas.Rgb("#3A3D44");
+        PanelPainter.Plate(c, whole, PaintSurface.Rgb("#E6E6E6"), 31, mottle: 0.1f);
+        var frame = PaintSurface.Rgb("#3A3D44");
         c.StrokeRect(whole, 12, frame);
         c.Line(new Vector2(12, 12), new Vector2(S - 12, S - 12), 8, frame, 0.9f);
         c.Line(new Vector2(S - 12, 12), new Vector2(12, S - 12), 8, frame, 0.9f);
-        c.FillRect(new RectI(S / 2 - 22, S / 2 - 12, 44, 24), Canvas.Rgb("#F4F4F4"));
+        c.FillRect(new RectI(S / 2 - 22, S / 2 - 12, 44, 24), PaintSurface.Rgb("#F4F4F4"));
         c.StrokeRect(new RectI(S / 2 - 22, S / 2 - 12, 44, 24), 2, frame);
         PanelPainter.CornerBolts(c, whole, 6, 3, frame);
         PanelPainter.EdgeWear(c, whole, 0.45f, 32, band: 6);
         PanelPainter.Grime(c, whole, 0.35f, 33);
-        return c.ToTexture("LabCrate");
+        return c.ToTilingTexture("LabCrate");
     }
 
     /// <summary>The target plate: scarred steel with red rings.</summary>
     public static Texture Target()
     {
         const int S = 256;
-        var c = new Canvas(S, S);
+        var c = new PaintSurface(S, S, Color.black);
         var whole = new RectI(0, 0, S, S);
-        PanelPainter.Plate(c, whole, Canvas.Rgb("#8A9099"), 41, mottle: 0.16f);
-        var red = Canvas.Rgb("#FF3B30");
+        PanelPainter.Plate(c, whole, PaintSurface.Rgb("#8A9099"), 41, mottle: 0.16f);
+        var red = PaintSurface.Rgb("#FF3B30");
         c.Circle(S / 2f, S / 2f, 92, red);
-        c.Circle(S / 2f, S / 2f, 72, Canvas.Rgb("#E8E8E8"));
+        c.Circle(S / 2f, S / 2f, 72, PaintSurface.Rgb("#E8E8E8"));
         c.Circle(S / 2f, S / 2f, 50, red);
-        c.Circle(S / 2f, S / 2f, 30, Canvas.Rgb("#E8E8E8"));
+        c.Circle(S / 2f, S / 2f, 30, PaintSurface.Rgb("#E8E8E8"));
         c.Circle(S / 2f, S / 2f, 12, red);
-        PanelPainter.RivetBorder(c, whole, 10, 26, 3f, Canvas.Rgb("#8A9099"));
+        PanelPainter.RivetBorder(c, whole, 10, 26, 3f, PaintSurface.Rgb("#8A9099"));
         PanelPainter.Scratches(c, whole, 40, 42);
         PanelPainter.Grime(c, whole, 0.5f, 43);
-        return c.ToTexture("LabTarget");
+        return c.ToTilingTexture("LabTarget");
     }
 
     /// <summary>Yellow and black warning stripes.</summary>
     public static Texture Hazard()
     {
         const int S = 128;
-        var c = new Canvas(S, S);
-        PanelPainter.Hazard(c, new RectI(0, 0, S, S), Canvas.Rgb("#FFC400"), Canvas.Rgb("#1B1B1F"), 32);
+        var c = new PaintSurface(S, S, Color.black);
+        PanelPainter.Hazard(c, new RectI(0, 0, S, S), PaintSurface.Rgb("#FFC400"), PaintSurface.Rgb("#1B1B1F"), 32);
         PanelPainter.Grime(c, new RectI(0, 0, S, S), 0.3f, 51);
-        return c.ToTexture("LabHazard");
+        return c.ToTilingTexture("LabHazard");
     }
 }

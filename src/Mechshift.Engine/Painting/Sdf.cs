@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.UI;
+namespace Mechshift.Engine.Painting;
 
 /// <summary>
 /// Signed distances to simple shapes (negative inside), the building blocks of the procedural sprites.
