@@ -196,3 +196,27 @@ public sealed class FormSwitchTests : IDisposable
 
     const float MyPlayerFloor = Mechshift.Game.Actors.MyPlayer.FlightFloor;
 }
+
+public sealed class CityDrivingTests : IDisposable
+{
+    readonly MatchFixture match = new();
+    public void Dispose() => match.Dispose();
+
+    [Fact]
+    public void TheCarLandsOnTheRoadAndDrivesOnIt()
+    {
+        match.Start();
+        match.gm.StopOverview();
+        match.host.RunFrames(2);
+        match.gm.ConfigureVehiclePlayer();
+        match.host.RunSeconds(5f);
+        var car = match.gm.selectedVehicle.sceneObject.GetComponent<Mechshift.Game.Platform.Vehicle.CarController>()!;
+        float ground = match.gm.selectedVehicle.position.Y;
+        Assert.True(car.groundedWheels == 4, $"y {match.gm.selectedVehicle.position} v {car.body.velocity} active {car.isActiveAndEnabled} cons {car.body.constraints} kin {car.body.isKinematic} ground {ground}");
+        car.driverOverride = (1f, 0f, false);
+        match.host.RunSeconds(2f);
+        Assert.True(car.forwardSpeed > 8f, $"speed {car.forwardSpeed}, y {match.gm.selectedVehicle.position.Y}, wheels {car.groundedWheels}, kinematic {car.body.isKinematic}, constraints {car.body.constraints}");
+        Assert.InRange(match.gm.selectedVehicle.position.Y, ground - 0.3f, ground + 0.5f);
+        Assert.True(match.gm.selectedVehicle.up.Y > 0.95f);
+    }
+}

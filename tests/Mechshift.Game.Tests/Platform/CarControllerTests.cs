@@ -59,6 +59,25 @@ public sealed class CarControllerTests : IDisposable
     }
 
     [Fact]
+    public void ADropFromTheRaiseLandsWithoutBouncingBackUp()
+    {
+        car.body.position = new Vector3(0, 7.5f, 0);
+        float peakAfterLanding = float.MinValue;
+        bool landed = false;
+        for (int i = 0; i < 240; i++)
+        {
+            Drive(0, 0, 1f / 60f);
+            if (!landed && car.groundedWheels > 0 && car.body.velocity.Y > -0.5f) landed = true;
+            if (landed) peakAfterLanding = MathF.Max(peakAfterLanding, Position.Y);
+        }
+        Assert.True(landed);
+        Assert.InRange(peakAfterLanding, -0.2f, 0.6f);
+        Assert.Equal(4, car.groundedWheels);
+        Assert.InRange(Position.Y, -0.05f, 0.05f);
+        Assert.True(car.transform.up.Y > 0.99f);
+    }
+
+    [Fact]
     public void ItAcceleratesStraightBrakesToAStopAndStaysStopped()
     {
         Drive(1, 0, 4f);

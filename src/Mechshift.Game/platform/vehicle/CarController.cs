@@ -40,6 +40,8 @@ public sealed class CarController : Behaviour
     public readonly List<CarWheel> wheels = new(4);
 
     const float UprightAfter = 1.5f, UprightBelowSpeed = 3f;
+    /// <summary>No strut pushes harder than this (N), enough to catch the car's drop out of the switch.</summary>
+    const float MaxStrutForce = 100000f;
 
     Rigidbody rb = null!;
     float throttle, steerInput, steerAngle, upsideDownFor;
@@ -126,7 +128,6 @@ public sealed class CarController : Behaviour
     void Wheel(CarWheel w, float drive, Vector3 up, Vector3 com, float dt)
     {
         var mount = transform.TransformPoint(w.mount);
-        float previous = w.length;
         w.grounded = Cast(mount, -up, out var hit);
         if (!w.grounded)
         {
@@ -138,9 +139,16 @@ public sealed class CarController : Behaviour
         w.contactPoint = hit.point;
         w.contactNormal = hit.normal;
 
-        float spring = springRate * (restLength - w.length) + damperRate * (previous - w.length) / dt;
-        if (hit.distance < minLength) spring += springRate * 4f * (minLength - hit.distance); // bump stop
-        spring = MathF.Max(0f, spring);
+        // The strut's closing speed is the body's own speed at the mount, so a wheel that touches down after a
+        // drop damps the fall at once instead of reading the whole drop as one step's travel.
+        float closing = -Vector3.Dot(rb.GetPointVelocity(mount), up);
+        float spring = springRate * (restLength - w.length) + damperRate * closing;
+        if (hit.distance < minLength)
+        {
+            // Bump stop: stiff and heavily damped while closing, so a hard landing stops dead rather than bouncing.
+            spring += springRate * 4f * (minLength - hit.distance) + MathF.Max(0f, closing) * damperRate * 2f;
+        }
+        spring = Math.Clamp(spring, 0f, MaxStrutForce);
         w.load = spring;
         rb.AddForceAtPosition(up * spring, mount);
 
