@@ -42,15 +42,17 @@ public static class GameplayBench
         host.RunSeconds(2f); // warm up the JIT on the frame path
         var (perFrame, bytesPerFrame, gen0s) = Measure(host, frames);
 
-        // The other two forms moving: the car driving a wide circle, the flyer climbing and diving in the band.
+        // The other two forms moving: the car driving down the street from the start, the flyer climbing and diving in the band.
         var gm = Game.Match.MyGameManager.Instance!;
         gm.ConfigureVehiclePlayer();
         host.RunSeconds(4.5f);
         var car = gm.selectedVehicle.sceneObject.GetComponent<Game.Platform.Vehicle.CarController>()!;
-        car.driverOverride = (0.8f, 0.35f, false);
+        car.driverOverride = (0.7f, 0f, false);
         host.RunSeconds(2f);
-        var driving = Measure(host, frames);
         float carSpeed = car.forwardSpeed;
+        // A few seconds only, before the street ends at the city's edge.
+        var driving = Measure(host, Math.Min(frames, 300));
+        float carSpeedAfter = car.forwardSpeed;
         gm.ConfigureRobot(false);
         host.RunSeconds(2.5f);
         gm.ConfigureFlyPlayer();
@@ -65,7 +67,7 @@ public static class GameplayBench
         Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies, {objects} objects");
         Console.WriteLine($"build Gameplay: first {first:F0} ms (with one-time art and sound), warm {warm.Average():F1} ms (min {warm.Min():F1}, max {warm.Max():F1}) over {builds}");
         Console.WriteLine($"headless frame: {perFrame * 1000:F0} us mean over {frames} frames, {bytesPerFrame:F0} bytes allocated per frame, {gen0s} gen0 collections");
-        Console.WriteLine($"  car driving ({carSpeed:F1} m/s): {driving.perFrame * 1000:F0} us, {driving.bytes:F0} bytes per frame, {driving.gen0} gen0");
+        Console.WriteLine($"  car driving ({carSpeed:F1} to {carSpeedAfter:F1} m/s, 300 frames): {driving.perFrame * 1000:F0} us, {driving.bytes:F0} bytes per frame, {driving.gen0} gen0");
         Console.WriteLine($"  flyer climbing and diving: {flying.perFrame * 1000:F0} us, {flying.bytes:F0} bytes per frame, {flying.gen0} gen0");
         return 0;
     }
