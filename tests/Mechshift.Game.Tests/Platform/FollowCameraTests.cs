@@ -33,6 +33,29 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void ThePitchFollowsTheLookSoItsLowerLimitShows()
+    {
+        var robot = new SceneObject("Robot").transform;
+        var look = new SceneObject("Pivot", robot).AddComponent<Mechshift.Game.Platform.FirstPerson.FirstPersonLook>();
+        look.readLookArea = false;
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        follow.look = look;
+        follow.positionDamping = 0f;
+        host.RunFrames(1);
+        look.AddLook(0f, -90f); // as far down as the robot may look: 2 degrees
+        host.RunFrames(1);
+        float robotView = follow.transform.position.Y;
+        Assert.Equal(2f, follow.pitch, 3);
+
+        look.minPitch = -25f; // the flying form looks further down
+        look.AddLook(0f, -90f);
+        host.RunFrames(1);
+        Assert.Equal(25f, follow.pitch, 3);
+        Assert.True(follow.transform.position.Y > robotView + 3f, $"{follow.transform.position.Y} against {robotView}");
+    }
+
+    [Fact]
     public void OrbitInputTurnsAroundTheHeadAndPitchIsClamped()
     {
         var robot = new SceneObject("Robot").transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Game.Platform.FirstPerson;
 
 namespace Mechshift.Game.Platform.Cameras;
 
@@ -33,6 +34,11 @@ public sealed class FollowCamera : VirtualCamera
     /// <summary>Orbit degrees about the vertical, added to the target's heading (or absolute when not <see cref="yawFollowsTarget"/>).</summary>
     public float yaw;
     public bool yawFollowsTarget = true;
+    /// <summary>
+    /// The player's look: when set, the orbit's pitch follows it every frame (looking down raises the camera over
+    /// the machine), so the look's lower limit, which each form sets, is what the player sees.
+    /// </summary>
+    public FirstPersonLook? look;
     public float minPitch = -20f;
     public float maxPitch = 60f;
 
@@ -60,6 +66,7 @@ public sealed class FollowCamera : VirtualCamera
 
     protected override Vector3 DesiredPosition(Transform t)
     {
+        if (look is { IsAlive: true }) pitch = -look.Pitch;
         float heading = (yawFollowsTarget ? YawOf(t) : 0f) + yaw;
         // Euler x turns +Z down for positive angles; a positive pitch should lift the camera.
         var orbit = MathEx.Euler(-pitchValue, heading, 0f);

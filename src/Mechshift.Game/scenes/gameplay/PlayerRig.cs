@@ -63,6 +63,7 @@ public static class PlayerRig
         var playerCam = new SceneObject("PlayerCamera").AddComponent<FollowCamera>();
         playerCam.target = body.transform;
         playerCam.headHeight = 1.8f;
+        playerCam.look = look;
         gm.fpsCamera = playerCam.transform;
 
         var vehicleCam = new SceneObject("VehicleKitCamera", active: false).AddComponent<CarChaseCamera>();
