@@ -203,20 +203,30 @@ public sealed class CityDrivingTests : IDisposable
     public void Dispose() => match.Dispose();
 
     [Fact]
-    public void TheCarLandsOnTheRoadAndDrivesOnIt()
+    public void TheCarLandsOnTheRoadAndDrivesOnItFromTheKeys()
     {
         match.Start();
-        match.gm.StopOverview();
+        match.host.Click("SkipBtn");
         match.host.RunFrames(2);
+        Assert.Equal(Mechshift.Game.Platform.Vehicle.VehicleControllerType.MobileTouch, Mechshift.Game.Platform.Vehicle.VehicleKit.controllerType);
         match.gm.ConfigureVehiclePlayer();
         match.host.RunSeconds(5f);
         var car = match.gm.selectedVehicle.sceneObject.GetComponent<Mechshift.Game.Platform.Vehicle.CarController>()!;
-        float ground = match.gm.selectedVehicle.position.Y;
-        Assert.True(car.groundedWheels == 4, $"y {match.gm.selectedVehicle.position} v {car.body.velocity} active {car.isActiveAndEnabled} cons {car.body.constraints} kin {car.body.isKinematic} ground {ground}");
-        car.driverOverride = (1f, 0f, false);
+        var start = match.gm.selectedVehicle.position;
+        Assert.True(car.groundedWheels == 4, $"{car.groundedWheels} wheels down at {start}");
+        Assert.True(match.host.Get("Accelerate").activeInHierarchy);
+        Assert.False(Mechshift.Game.Platform.Touch.MoveStick.current?.isActiveAndEnabled ?? false); // the steering buttons take its corner
+
+        // The keys press the on-screen pedals, as a finger would.
+        match.host.PressKey(Mechshift.Engine.Input.Key.W);
         match.host.RunSeconds(2f);
-        Assert.True(car.forwardSpeed > 8f, $"speed {car.forwardSpeed}, y {match.gm.selectedVehicle.position.Y}, wheels {car.groundedWheels}, kinematic {car.body.isKinematic}, constraints {car.body.constraints}");
-        Assert.InRange(match.gm.selectedVehicle.position.Y, ground - 0.3f, ground + 0.5f);
+        Assert.True(car.forwardSpeed > 8f, $"speed {car.forwardSpeed}");
+        Assert.InRange(match.gm.selectedVehicle.position.Y, start.Y - 0.3f, start.Y + 0.5f);
         Assert.True(match.gm.selectedVehicle.up.Y > 0.95f);
+        match.host.PressKey(Mechshift.Engine.Input.Key.D);
+        match.host.RunSeconds(0.3f);
+        Assert.True(car.steering > 3f, $"steering {car.steering}");
+        match.host.ReleaseKey(Mechshift.Engine.Input.Key.D);
+        match.host.ReleaseKey(Mechshift.Engine.Input.Key.W);
     }
 }

@@ -23,6 +23,7 @@ public sealed class CarControllerTests : IDisposable
         o.transform.position = new Vector3(0, 0.3f, 0);
         car = VehicleKitBuilder.Equip(o);
         Drive(0, 0, 1.5f);
+        car.driverOverride = null;
     }
 
     public void Dispose() => host.Dispose();
@@ -148,6 +149,20 @@ public sealed class CarControllerTests : IDisposable
         }
         Assert.True(lowestUp > 0.85f, $"tipped to {lowestUp}");
         Assert.InRange(maxSlip, 0.3f, 8f);
+    }
+
+    [Fact]
+    public void TheKeyboardTypeReadsTheKeysAndTheTouchTypeOnlyItsPedals()
+    {
+        VehicleKit.controllerType = VehicleControllerType.MobileTouch;
+        host.PressKey(Mechshift.Engine.Input.Key.W);
+        host.RunFrames(60);
+        Assert.InRange(car.forwardSpeed, -0.1f, 0.1f); // no pedals on screen, nothing pressed
+
+        VehicleKit.controllerType = VehicleControllerType.KeyboardAndPad;
+        host.RunFrames(60);
+        Assert.True(car.forwardSpeed > 3f);
+        host.ReleaseKey(Mechshift.Engine.Input.Key.W);
     }
 
     [Fact]
