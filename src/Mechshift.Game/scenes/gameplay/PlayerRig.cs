@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Animation;
+using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Physics;
 using Mechshift.Engine.Rendering;
@@ -144,6 +145,10 @@ public static class PlayerRig
         var holder = new SceneObject(name);
         var shown = ModelCatalog.Get(kind == TransformationKind.Flyer ? TransformationModel.FlyerName : TransformationModel.CarName).Spawn(holder.transform);
         shown.SetActive(false);
+        // The whirr plays each time the model is shown.
+        var whirr = shown.AddComponent<AudioSource>();
+        whirr.clip = GameSounds.Bank[SoundBank.TransformWhirr];
+        whirr.volume = 0.8f;
         var controller = new AnimatorController(name);
         for (int p = 0; p < RobotPalette.count; p++)
             foreach (bool intoRobot in new[] { true, false })
