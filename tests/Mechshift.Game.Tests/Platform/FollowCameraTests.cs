@@ -33,6 +33,19 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void AWallBehindTheMachineBringsTheCameraInFrontOfIt()
+    {
+        var wall = new SceneObject("Building") { layer = Mechshift.Engine.Core.Layers.Building };
+        wall.transform.position = new Vector3(0, 5, 7);
+        wall.AddComponent<Mechshift.Engine.Physics.BoxCollider>().size = new Vector3(30, 10, 1);
+        var robot = new SceneObject("Robot").transform;
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        host.RunFrames(2);
+        Assert.InRange(follow.transform.position.Z, 3f, 6.2f); // the wall's face is at 6.5
+    }
+
+    [Fact]
     public void ThePitchFollowsTheLookSoItsLowerLimitShows()
     {
         var robot = new SceneObject("Robot").transform;

@@ -39,6 +39,8 @@ public sealed class FollowCamera : VirtualCamera
     /// the machine), so the look's lower limit, which each form sets, is what the player sees.
     /// </summary>
     public FirstPersonLook? look;
+    /// <summary>Come in front of a building or the ground rather than look through it.</summary>
+    public bool avoidWalls = true;
     public float minPitch = -20f;
     public float maxPitch = 60f;
 
@@ -70,7 +72,8 @@ public sealed class FollowCamera : VirtualCamera
         float heading = (yawFollowsTarget ? YawOf(t) : 0f) + yaw;
         // Euler x turns +Z down for positive angles; a positive pitch should lift the camera.
         var orbit = MathEx.Euler(-pitchValue, heading, 0f);
-        return Head(t) + Vector3.Transform(new Vector3(0, height, distance), orbit);
+        var desired = Head(t) + Vector3.Transform(new Vector3(0, height, distance), orbit);
+        return avoidWalls ? CameraObstruction.Clear(Head(t), desired) : desired;
     }
 
     protected override Vector3 LookPoint(Transform t) => Head(t) + lookAtOffset;

@@ -49,7 +49,8 @@ public sealed class CarChaseCamera : VirtualCamera
             fieldOfView = baseFieldOfView + (fastFieldOfView - baseFieldOfView) * fast;
         }
         var orbit = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathEx.Deg2Rad);
-        return t.position + Vector3.Transform(new Vector3(0, height, distance), orbit);
+        var watched = t.position + Vector3.UnitY * lookHeight;
+        return CameraObstruction.Clear(watched, t.position + Vector3.Transform(new Vector3(0, height, distance), orbit));
     }
 
     protected override Vector3 LookPoint(Transform t)
