@@ -66,6 +66,7 @@ public sealed class FormSwitchTests : IDisposable
         Assert.Equal(gm.selectedFlyingObj.position, FlyingModel.transform.position);
         RunUntilReal(t0, 1.9);
         Assert.True(FlyingModel.activeSelf);
+        Assert.InRange(gm.flyingTransAnimator.GetCurrentStateInfo().normalizedTime, 0.85f, 1f); // the clip runs on real time too
         Assert.False(gm.flyBtns.activeSelf);
         RunUntilReal(t0, 2.05);
         Assert.False(FlyingModel.activeSelf);
