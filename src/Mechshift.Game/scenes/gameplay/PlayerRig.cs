@@ -50,6 +50,8 @@ public static class PlayerRig
         SpinFans(flyer.sceneObject.GetComponent<MyPlayer>()!);
         gm.vehiclePlayers = Container("VehiclePlayers", null, Vector3.Zero);
         var vehicle = Form(gm.vehiclePlayers, ModelCatalog.Car, "Vehicle").sceneObject;
+        // The car has no walk cycle to feed: its controller only carries the muzzles.
+        vehicle.GetComponent<MyPlayer>()!.animator = null;
         VehicleKitBuilder.Equip(vehicle);
         // Upright until the switch into the car lets it go.
         vehicle.GetComponent<Rigidbody>()!.constraints = RigidbodyConstraints.FreezeRotation;
