@@ -27,20 +27,26 @@ public static class GameplayBench
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[^1]);
 
         var sw = Stopwatch.StartNew();
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         double first = sw.Elapsed.TotalMilliseconds;
         var warm = new List<double>();
         for (int i = 0; i < builds; i++)
         {
             sw.Restart();
-            host.LoadScene(SceneCatalog.Gameplay);
+            host.LoadScene(SceneNames.Gameplay);
             warm.Add(sw.Elapsed.TotalMilliseconds);
         }
         host.RunFrames(2);
         Game.Match.MyGameManager.Instance!.StopOverview();
 
         host.RunSeconds(2f); // warm up the JIT on the frame path
+        FrameTimings.Reset();
         var (perFrame, bytesPerFrame, gen0s) = Measure(host, frames);
+        var objects = Scene.FindAllOfType<Component>(includeInactive: true).Select(c => c.sceneObject).Distinct().Count();
+        Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies, {objects} objects");
+        Console.WriteLine($"build Gameplay: first {first:F0} ms (with one-time art and sound), warm {warm.Average():F1} ms (min {warm.Min():F1}, max {warm.Max():F1}) over {builds}");
+        Console.WriteLine($"headless frame: {perFrame * 1000:F0} us mean over {frames} frames, {bytesPerFrame:F0} bytes allocated per frame, {gen0s} gen0 collections");
+        FramePhaseReport.Print();
 
         // The other two forms moving: the car driving down the street from the start, the flyer climbing and diving in the band.
         var gm = Game.Match.MyGameManager.Instance!;
@@ -63,10 +69,6 @@ public static class GameplayBench
         host.RunSeconds(1f);
         var flying = Measure(host, frames, every: 240, each: () => flyer.upDownKeyId = -flyer.upDownKeyId);
 
-        var objects = Scene.FindAllOfType<Component>(includeInactive: true).Select(c => c.sceneObject).Distinct().Count();
-        Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies, {objects} objects");
-        Console.WriteLine($"build Gameplay: first {first:F0} ms (with one-time art and sound), warm {warm.Average():F1} ms (min {warm.Min():F1}, max {warm.Max():F1}) over {builds}");
-        Console.WriteLine($"headless frame: {perFrame * 1000:F0} us mean over {frames} frames, {bytesPerFrame:F0} bytes allocated per frame, {gen0s} gen0 collections");
         Console.WriteLine($"  car driving ({carSpeed:F1} to {carSpeedAfter:F1} m/s, 300 frames): {driving.perFrame * 1000:F0} us, {driving.bytes:F0} bytes per frame, {driving.gen0} gen0");
         Console.WriteLine($"  flyer climbing and diving: {flying.perFrame * 1000:F0} us, {flying.bytes:F0} bytes per frame, {flying.gen0} gen0");
         return 0;

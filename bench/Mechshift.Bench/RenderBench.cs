@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -17,7 +18,7 @@ public static partial class RenderBench
     public static int Run(string[] args)
     {
         int rounds = IntArg(args, "--rounds", 3), frames = IntArg(args, "--frames", 300);
-        string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", "RenderTest");
+        string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", SceneNames.RenderTest);
         string dll = GameDll();
         if (!File.Exists(dll))
         {
@@ -69,7 +70,9 @@ public static partial class RenderBench
         p.WaitForExit();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         var line = stdout.Split('\n').FirstOrDefault(l => l.StartsWith("render bench:", StringComparison.Ordinal));
+#pragma warning disable RS0030 // the child has exited, so its error stream is read to the end
         if (line == null) return (null, $"no result (exit {p.ExitCode}): {stderr.Result.Trim()}");
+#pragma warning restore RS0030
         var m = MeanMs().Match(line);
         line = line[(line.IndexOf(": ", 14, StringComparison.Ordinal) + 2)..];
         return (m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null, line);

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Mechshift.Engine.Raylib.Platform;
+using Mechshift.Engine.UI;
 
 namespace Mechshift;
 

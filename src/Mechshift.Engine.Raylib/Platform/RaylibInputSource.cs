@@ -1,7 +1,7 @@
 using Mechshift.Engine.Backend;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Raylib_cs;
-using GamepadAxis = Mechshift.Engine.Input.GamepadAxis;
+using GamepadAxis = Mechshift.Engine.Devices.GamepadAxis;
 
 namespace Mechshift.Engine.Raylib.Platform;
 

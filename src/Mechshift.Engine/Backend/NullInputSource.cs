@@ -1,4 +1,4 @@
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 
 namespace Mechshift.Engine.Backend;
 

@@ -68,6 +68,10 @@ public static class MathEx
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The angle, in degrees, of the smallest turn from one orientation to the other.</summary>
+    public static float Angle(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * Rad2Deg;
+
     public static Vector3 Forward(Quaternion q) => Vector3.Transform(-Vector3.UnitZ, q);
 
     public static float MoveTowards(float current, float target, float maxDelta) =>

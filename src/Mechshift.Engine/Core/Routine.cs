@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Mechshift.Engine.Core;
 
@@ -62,6 +63,7 @@ public sealed class Routine
     /// <summary>Runs until the next wait. Exceptions follow the engine's behaviour policy and end the routine.</summary>
     internal void Step()
     {
+        Debug.Assert(!IsRunning || stack.Count > 0, "a running routine has no steps left to run");
         try
         {
             while (IsRunning && stack.Count > 0)

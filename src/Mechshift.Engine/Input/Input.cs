@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Backend;
 
-namespace Mechshift.Engine.Input;
+namespace Mechshift.Engine.Devices;
 
 /// <summary>
 /// The input of the current frame, polled once at its start. Edges (down/up this frame) come from

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// The render half of a body link. Physics steps every 0.01 s while frames come at 60, 100 or 144 a second, so

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>The per-step half of a body link: transforms into the body before the step, the body into the transform after.</summary>
 internal sealed partial class BodyLink

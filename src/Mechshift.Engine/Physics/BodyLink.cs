@@ -5,7 +5,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// One Jitter body and what drives it: a <see cref="Rigidbody"/> (its colliders form a compound around the centre

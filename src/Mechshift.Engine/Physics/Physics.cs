@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// The physics world of the loaded scenes: settings, the layer collision matrix and queries. One step per fixed

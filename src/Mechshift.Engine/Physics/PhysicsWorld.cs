@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// The Jitter world behind <see cref="Physics"/> and the order of one physics step:

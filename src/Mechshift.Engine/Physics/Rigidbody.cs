@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// Puts its object under physics. Dynamic bodies are moved by the simulation and write their pose to the

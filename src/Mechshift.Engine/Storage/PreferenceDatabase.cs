@@ -127,6 +127,9 @@ internal sealed class PreferenceDatabase : IDisposable
         upsert.ExecuteNonQuery();
     }
 
+    /// <summary>A command on this connection for a table of the game's own; see <see cref="PreferenceStore.CreateCommand"/>.</summary>
+    public SqliteCommand CreateCommand() => connection.CreateCommand();
+
     public void Delete(string key)
     {
         deleteKey.Value = key;

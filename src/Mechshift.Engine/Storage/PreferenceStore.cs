@@ -1,4 +1,5 @@
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 
 namespace Mechshift.Engine.Storage;
 
@@ -46,14 +47,14 @@ public sealed class PreferenceStore : IDisposable
     public static PreferenceStore InMemory() => new(null, Log.Warn);
 
     /// <summary>Opens <c>prefs.db</c> in <paramref name="dataDir"/>, recovering from a bad file as described on the class.</summary>
-    /// <param name="clock">Names the moved-aside file; the system clock when null.</param>
+    /// <param name="clock">Names the moved-aside file; the app's one clock (AppServices.Clock) when null.</param>
     /// <param name="log">Receives the one line about a bad file or a failed write; the engine log when null.</param>
     public static PreferenceStore Open(string dataDir, TimeProvider? clock = null, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
         var store = new PreferenceStore(path, log ?? Log.Warn);
-        store.OpenFile(clock ?? TimeProvider.System);
+        store.OpenFile(clock ?? AppServices.Clock);
         return store;
     }
 
@@ -104,6 +105,19 @@ public sealed class PreferenceStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
         Write(WriteKind.DeleteAll, "*", default);
+    }
+
+    /// <summary>
+    /// A command on the store's own connection, for the game's tables beside the preferences in the
+    /// same file (analytics, schedules). One connection per process means the game never meets a lock
+    /// of its own making, and every table shares the store's busy timeout and durability. Null while
+    /// the store cannot write a file (in memory, or kept read-only). Main thread only, like the store;
+    /// dispose the command when done.
+    /// </summary>
+    public Microsoft.Data.Sqlite.SqliteCommand? CreateCommand()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return database?.CreateCommand();
     }
 
     public void Dispose()

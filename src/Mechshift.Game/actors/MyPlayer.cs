@@ -1,8 +1,7 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.FirstPerson;
@@ -17,7 +16,6 @@ namespace Mechshift.Game.Actors;
 /// the flight band. The match sets its flight input through PlayerFly and fires from its muzzles; walking and
 /// looking belong to the first-person kit.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are fixed by the match controller and the scene data.")]
 public sealed class MyPlayer : Behaviour
 {
     /// <summary>Lowest and highest height of the flight band, metres.</summary>
@@ -69,24 +67,28 @@ public sealed class MyPlayer : Behaviour
         }
     }
 
-    /// <summary>Feeds the form's animator from the controls: a jump this frame, else sprint, else the stick; then flies.</summary>
+    /// <summary>
+    /// Feeds the form's animator from the controls: a jump this frame, else sprint, else the stick. Every
+    /// form runs this feed, but only the walking robot's animator walks and jumps: a parameter the form's
+    /// controller does not have is skipped. Then the flight step, while the flight buttons are held.
+    /// </summary>
     protected override void OnUpdate()
     {
         if (animator == null) return;
         if (TouchInput.GetButtonDown("Jump"))
         {
-            animator.SetBool(IsJump, true);
+            SetBool(IsJump, true);
         }
         else if (TouchInput.GetButton("Sprint"))
         {
-            animator.SetBool(IsMoving, true);
-            animator.SetFloat(JoystickValue, 1f);
+            SetBool(IsMoving, true);
+            SetFloat(JoystickValue, 1f);
         }
         else
         {
-            animator.SetBool(IsJump, false);
-            animator.SetBool(IsMoving, MyGlobalValues.isJoystickMove);
-            animator.SetFloat(JoystickValue, MyGlobalValues.joystickVal.Y);
+            SetBool(IsJump, false);
+            SetBool(IsMoving, MyGlobalValues.isJoystickMove);
+            SetFloat(JoystickValue, MyGlobalValues.joystickVal.Y);
         }
         if (isFly) Fly();
     }
@@ -120,5 +122,15 @@ public sealed class MyPlayer : Behaviour
     {
         rocketRing.fillAmount = 1f;
         btn.raycastTarget = true;
+    }
+
+    void SetBool(int id, bool value)
+    {
+        if (animator!.HasParameter(id)) animator.SetBool(id, value);
+    }
+
+    void SetFloat(int id, float value)
+    {
+        if (animator!.HasParameter(id)) animator.SetFloat(id, value);
     }
 }

@@ -1,5 +1,5 @@
+using Mechshift.Game.SceneBuilders;
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
@@ -26,10 +26,8 @@ public delegate void IsFightStart();
 /// the fight once, and decides the outcome, which it hands to "Gameover" through the global record.
 /// The form switches, firing and the overview tour live in the other parts of this class.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and event names are fixed by the scene data and the other screens.")]
 public sealed partial class MyGameManager : Behaviour
 {
-    public const string GameplayScene = "Gameplay", GameoverScene = "Gameover", HomeScene = "RobotSelection";
     public const string YouWin = "YOU WIN", YouLose = "YOU LOSE";
 
     public static MyGameManager? Instance;
@@ -302,7 +300,7 @@ public sealed partial class MyGameManager : Behaviour
     IEnumerator GameOver(float time)
     {
         yield return Wait.Realtime(time);
-        Scenes.Load(GameoverScene);
+        Scenes.Load(SceneNames.Gameover);
     }
 
     void PauseCrowd()
@@ -322,7 +320,7 @@ public sealed partial class MyGameManager : Behaviour
 
     public void Restart() => SimpleLoading.SwitchScene(Scenes.ActiveName, 1);
 
-    public void Home() => SimpleLoading.SwitchScene(HomeScene);
+    public void Home() => SimpleLoading.SwitchScene(SceneNames.RobotSelection);
 
     public void MoveToGameover() => StartRoutine(GameOver(0.001f));
 }

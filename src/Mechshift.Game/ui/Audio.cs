@@ -1,6 +1,6 @@
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
 using Mechshift.Content;
 

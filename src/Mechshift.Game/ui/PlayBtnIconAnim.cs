@@ -4,7 +4,6 @@ using Mechshift.Engine.Tweening;
 namespace TomvaleUI;
 
 /// <summary>Swings its element sideways by <see cref="xValue"/> and back, once a second, for as long as it exists, paused or not.</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Designer field name fixed by the scene data.")]
 public sealed class PlayBtnIconAnim : Behaviour
 {
     public float xValue;

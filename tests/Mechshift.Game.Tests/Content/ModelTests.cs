@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -224,14 +225,15 @@ public class ModelTests
     }
 
     [Theory]
-    [InlineData("ModelGallery")]
-    [InlineData("ModelGallery/Hostiles")]
-    [InlineData("ModelGallery/Wrecks")]
-    [InlineData("ModelGallery/Traffic")]
-    [InlineData("ModelGallery/Boss")]
+    [InlineData(SceneNames.ModelGallery)]
+    [InlineData(SceneNames.ModelGallery + "/Hostiles")]
+    [InlineData(SceneNames.ModelGallery + "/Wrecks")]
+    [InlineData(SceneNames.ModelGallery + "/Traffic")]
+    [InlineData(SceneNames.ModelGallery + "/Boss")]
     public void GalleryScenesLoadWithACameraOnTheModels(string scene)
     {
         using var host = GameHost.Headless();
+        Mechshift.DevScenes.RegisterAll();
         host.LoadScene(scene);
         host.RunFrames(2);
         Assert.NotNull(Camera.main);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.FirstPerson;
 using TomvaleUI;
@@ -31,6 +31,28 @@ public sealed class FormSwitchTests : IDisposable
     void RunUntilReal(double from, double seconds)
     {
         while (Time.unscaledTimeAsDouble - from < seconds - 1e-6) match.host.RunFrames(1);
+    }
+
+    [Fact]
+    public void GoingThroughEveryFormLogsNoWarning()
+    {
+        match.Start(level: 0);
+        match.host.Click("SkipBtn");
+        match.host.RunFrames(2);
+        int before = match.host.LogLines.Count;
+
+        match.host.Click("FlyBtn");
+        match.host.RunSeconds(3f);
+        match.host.SetStick(0f, 1f);
+        match.host.RunSeconds(0.5f);
+        match.host.SetStick(0f, 0f);
+        match.host.Click("RobotBtn");
+        match.host.RunSeconds(3f);
+        match.host.Click("CarBtn");
+        match.host.RunSeconds(5f);
+
+        Assert.True(match.gm.vehicleBtns.activeSelf, "the walk through the forms did not reach the car");
+        Assert.DoesNotContain(match.host.LogLines.Skip(before), l => l.StartsWith("Warn", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -219,15 +241,15 @@ public sealed class CityDrivingTests : IDisposable
         Assert.False(Mechshift.Game.Platform.Touch.MoveStick.current?.isActiveAndEnabled ?? false); // the steering buttons take its corner
 
         // The keys press the on-screen pedals, as a finger would.
-        match.host.PressKey(Mechshift.Engine.Input.Key.W);
+        match.host.PressKey(Mechshift.Engine.Devices.Key.W);
         match.host.RunSeconds(2f);
         Assert.True(car.forwardSpeed > 8f, $"speed {car.forwardSpeed}");
         Assert.InRange(match.gm.selectedVehicle.position.Y, start.Y - 0.3f, start.Y + 0.5f);
         Assert.True(match.gm.selectedVehicle.up.Y > 0.95f);
-        match.host.PressKey(Mechshift.Engine.Input.Key.D);
+        match.host.PressKey(Mechshift.Engine.Devices.Key.D);
         match.host.RunSeconds(0.3f);
         Assert.True(car.steering > 3f, $"steering {car.steering}");
-        match.host.ReleaseKey(Mechshift.Engine.Input.Key.D);
-        match.host.ReleaseKey(Mechshift.Engine.Input.Key.W);
+        match.host.ReleaseKey(Mechshift.Engine.Devices.Key.D);
+        match.host.ReleaseKey(Mechshift.Engine.Devices.Key.W);
     }
 }

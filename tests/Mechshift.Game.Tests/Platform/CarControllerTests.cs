@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Platform.Vehicle;
 using Mechshift.TestHost;
 
@@ -155,14 +155,14 @@ public sealed class CarControllerTests : IDisposable
     public void TheKeyboardTypeReadsTheKeysAndTheTouchTypeOnlyItsPedals()
     {
         VehicleKit.controllerType = VehicleControllerType.MobileTouch;
-        host.PressKey(Mechshift.Engine.Input.Key.W);
+        host.PressKey(Mechshift.Engine.Devices.Key.W);
         host.RunFrames(60);
         Assert.InRange(car.forwardSpeed, -0.1f, 0.1f); // no pedals on screen, nothing pressed
 
         VehicleKit.controllerType = VehicleControllerType.KeyboardAndPad;
         host.RunFrames(60);
         Assert.True(car.forwardSpeed > 3f);
-        host.ReleaseKey(Mechshift.Engine.Input.Key.W);
+        host.ReleaseKey(Mechshift.Engine.Devices.Key.W);
     }
 
     [Fact]

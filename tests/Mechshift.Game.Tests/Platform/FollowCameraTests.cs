@@ -37,7 +37,7 @@ public sealed class FollowCameraTests : IDisposable
     {
         var wall = new SceneObject("Building") { layer = Mechshift.Engine.Core.Layers.Building };
         wall.transform.position = new Vector3(0, 5, 7);
-        wall.AddComponent<Mechshift.Engine.Physics.BoxCollider>().size = new Vector3(30, 10, 1);
+        wall.AddComponent<Mechshift.Engine.Dynamics.BoxCollider>().size = new Vector3(30, 10, 1);
         var robot = new SceneObject("Robot").transform;
         var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
         follow.target = robot;

@@ -70,7 +70,9 @@ sealed partial class VirtualDisplay : IDisposable
             p.BeginErrorReadLine();
             var ready = p.StandardOutput.ReadLineAsync();
             // A number taken meanwhile makes the server exit, and the read ends empty.
+#pragma warning disable RS0030 // the harness waits for its own X server with a deadline; no frame runs here
             if (ready.Wait(TimeSpan.FromSeconds(20)) && ready.Result?.Trim() == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && !p.HasExited)
+#pragma warning restore RS0030
                 return new VirtualDisplay($":{n}", p);
             Stop(p);
         }

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Globalization;
 
 namespace Mechshift.Game.Tests.Smoke;
@@ -12,9 +13,9 @@ public sealed class WindowSmokeTest
     const int Width = 1280, Height = 720;
 
     [NeedsDisplayTheory]
-    [InlineData("Splash", 3f, 4f)]
-    [InlineData("RenderTest", 2f, 3f)]
-    [InlineData("EffectsTest", 1.6f, 2f)]
+    [InlineData(SceneNames.Splash, 3f, 4f)]
+    [InlineData(SceneNames.RenderTest, 2f, 3f)]
+    [InlineData(SceneNames.EffectsTest, 1.6f, 2f)]
     public void TheWindowShowsTheSceneAndItIsNotBlank(string scene, float shotAtSeconds, float quitAfterSeconds)
     {
         string outDir = Path.Combine(AppContext.BaseDirectory, "smoke");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Storage;
@@ -10,11 +11,19 @@ public readonly record struct AnalyticsEvent(string name, string status, double 
 
 /// <summary>
 /// The analytics service on the desktop: events go to a table of the preference file (name, status,
-/// time), so `mechshift analytics` can list them. A store that lives in memory keeps them in memory.
+/// time), so `mechshift analytics` can list them. They are written through the store's own connection,
+/// so they never wait on a lock of the game's own. An event that still cannot be written (another
+/// program holding the file) is kept and written before the next one; a store that lives in memory
+/// keeps them in memory.
 /// </summary>
 public static class Analytics
 {
+    /// <summary>Events kept while the file refuses them; beyond this the oldest go, so a locked file cannot grow memory.</summary>
+    public const int MaxUnsaved = 256;
+
     static readonly List<AnalyticsEvent> session = new();
+    static readonly List<(AnalyticsEvent e, string utc)> unsaved = new();
+    static bool warned;
 
     /// <summary>Events reported in this process, oldest first.</summary>
     public static IReadOnlyList<AnalyticsEvent> Session => session;
@@ -26,24 +35,39 @@ public static class Analytics
     static void Report(AnalyticsEvent e)
     {
         session.Add(e);
-        var file = Prefs.Current.FilePath;
-        if (file == null || !Prefs.Current.IsPersistent) return;
+        using var command = Prefs.Current.CreateCommand();
+        if (command == null) return;
+        if (unsaved.Count == MaxUnsaved) unsaved.RemoveAt(0);
+        unsaved.Add((e, AppServices.Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture)));
         try
         {
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "CREATE TABLE IF NOT EXISTS analytics (id INTEGER PRIMARY KEY, name TEXT NOT NULL, status TEXT NOT NULL, time TEXT NOT NULL);"
-                + "INSERT INTO analytics (name, status, time) VALUES ($n, $s, $t);";
-            cmd.Parameters.AddWithValue("$n", e.name);
-            cmd.Parameters.AddWithValue("$s", e.status);
-            cmd.Parameters.AddWithValue("$t", AppServices.Clock.GetUtcNow().ToString("O"));
-            cmd.ExecuteNonQuery();
+            // Waiting here holds up the frame; an event that meets a lock is simply written with the next one.
+            command.CommandTimeout = 1;
+            command.CommandText = "CREATE TABLE IF NOT EXISTS analytics (id INTEGER PRIMARY KEY, name TEXT NOT NULL, status TEXT NOT NULL, time TEXT NOT NULL)";
+            command.ExecuteNonQuery();
+            command.CommandText = "INSERT INTO analytics (name, status, time) VALUES ($n, $s, $t)";
+            var name = command.Parameters.Add("$n", SqliteType.Text);
+            var status = command.Parameters.Add("$s", SqliteType.Text);
+            var time = command.Parameters.Add("$t", SqliteType.Text);
+            while (unsaved.Count > 0)
+            {
+                (name.Value, status.Value, time.Value) = (unsaved[0].e.name, unsaved[0].e.status, unsaved[0].utc);
+                command.ExecuteNonQuery();
+                unsaved.RemoveAt(0);
+            }
+            warned = false;
         }
         catch (SqliteException ex)
         {
-            // Analytics never gets in the player's way.
-            Log.Warn($"Analytics: could not store '{e.name}' in {file}: {ex.Message}");
+            // Analytics never gets in the player's way; one line per stretch of failures.
+            if (!warned) Log.Warn($"Analytics: could not store '{e.name}' in {Prefs.Current.FilePath} ({ex.Message}); keeping {unsaved.Count} event(s) to store with the next one.");
+            warned = true;
         }
+    }
+
+    static void ResetStatics()
+    {
+        session.Clear();
+        unsaved.Clear();
     }
 }

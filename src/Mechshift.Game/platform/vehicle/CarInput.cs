@@ -1,6 +1,6 @@
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Game.Platform.Touch;
-using InputModel = Mechshift.Engine.Input.Input;
+using InputModel = Mechshift.Engine.Devices.Input;
 
 namespace Mechshift.Game.Platform.Vehicle;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
+using Mechshift.Game.Actors;
 using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Paths;
 using TomvaleData;
@@ -51,6 +52,7 @@ public static class EnemyTemplates
             collider.size = box;
             collider.center = new Vector3(0, box.Y / 2f, 0);
             obj.AddComponent<PathFollower>();
+            obj.AddComponent<MyEnemy>();
             return obj;
         });
     }

@@ -1,4 +1,5 @@
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
@@ -18,10 +19,22 @@ public static class GameplayScene
 {
     public static void Build()
     {
-        var levels = LevelFiles.All;
-        var catalog = ModeCatalog.Shipped;
-        catalog.CheckAgainst(levels);
-        int levelIndex = Math.Clamp(MyGlobalValues.selectedLvl, 0, levels.Count - 1);
+        var content = ContentReport.Current;
+        if (content.catalog is not { } catalog || !content.CanPlay)
+        {
+            // Nothing can be played. The splash says why on screen; a match started on its own says it here and ends the run.
+            foreach (var error in content.errors) Log.Error($"Content: {error.Message}");
+            AppServices.Quit();
+            return;
+        }
+        var levels = content.levels;
+        if (!content.IsPlayable(MyGlobalValues.selectedLvl))
+        {
+            int playable = content.PlayableFrom(MyGlobalValues.selectedLvl);
+            Log.Warn($"Content: level {MyGlobalValues.selectedLvl + 1} cannot be played (its file is broken or missing); playing level {playable + 1}.");
+            MyGlobalValues.selectedLvl = playable;
+        }
+        int levelIndex = MyGlobalValues.selectedLvl;
 
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
@@ -34,7 +47,7 @@ public static class GameplayScene
         // Wired before OnCreate runs: the scene's construction scope holds every hook until the build ends.
         var gm = holder.AddComponent<MyGameManager>();
 
-        gm.env = GameplayEnvironment.Build(levels[levelIndex].sky);
+        gm.env = GameplayEnvironment.Build(levels[levelIndex]!.sky);
         gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
@@ -43,6 +56,7 @@ public static class GameplayScene
         gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck", "Robot");
 
         PlayerRig.Build(gm);
+        CityTraffic.Build(gm.env, gm);
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);

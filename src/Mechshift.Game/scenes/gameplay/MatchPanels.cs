@@ -18,8 +18,7 @@ public static class MatchPanels
 {
     public static void Build(MyGameManager gm)
     {
-        // Above the robot and flying controls, whose look area covers the right half where the pedals sit.
-        var vehicle = Ui.Canvas("VehicleKitCanvas", 13, "UICanvas");
+        var vehicle = Ui.Canvas("VehicleKitCanvas", MatchHud.ButtonsOrder, "UICanvas");
         gm.vehicleKitCanvas = vehicle.sceneObject;
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
@@ -45,13 +44,13 @@ public static class MatchPanels
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.02f, 0.03f, 0.08f, 0.6f), raycast: true);
-        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, new Vector2(900, 620), SpriteFactory.Panel(40));
+        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, new Vector2(900, 620), GameSprites.Panel(40));
         Ui.Label("Title", box, Ui.Top, new Vector2(0, -90), new Vector2(800, 110), title, 84, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", box, Ui.Top, new Vector2(0, -185), new Vector2(800, 60), line, 34, Ui.Muted);
         float y = 240 - 20;
         foreach (var (label, primary, action) in buttons)
         {
-            var face = primary ? SpriteFactory.PrimaryButton() : SpriteFactory.SecondaryButton();
+            var face = primary ? GameSprites.PrimaryButton() : GameSprites.SecondaryButton();
             Ui.Button(label + "Btn", box, Ui.Top, new Vector2(0, -y - 60), new Vector2(480, 110), face, label, action, 48);
             y += 130;
         }
@@ -66,8 +65,8 @@ public static class MatchPanels
         Ui.Label("Title", strip, Ui.Center, new Vector2(0, 90), new Vector2(1400, 90), "ENEMIES SPOTTED", 70, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", strip, Ui.Center, new Vector2(0, 25), new Vector2(1400, 50), "Take a tour of the targets, or skip straight to the fight.", 34, Ui.Muted);
         var panel = root.sceneObject;
-        Ui.Button("StartTourBtn", strip, Ui.Center, new Vector2(-270, -75), new Vector2(460, 120), SpriteFactory.PrimaryButton(), "START TOUR", () => { panel.SetActive(false); gm.GoForOverview(); }, 46);
-        Ui.Button("SkipBtn", strip, Ui.Center, new Vector2(270, -75), new Vector2(460, 120), SpriteFactory.SecondaryButton(), "SKIP", () => { panel.SetActive(false); gm.StopOverview(); }, 46);
+        Ui.Button("StartTourBtn", strip, Ui.Center, new Vector2(-270, -75), new Vector2(460, 120), GameSprites.PrimaryButton(), "START TOUR", () => { panel.SetActive(false); gm.GoForOverview(); }, 46);
+        Ui.Button("SkipBtn", strip, Ui.Center, new Vector2(270, -75), new Vector2(460, 120), GameSprites.SecondaryButton(), "SKIP", () => { panel.SetActive(false); gm.StopOverview(); }, 46);
         return panel;
     }
 }

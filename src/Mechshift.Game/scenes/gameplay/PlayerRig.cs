@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
 using Mechshift.Content;
