@@ -57,8 +57,11 @@ public static class GameplayBench
         host.RunSeconds(2f);
         float carSpeed = car.forwardSpeed;
         // A few seconds only, before the street ends at the city's edge.
+        FrameTimings.Reset();
         var driving = Measure(host, Math.Min(frames, 300));
         float carSpeedAfter = car.forwardSpeed;
+        Console.WriteLine($"  car driving ({carSpeed:F1} to {carSpeedAfter:F1} m/s, 300 frames): {driving.perFrame * 1000:F0} us, {driving.bytes:F0} bytes per frame, {driving.gen0} gen0");
+        FramePhaseReport.Print();
         gm.ConfigureRobot(false);
         host.RunSeconds(2.5f);
         gm.ConfigureFlyPlayer();
@@ -69,7 +72,6 @@ public static class GameplayBench
         host.RunSeconds(1f);
         var flying = Measure(host, frames, every: 240, each: () => flyer.upDownKeyId = -flyer.upDownKeyId);
 
-        Console.WriteLine($"  car driving ({carSpeed:F1} to {carSpeedAfter:F1} m/s, 300 frames): {driving.perFrame * 1000:F0} us, {driving.bytes:F0} bytes per frame, {driving.gen0} gen0");
         Console.WriteLine($"  flyer climbing and diving: {flying.perFrame * 1000:F0} us, {flying.bytes:F0} bytes per frame, {flying.gen0} gen0");
         return 0;
     }
