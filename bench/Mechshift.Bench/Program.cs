@@ -21,6 +21,8 @@ switch (which)
         return CityBench.Run(rest);
     case "render":
         return RenderBench.Run(rest);
+    case "traffic":
+        return TrafficBench.Run(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
@@ -31,5 +33,6 @@ switch (which)
         Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         Console.Error.WriteLine("  city    city build time over seeds and skies, draw calls and mesh totals [seeds] [--detail]");
         Console.Error.WriteLine("  render  frames per second of the game in a window (400 lit buildings), shadows on and off");
+        Console.Error.WriteLine("  traffic headless frame cost of the largest level's fight with no traffic, 60 cars and 120 pedestrians, and all it wakes [--frames N] [--rounds N]");
         return 2;
 }

@@ -52,7 +52,7 @@ public static partial class RenderBench
         return 0;
     }
 
-    static (double? meanMs, string line) RunOnce(string dll, string display, string scene, string quality, string shadows, int frames)
+    internal static (double? meanMs, string line) RunOnce(string dll, string display, string scene, string quality, string shadows, int frames)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -81,7 +81,7 @@ public static partial class RenderBench
     [GeneratedRegex(@"mean ([0-9.]+) ms")]
     private static partial Regex MeanMs();
 
-    static string GameDll() =>
+    internal static string GameDll() =>
         typeof(RenderBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "MechshiftDll").Value!;
 
     static int IntArg(string[] args, string name, int fallback)

@@ -76,6 +76,7 @@ public static class CommandLine
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
             dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
+            AnalyticsCommand.Build(),
         };
         root.SetAction(parse =>
         {

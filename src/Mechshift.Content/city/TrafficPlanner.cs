@@ -12,7 +12,7 @@ public static class TrafficPlanner
     /// <summary>How much traffic to plan: mean cars per lane between two junctions, mean walkers per stretch of pavement.</summary>
     public readonly record struct Density(float carsPerLane, float walkersPerSide)
     {
-        public static readonly Density City = new(0.9f, 1.6f);
+        public static readonly Density City = new(1.5f, 2.2f);
     }
 
     public const int Looks = 8;

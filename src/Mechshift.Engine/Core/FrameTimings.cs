@@ -4,7 +4,7 @@ using Mechshift.Engine.Platform;
 namespace Mechshift.Engine.Core;
 
 /// <summary>The frame's phases, in the order the loop runs them.</summary>
-public enum FramePhase { Input, Time, Audio, Physics, Starts, Updates, Routines, Tweens, Animators, LateUpdates, Render, EndOfFrame }
+public enum FramePhase { Input, Time, Audio, HandOff, Physics, Starts, Updates, Routines, Tweens, Animators, LateUpdates, Render, EndOfFrame }
 
 /// <summary>
 /// How long each phase of the frame took and how many bytes it allocated, measured by the loop itself as

@@ -5,7 +5,8 @@ using Mechshift.Engine.Tweening;
 namespace Mechshift.Engine.Core;
 
 /// <summary>
-/// The frame. Its order is fixed: 1 input, 2 time (audio playback advances by the real frame time), 3 physics steps (OnPhysicsStep, world step,
+/// The frame. Its order is fixed: 1 input, 2 time (audio playback advances by the real frame time; work handed over
+/// from other threads runs), 3 physics steps (OnPhysicsStep, world step,
 /// callbacks, physics waits), 4 OnStart, 5 OnUpdate, 6 routines, 7 tweens, 8 animators,
 /// 9 OnLateUpdate (camera brain last), 10 render, 11 end of frame (removals, scene loads).
 /// The desktop executable and the headless host run this same loop, and it times each phase itself
@@ -43,6 +44,8 @@ public static class GameLoop
         mark = FrameTimings.End(FramePhase.Time, mark);
         audio.Update(Time.unscaledDeltaTime);
         mark = FrameTimings.End(FramePhase.Audio, mark);
+        MainThread.Drain();
+        mark = FrameTimings.End(FramePhase.HandOff, mark);
 
         int steps = 0;
         Dynamics.Physics.BeginFramePhysics();
@@ -91,6 +94,7 @@ public static class GameLoop
     public static void ResetAll()
     {
         Scenes.ResetState();
+        MainThread.ResetState();
         Behaviours.ResetState();
         Routines.ResetState();
         Destruction.ResetState();

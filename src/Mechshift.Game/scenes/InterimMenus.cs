@@ -16,10 +16,6 @@ public static class InterimMenus
     public static void RobotSelection() => Build("CHOOSE YOUR MACHINE", false, 0,
         ("PLAY", true, () => SimpleLoading.SwitchScene(SceneNames.Gameplay)));
 
-    public static void Gameover() => Build("MATCH OVER", true, 2,
-        ("NEXT", true, () => SimpleLoading.SwitchScene(SceneNames.Gameplay)),
-        ("MENU", false, () => SimpleLoading.SwitchScene(SceneNames.RobotSelection)));
-
     static void Build(string title, bool showOutcome, int picture, params (string label, bool primary, Action action)[] buttons)
     {
         LoadingCanvas.Build();

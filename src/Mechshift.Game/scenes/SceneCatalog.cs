@@ -10,6 +10,6 @@ public static class SceneCatalog
         Scenes.Register(SceneNames.Splash, SplashScene.Build);
         Scenes.Register(SceneNames.RobotSelection, InterimMenus.RobotSelection);
         Scenes.Register(SceneNames.Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
-        Scenes.Register(SceneNames.Gameover, InterimMenus.Gameover);
+        Scenes.Register(SceneNames.Gameover, SceneBuilders.Gameover.GameoverScene.Build);
     }
 }

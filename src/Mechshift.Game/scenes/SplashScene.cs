@@ -13,6 +13,7 @@ public static class SplashScene
     public static void Build()
     {
         ContentWarmup.Start();
+        AdServices.EnsureBuilt(); // the networks load their first videos while the player is in the menus
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 
@@ -29,6 +30,7 @@ public static class SplashScene
 
         var label = Ui.Label("Progress", canvas, Ui.Bottom, new Vector2(0, 105), new Vector2(900, 60), "0% LOADING...", 40, Color.white);
 
+        Reminders.Build();
         var splash = new SceneObject("Splash").AddComponent<MySplash>();
         splash.progressText = label;
         splash.progressBar = bar;

@@ -18,6 +18,11 @@ public static class DevScenes
         (SceneNames.CityView, CityViewScene.Build),
         (SceneNames.RenderTest, RenderTestScene.Build),
         (SceneNames.EffectsTest, EffectsTestScene.Build),
+        (SceneNames.TrafficShowcase, TrafficShowcaseScene.Build),
+        (TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith),
+        (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),
+        (ResultsPreviewScene.Win, ResultsPreviewScene.BuildWin),
+        (ResultsPreviewScene.Loss, ResultsPreviewScene.BuildLoss),
     ];
 
     public static void RegisterAll()

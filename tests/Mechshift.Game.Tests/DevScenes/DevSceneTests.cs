@@ -24,7 +24,7 @@ public sealed class DevSceneTests : IDisposable
         host.RunFrames(60);
 
         Assert.Equal(scene, host.ActiveScene);
-        Assert.NotNull(Camera.main);
+        if (!scene.StartsWith("Results", StringComparison.Ordinal)) Assert.NotNull(Camera.main); // the results previews are screens only
         Assert.DoesNotContain(host.LogLines, line => line.StartsWith(nameof(LogLevel.Error), StringComparison.Ordinal));
     }
 
@@ -32,7 +32,7 @@ public sealed class DevSceneTests : IDisposable
     public void TheRegistryHoldsEveryDevSceneOnce()
     {
         var names = Mechshift.DevScenes.All.Select(s => s.name).ToArray();
-        Assert.Equal([SceneNames.Lab, SceneNames.ModelGallery, SceneNames.CityView, SceneNames.RenderTest, SceneNames.EffectsTest], names);
+        Assert.Equal([SceneNames.Lab, SceneNames.ModelGallery, SceneNames.CityView, SceneNames.RenderTest, SceneNames.EffectsTest, SceneNames.TrafficShowcase, "MatchTraffic", "MatchNoTraffic", "ResultsWin", "ResultsLoss"], names);
         Assert.All(names, n => Assert.True(Scenes.IsRegistered(n), n));
     }
 }

@@ -97,12 +97,25 @@ public sealed class TrafficInMatchTests : IDisposable
     }
 
     [Fact]
+    public void CarsLeftAloneNeverCountATouch()
+    {
+        match.Start(level: 0);
+        match.gm.StopOverview();
+        match.host.RunSeconds(30f); // queues, turns, followers close behind
+        var awake = Cars.Where(c => c.isActiveAndEnabled).ToArray();
+        Assert.NotEmpty(awake);
+        Assert.All(awake, c => Assert.Equal(0, c.collideCount));
+    }
+
+    [Fact]
     public void ATouchInThePhysicsWorldReachesTheCar()
     {
         match.Start(level: 0);
         match.gm.StopOverview();
         match.host.RunSeconds(0.6f);
         var car = AnyLiveCar();
+        car.startSpeed = 0f; // parked, so the crate cannot miss it
+        match.host.RunFrames(1);
         var ball = new SceneObject("Crate");
         ball.transform.position = car.transform.position + new Vector3(0, 6f, 0);
         ball.AddComponent<SphereCollider>().radius = 0.5f;

@@ -157,7 +157,7 @@ public sealed class TrafficKitTests : IDisposable
         float room = Vector3.Distance(laneAhead, car.transform.position) - car.halfLength - player.radius;
         Assert.InRange(room, car.minGap - 0.3f, car.minGap + 1.5f);
 
-        player.sceneObject.SetActive(false); // stepped out of the way
+        player.transform.position = laneAhead + new Vector3(0, 30f, 0); // took off: flying over the street
         host.RunSeconds(2f);
         Assert.True(car.currentSpeed > 3f);
     }
@@ -183,6 +183,34 @@ public sealed class TrafficKitTests : IDisposable
         Assert.Equal(4, turned.Count);
     }
 
+
+    [Fact]
+    public void WalkersKeepToThePavementsAndCrossOnlyAtCrossings()
+    {
+        Signals(0f);
+        Rng.Seed(11);
+        var walkers = new List<TrafficPedestrian>();
+        foreach (var (ix, iz) in new[] { (0, 0), (3, 3), (6, 6), (6, 0), (2, 5) })
+        {
+            var w = new SceneObject("walker").AddComponent<TrafficPedestrian>();
+            int qx = ix == 6 ? -1 : 1, qz = iz == 6 ? -1 : 1;
+            w.PlaceOnPavement(ix, iz, qx, qz, qx > 0 ? StreetHeading.East : StreetHeading.West, 20f);
+            walkers.Add(w);
+        }
+        int crossings = 0;
+        for (int s = 0; s < 600; s++)
+        {
+            host.RunSeconds(1f);
+            foreach (var w in walkers)
+            {
+                var p = w.transform.position;
+                Assert.True(CityPlan.IsInside(p, CityLayout.WallThickness), $"inside the walls: {p}");
+                if (w.isOnCrossing) { crossings++; continue; }
+                Assert.False(CityPlan.IsOnRoad(p), $"on the pavement: {p}");
+            }
+        }
+        Assert.True(crossings > 0, "some crossed a road");
+    }
 
     [Fact]
     public void AWalkerWaitsForTheWalkPhaseAndARunnerDoesNot()

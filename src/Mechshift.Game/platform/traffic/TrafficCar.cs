@@ -45,6 +45,8 @@ public class TrafficCar : Behaviour
     TrafficLod? lod;
 
     const float LaneWidthForFollowing = 2.2f;
+    /// <summary>An obstacle's centre this far above or below the car is not in its way.</summary>
+    const float ObstacleHeadroom = 5f;
 
     /// <summary>Puts the car on the lane leaving junction (ix, iz) heading <paramref name="h"/>, <paramref name="metres"/> in.</summary>
     public void PlaceOnLane(int ix, int iz, StreetHeading h, float metres)
@@ -148,6 +150,7 @@ public class TrafficCar : Behaviour
         {
             var o = obstacles[i];
             var d = o.transform.position - pos;
+            if (MathF.Abs(d.Y) > ObstacleHeadroom) continue; // flying over the street, not standing in it
             d.Y = 0f;
             float ahead = Vector3.Dot(d, fwd);
             if (ahead <= 0f || ahead > lookAhead) continue;

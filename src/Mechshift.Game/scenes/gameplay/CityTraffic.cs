@@ -19,7 +19,8 @@ public static class CityTraffic
 {
     public const string RootName = "Traffic", GroupsName = "Groups", MembersName = "Walkers";
     /// <summary>Metres from the camera beyond which cars and people are not drawn, and people stop animating.</summary>
-    public const float CarDrawDistance = 260f, WalkerDrawDistance = 150f, WalkerAnimateDistance = 90f;
+    public const float GroundClearance = 0.2f;
+    public const float CarDrawDistance = 220f, WalkerDrawDistance = 120f, WalkerAnimateDistance = 70f;
 
     public static SceneObject Build(SceneObject city, MyGameManager gm)
     {
@@ -63,9 +64,11 @@ public static class CityTraffic
             CivilianKind.Hatchback => (3.8f, 1.8f, 1.7f),
             _ => (4.5f, 1.85f, 1.65f),
         };
+        // The box clears the road by a hand's breadth: the car never touches the ground it drives on, so the
+        // ground can never count as something the car ran into.
         var box = obj.AddComponent<BoxCollider>();
-        box.size = new Vector3(width, height, length);
-        box.center = new Vector3(0, height * 0.5f, 0);
+        box.size = new Vector3(width, height - GroundClearance, length);
+        box.center = new Vector3(0, GroundClearance + (height - GroundClearance) * 0.5f, 0);
         var body = obj.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

@@ -1,5 +1,6 @@
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
+using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
@@ -38,6 +39,7 @@ public static class GameplayScene
 
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
+        AdServices.EnsureBuilt();
         Ui.EventSystem();
         new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop().bindings.AddRange(VehicleControlsBuilder.DesktopBindings());
 
@@ -57,6 +59,7 @@ public static class GameplayScene
 
         PlayerRig.Build(gm);
         CityTraffic.Build(gm.env, gm);
+        CityScenery.Build(gm.env, levels[levelIndex]!.playerStart.position, SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>());
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);
