@@ -124,7 +124,7 @@ static partial class FacadeAtlas
         for (int y = y0; y < y0 + Unit; y++)
         for (int x = x0; x < x0 + Unit; x++)
         {
-            float n = LatticeNoise.PeriodicFbm(x - ox, y - oy, Cell / 8f, 2, Cell, seed) - 0.5f;
+            float n = CityNoise.Fbm(x - ox, y - oy, Cell, 8, seed) - 0.5f;
             float grain = (LatticeNoise.Bits01(x, y, seed) - 0.5f) * 0.5f;
             a.Put(x, y, Shade(c, 1f + (n + grain) * mottle * 2f));
         }

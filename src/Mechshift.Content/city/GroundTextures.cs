@@ -18,7 +18,7 @@ static class GroundTextures
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)
         {
-            float patches = LatticeNoise.PeriodicFbm(x, y, Size / 4f, 2, Size, 11) - 0.5f;
+            float patches = CityNoise.Fbm(x, y, Size, 4, 11) - 0.5f;
             float grain = LatticeNoise.Bits01(x, y, 12) - 0.5f;
             float k = 1f + patches * 0.16f + grain * 0.12f;
             if (LatticeNoise.Bits01(x, y, 13) > 0.985f) k += 0.22f;
@@ -51,7 +51,7 @@ static class GroundTextures
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)
         {
-            float clumps = LatticeNoise.PeriodicFbm(x, y, Size / 8f, 2, Size, 31);
+            float clumps = CityNoise.Fbm(x, y, Size, 8, 31);
             float blade = LatticeNoise.Bits01(x, y / 2, 32);
             var c = Lerp(b, a, clumps * 0.8f + blade * 0.3f);
             // Mowing stripes: two wide bands per repeat.

@@ -36,7 +36,7 @@ public static class EffectTextures
         float sum = 0, amp = 0.5f, norm = 0;
         for (int o = 0; o < 4; o++)
         {
-            sum += amp * LatticeNoise.Value(x, y, 1f, o);
+            sum += amp * LatticeNoise.Value(x, y, 1f, 0, Lattice.Hashed);
             norm += amp;
             x *= 2.03f; y *= 2.03f; amp *= 0.5f;
         }

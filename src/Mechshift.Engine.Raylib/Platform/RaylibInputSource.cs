@@ -12,6 +12,9 @@ public sealed class RaylibInputSource : IInputSource
     readonly bool[] triggerRests = new bool[2];
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
+    /// <summary>Made once the window is open: it hooks the window's button events.</summary>
+    public RaylibInputSource() => MouseButtonLatch.Install();
+
     public void Poll(InputState state)
     {
         var keys = KeyMap.Keys;
@@ -25,9 +28,9 @@ public sealed class RaylibInputSource : IInputSource
         state.mousePosition = Raylib_cs.Raylib.GetMousePosition();
         state.mouseDelta = Raylib_cs.Raylib.GetMouseDelta();
         state.scroll = Raylib_cs.Raylib.GetMouseWheelMove();
-        // raylib keeps only the latest state of a mouse button: a press and release that both arrive
-        // between two frames (some touchpad taps at a low frame rate) leave no trace to recover.
-        for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[b]);
+        // A press that came and went between two frames counts as held for this one frame, so the
+        // next frame sees the release and the click lands.
+        for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[b]) | MouseButtonLatch.TakePress((int)Buttons[b]);
 
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
         {

@@ -2,6 +2,15 @@ using System.Runtime.CompilerServices;
 
 namespace Mechshift.Engine.Painting;
 
+/// <summary>Where lattice noise takes its corner values from.</summary>
+public enum Lattice
+{
+    /// <summary>A fixed table indexed by a quick mix of the coordinates: cheapest, for whole skins.</summary>
+    Table,
+    /// <summary>The full 32-bit hash of the coordinates (<see cref="LatticeNoise.Bits01"/>).</summary>
+    Hashed,
+}
+
 /// <summary>
 /// Seeded lattice noise for generated textures. Pure functions of (x, y, seed), so pictures come out the
 /// same on every run and can be painted row by row in parallel. Nothing here reads the game's random
@@ -59,21 +68,24 @@ public static class LatticeNoise
 
     /// <summary>Smoothly interpolated value noise with one lattice cell every <paramref name="cell"/> pixels.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Value(float x, float y, float cell, int seed)
+    public static float Value(float x, float y, float cell, int seed, Lattice lattice = Lattice.Table)
     {
         x /= cell; y /= cell;
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
-        return Smooth(x - ix, y - iy, Hash(ix, iy, seed), Hash(ix + 1, iy, seed), Hash(ix, iy + 1, seed), Hash(ix + 1, iy + 1, seed));
+        return Smooth(x - ix, y - iy, Corner(ix, iy, seed, lattice), Corner(ix + 1, iy, seed, lattice), Corner(ix, iy + 1, seed, lattice), Corner(ix + 1, iy + 1, seed, lattice));
     }
 
-    /// <summary>Value noise whose lattice repeats every <paramref name="period"/> cells, so a texture made from it tiles.</summary>
+    /// <summary>
+    /// Value noise at (<paramref name="u"/>, <paramref name="v"/>) in lattice cells, whose lattice repeats every
+    /// <paramref name="period"/> cells, so a texture made from it tiles. <paramref name="lattice"/> picks where the
+    /// corner values come from: the fast table, or the full hash (<see cref="Bits01"/>).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Periodic(float x, float y, float cell, int period, int seed)
+    public static float Periodic(float u, float v, int period, int seed, Lattice lattice = Lattice.Table)
     {
-        x /= cell; y /= cell;
-        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        int ix = (int)MathF.Floor(u), iy = (int)MathF.Floor(v);
         int x0 = Wrap(ix, period), y0 = Wrap(iy, period), x1 = Wrap(ix + 1, period), y1 = Wrap(iy + 1, period);
-        return Smooth(x - ix, y - iy, Hash(x0, y0, seed), Hash(x1, y0, seed), Hash(x0, y1, seed), Hash(x1, y1, seed));
+        return Smooth(u - ix, v - iy, Corner(x0, y0, seed, lattice), Corner(x1, y0, seed, lattice), Corner(x0, y1, seed, lattice), Corner(x1, y1, seed, lattice));
     }
 
     /// <summary>Fractal sum of <paramref name="octaves"/> value-noise layers, each half the size and weight; result in [0, 1].</summary>
@@ -99,12 +111,14 @@ public static class LatticeNoise
         float sum = 0, weight = 1, total = 0;
         for (int o = 0; o < octaves; o++)
         {
-            sum += Periodic(x, y, cell, (int)(size / cell), seed + o * 101) * weight;
+            sum += Periodic(x / cell, y / cell, (int)(size / cell), seed + o * 101) * weight;
             total += weight;
             weight *= 0.5f; cell *= 0.5f;
         }
         return sum / total;
     }
+
+    static float Corner(int x, int y, int seed, Lattice lattice) => lattice == Lattice.Table ? Hash(x, y, seed) : Bits01(x, y, seed);
 
     static int Wrap(int v, int period) => ((v % period) + period) % period;
 

@@ -80,13 +80,23 @@ public sealed partial class MyGameManager : Behaviour
     public AudioSource? musicManager;
     public int overviewCounter;
     public Image? crosshairImg;
+    /// <summary>The settings screen's auto fire: shots go off by themselves while the crosshair is on an enemy.</summary>
+    public bool isAutoFire;
 
     protected override void OnCreate()
     {
         env.SetActive(true);
-        if (!AppServices.IsDevMode) VehicleKit.controllerType = VehicleControllerType.MobileTouch;
+        // Outside development runs the vehicle takes the control type chosen on the settings screen.
+        if (!AppServices.IsDevMode) VehicleKit.controllerType = StoredSettings.VehicleControl;
+        isAutoFire = StoredSettings.AutoFire;
         Instance = this;
         totalEpisodes = modes.Count;
+        // A match started on its own (no menu before it) plays the first episode.
+        if (MyGlobalValues.currentSelectedMode == null && !MyGlobalValues.isMultiplayer)
+        {
+            MyGlobalValues.modeId = 0;
+            MyGlobalValues.currentSelectedMode = modes[0];
+        }
         MyGlobalValues.isFightStarted = false;
         MyGlobalValues.isOverviewFinish = false;
 
@@ -254,12 +264,13 @@ public sealed partial class MyGameManager : Behaviour
 
     void RecordWin()
     {
+        var played = MyGlobalValues.currentSelectedMode ?? throw new InvalidOperationException("A won match has no mode record; no progress is stored without one.");
         int mode = MyGlobalValues.modeId, level = MyGlobalValues.selectedLvl;
         MyGlobalValues.remainingHealthValue = (int)(healthBar.fillAmount * 100f);
         Prefs.SetInt(StoredKeys.StarsKey(mode, level), MatchRules.Stars(MyGlobalValues.remainingHealthValue));
 
         int progress = Prefs.GetInt(StoredKeys.ModeKey(mode));
-        int count = MyGlobalValues.currentSelectedMode?.objs.Count ?? 0;
+        int count = played.objs.Count;
         if (MatchRules.RaisesProgress(level, progress, count)) Prefs.SetInt(StoredKeys.ModeKey(mode), Math.Min(progress + 1, count));
 
         if (level >= count && Prefs.GetInt(StoredKeys.Episode) < totalEpisodes - 1)

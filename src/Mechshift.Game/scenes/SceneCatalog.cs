@@ -8,7 +8,8 @@ public static class SceneCatalog
     public static void RegisterAll()
     {
         Scenes.Register(SceneNames.Splash, SplashScene.Build);
-        Scenes.Register(SceneNames.RobotSelection, InterimMenus.RobotSelection);
+        Scenes.Register(SceneNames.RobotSelection, SceneBuilders.RobotSelection.RobotSelectionScene.Build);
+        Scenes.Register(SceneNames.LevelSelection, SceneBuilders.LevelSelection.LevelSelectionScene.Build);
         Scenes.Register(SceneNames.Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
         Scenes.Register(SceneNames.Gameover, SceneBuilders.Gameover.GameoverScene.Build);
     }

@@ -49,8 +49,12 @@ public sealed class BrokenContentTests : IDisposable
         host.Click("ContinueBtn");
         host.RunUntil(() => host.ActiveScene == SceneNames.RobotSelection);
 
-        MyGlobalValues.selectedLvl = 3;
         host.Click("PLAYBtn");
+        host.Click("Mode1Btn");
+        host.RunUntil(() => host.ActiveScene == SceneNames.LevelSelection);
+        host.RunSeconds(0.5f);
+        MyGlobalValues.selectedLvl = 3;
+        host.Click("PlayBtn");
         host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay);
         host.RunSeconds(1f);
         Assert.Equal(4, MyGlobalValues.selectedLvl);

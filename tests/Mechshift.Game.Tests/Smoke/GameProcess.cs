@@ -43,7 +43,7 @@ static class GameProcess
     }
 
     /// <summary>The built game, whose path the build writes into this assembly (the test project builds the game first).</summary>
-    static string GameDll()
+    internal static string GameDll()
     {
         var path = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "MechshiftDll")?.Value;

@@ -31,8 +31,6 @@ public sealed class TrafficLod
         nextCheck = Rng.Range(0f, CheckInterval);
     }
 
-    public bool isShown => shown;
-
     public void Update(Vector3 position, float dt)
     {
         nextCheck -= dt;

@@ -24,7 +24,6 @@ public sealed class TrafficSignals : Behaviour
     SignalLight shownX = (SignalLight)(-1), shownZ = (SignalLight)(-1);
 
     public float cycleSeconds => 2f * (greenSeconds + amberSeconds + clearSeconds);
-    public float time => clock;
 
     protected override void OnCreate()
     {

@@ -50,6 +50,8 @@ public static class GameplayScene
         var gm = holder.AddComponent<MyGameManager>();
 
         gm.env = GameplayEnvironment.Build(levels[levelIndex]!.sky);
+        if (gm.env.transform.Find(CityBuilder.SunName)?.sceneObject.GetComponent<Mechshift.Engine.Rendering.Light>() is { } sun)
+            sun.shadows = StoredSettings.ShadowsOn ? Mechshift.Engine.Rendering.LightShadows.Hard : Mechshift.Engine.Rendering.LightShadows.None;
         gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();

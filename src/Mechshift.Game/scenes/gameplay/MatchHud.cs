@@ -83,7 +83,7 @@ public static class MatchHud
     {
         var c = gm.robotAndFlyPlayerCanvas;
         var shared = Ui.Fill("Controller Buttons", c);
-        TouchControlsBuilder.LookArea(shared);
+        TouchControlsBuilder.LookArea(shared).sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
         TouchControlsBuilder.MoveStick(shared);
         TouchControlsBuilder.ActionButton(shared, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
         var rocket = TouchControlsBuilder.ActionButton(shared, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);

@@ -6,6 +6,7 @@ using Mechshift.Content;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
 using Mechshift.Game.Platform.Vehicle;
+using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
@@ -33,8 +34,13 @@ public static class MatchPanels
         Ui.Image(stopper, null, new Color(0, 0, 0, 0.01f), raycast: true);
         gm.controlStopper = stopper.sceneObject;
 
+        // The panel's own time handling: leaving the match by any road never leaves the next scene frozen.
+        PausePanel? time = null;
         gm.pausePanel = Panel(overlay, "PausePanel", "PAUSED", "Take a breath. The city will wait.",
-            ("RESUME", true, () => gm.Pause(1f)), ("RESTART", false, gm.Restart), ("HOME", false, gm.Home));
+            ("RESUME", true, () => { time!.Resume(); gm.Pause(1f); }),
+            ("RESTART", false, () => { time!.Restart(); gm.Restart(); }),
+            ("HOME", false, () => { time!.Restart(); gm.Home(); }));
+        time = gm.pausePanel.AddComponent<PausePanel>();
         gm.newEpisodePanel = Panel(overlay, "NewEpisodePanel", "NEW EPISODE!", "A new district has opened up for you.",
             ("CONTINUE", true, gm.MoveToGameover));
         gm.overviewPanel = OverviewPanel(overlay, gm);
