@@ -85,6 +85,10 @@ public static partial class Physics
     /// <summary>One world step of <paramref name="dt"/> seconds, then contact and trigger callbacks.</summary>
     internal static void Simulate(float dt) => PhysicsWorld.Step(dt);
 
+    internal static void BeginFramePhysics() => PhysicsWorld.RestoreSimulatedPoses();
+
+    internal static void EndFramePhysics(float stepFraction) => PhysicsWorld.ShowRenderPoses(stepFraction);
+
     internal static void ResetState()
     {
         PhysicsWorld.ResetState();

@@ -239,6 +239,18 @@ internal static class PhysicsWorld
         ProjectileStepper.AfterDispatch();
     }
 
+    /// <summary>Before the frame's physics: interpolated bodies take their simulated poses back.</summary>
+    public static void RestoreSimulatedPoses()
+    {
+        for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].RestoreSimulatedPose();
+    }
+
+    /// <summary>After the frame's physics: interpolated bodies show the pose <paramref name="fraction"/> into the next step.</summary>
+    public static void ShowRenderPoses(float fraction)
+    {
+        for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].ShowRenderPose(fraction);
+    }
+
     /// <summary>After the layer matrix changed: bodies let go of contacts it now forbids.</summary>
     public static void RefilterContacts()
     {

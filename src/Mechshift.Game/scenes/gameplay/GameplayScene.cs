@@ -5,6 +5,7 @@ using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;
@@ -40,7 +41,7 @@ public static class GameplayScene
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
         AdServices.EnsureBuilt();
         Ui.EventSystem();
-        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop().bindings.AddRange(VehicleControlsBuilder.DesktopBindings());
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();

@@ -5,6 +5,7 @@ using Mechshift.Engine.UI;
 using Mechshift.Content;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
@@ -23,6 +24,7 @@ public static class MatchPanels
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
         MatchHud.FormButton(buttons, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
+        VehicleControlsBuilder.Build(buttons);
         gm.vehicleRocketRing = VehicleRocketRing(buttons);
 
         var overlay = Ui.Canvas("OverlayCanvas", 50, "UICanvas");
