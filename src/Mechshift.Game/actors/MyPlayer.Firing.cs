@@ -4,7 +4,7 @@ using Mechshift.Engine.UI;
 
 namespace Mechshift.Game.Actors;
 
-/// <summary>The firing half of the player controller: bullets from every muzzle, the rocket and its cool-down.</summary>
+/// <summary>The firing half of the player controller: bullets from every muzzle, the rocket and the start of its cool-down.</summary>
 public sealed partial class MyPlayer
 {
     public const float RocketCooldown = 15f;
@@ -40,12 +40,5 @@ public sealed partial class MyPlayer
         var enemy = SceneObject.FindWithTag("Enemy");
         var hitPoint = enemy?.transform.Find("RocketHitPoint");
         if (hitPoint != null) shot.GetComponent<MyRocket>()?.UpdateTarget(hitPoint);
-    }
-
-    /// <summary>Ends the cool-down: the ring is full and the button takes touches again.</summary>
-    public void ReActivateBtn(Image btn, Image rocketRing)
-    {
-        rocketRing.fillAmount = 1f;
-        btn.raycastTarget = true;
     }
 }
