@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using System.Diagnostics;
 using System.Numerics;
 using Mechshift.Engine.Animation;

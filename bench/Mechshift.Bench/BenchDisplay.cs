@@ -30,7 +30,9 @@ sealed partial class BenchDisplay : IDisposable
             var p = Process.Start(psi)!;
             p.BeginErrorReadLine();
             var ready = p.StandardOutput.ReadLineAsync();
+#pragma warning disable RS0030 // the harness waits for its own X server with a deadline; no frame runs here
             if (ready.Wait(TimeSpan.FromSeconds(20)) && ready.Result?.Trim() == n.ToString(CultureInfo.InvariantCulture) && !p.HasExited)
+#pragma warning restore RS0030
                 return new BenchDisplay($":{n}", p);
             Stop(p);
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.TestHost;
-using PhysicsApi = Mechshift.Engine.Physics.Physics;
+using PhysicsApi = Mechshift.Engine.Dynamics.Physics;
 
 namespace Mechshift.Bench;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using PhysicsApi = Mechshift.Engine.Physics.Physics;
+using PhysicsApi = Mechshift.Engine.Dynamics.Physics;
 
 namespace Mechshift.Bench;
 

@@ -28,7 +28,7 @@ public static class CullingBench
         {
             using var host = GameHost.Headless();
             MyGlobalValues.selectedLvl = level - 1;
-            host.LoadScene(SceneCatalog.Gameplay);
+            host.LoadScene(SceneNames.Gameplay);
             host.RunFrames(1);
             ScriptedMatchView.Start(view);
             host.RunSeconds(5f);

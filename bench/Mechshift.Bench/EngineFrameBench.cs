@@ -11,8 +11,8 @@ namespace Mechshift.Bench;
 /// <summary>
 /// One headless engine frame under load: scene objects each with a behaviour that moves its transform,
 /// plus endless tweens of every common kind. Reports the mean frame time and the bytes allocated per
-/// frame in steady state, then the bytes allocated by each phase of the frame, so an allocation in the
-/// loop can be pinned to its phase.
+/// frame in steady state, then the time and bytes of each phase of the frame as the loop measured
+/// them itself, so a cost or an allocation can be pinned to its phase.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- frame [--objects N] [--tweens N] [--frames N] [--routines N] [--touch]
 /// --routines adds behaviours running endless routines (half wait a frame, half wait scaled seconds) and
 /// --touch holds two fingers on the screen, so the routine and input paths are measured too.
@@ -109,6 +109,7 @@ public static class EngineFrameBench
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
+        FrameTimings.Reset();
         var sw = Stopwatch.StartNew();
         host.RunFrames(frames);
         sw.Stop();
@@ -119,56 +120,8 @@ public static class EngineFrameBench
         Console.WriteLine($"  mean frame time   {sw.Elapsed.TotalMilliseconds / frames:0.000} ms");
         Console.WriteLine($"  allocated / frame {allocated / (double)frames:0.#} bytes  (gen0 collections: {gcs})");
 
-        ReportPhases(frames);
+        FramePhaseReport.Print();
         return 0;
-    }
-
-    /// <summary>The frame's phases one by one, in the loop's order, with the bytes each allocates.</summary>
-    static void ReportPhases(int frames)
-    {
-        var names = new[] { "input", "time", "physics", "starts", "updates", "routines", "tweens", "animators", "late updates", "render", "end of frame" };
-        var bytes = new long[names.Length];
-        var ticks = new long[names.Length];
-        for (int f = 0; f < frames; f++)
-        {
-            Measure(0, () => Mechshift.Engine.Input.Input.Poll(GameLoop.InputSource));
-            Measure(1, () => Time.Advance(GameHost.FrameTime));
-            Measure(2, () =>
-            {
-                while (Time.TryBeginFixedStep())
-                {
-                    Behaviours.RunPhysicsSteps();
-                    Mechshift.Engine.Physics.Physics.Simulate(Time.fixedDeltaTime);
-                    Routines.ResumePhysicsWaiters();
-                    Time.EndFixedStep();
-                }
-            });
-            Measure(3, Behaviours.RunStarts);
-            Measure(4, Behaviours.RunUpdates);
-            Measure(5, Routines.ResumeAll);
-            Measure(6, Tweens.Advance);
-            Measure(7, Mechshift.Engine.Animation.Animators.EvaluateAll);
-            Measure(8, Behaviours.RunLateUpdates);
-            Measure(9, GameLoop.Renderer.RenderFrame);
-            Measure(10, () =>
-            {
-                Destruction.Flush();
-                Scenes.EndOfFrame();
-                Destruction.Flush();
-            });
-        }
-        Console.WriteLine("  per phase (mean time, bytes per frame):");
-        for (int i = 0; i < names.Length; i++)
-            Console.WriteLine($"    {names[i],-13} {ticks[i] * 1000.0 / Stopwatch.Frequency / frames,8:0.0000} ms {bytes[i] / (double)frames,10:0.#} B");
-
-        void Measure(int phase, Action run)
-        {
-            long b = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            run();
-            ticks[phase] += Stopwatch.GetTimestamp() - t0;
-            bytes[phase] += GC.GetAllocatedBytesForCurrentThread() - b;
-        }
     }
 
 #if DEBUG

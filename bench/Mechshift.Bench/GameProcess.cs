@@ -39,7 +39,9 @@ static partial class GameProcess
         p.WaitForExit();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         var line = stdout.Split('\n').FirstOrDefault(l => l.StartsWith("render bench:", StringComparison.Ordinal));
+#pragma warning disable RS0030 // the child has exited, so its error stream is read to the end
         if (line == null) return (null, $"no result (exit {p.ExitCode}): {stderr.Result.Trim()}");
+#pragma warning restore RS0030
         line = line[(line.IndexOf(": ", 14, StringComparison.Ordinal) + 2)..];
         return (Parse(line), line);
     }

@@ -62,7 +62,7 @@ sealed class MatchWindow : IDisposable
         GameLoop.Renderer = renderer;
         GameLoop.InputSource = new NullInputSource();
         MyGlobalValues.selectedLvl = level - 1;
-        Scenes.LoadImmediately(SceneCatalog.Gameplay);
+        Scenes.LoadImmediately(SceneNames.Gameplay);
         return new MatchWindow(dataDir, window, renderer);
     }
 

@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Globalization;
 
 namespace Mechshift.Bench;
@@ -14,8 +15,8 @@ public static class RenderBench
     public static int Run(string[] args)
     {
         int rounds = IntArg(args, "--rounds", 3), frames = IntArg(args, "--frames", 300);
-        string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", "RenderTest");
-        string dll = GameProcess.ThisBuild;
+        string quality = StrArg(args, "--quality", "MEDIUM"), scene = StrArg(args, "--scene", SceneNames.RenderTest);
+        string dll = GameDll();
         if (!File.Exists(dll))
         {
             Console.Error.WriteLine($"render: the game is not built at {dll} (build the bench in the same configuration).");
@@ -48,7 +49,7 @@ public static class RenderBench
         return 0;
     }
 
-    static (double? meanMs, string line) RunOnce(string dll, string display, string scene, string quality, string shadows, int frames)
+    internal static (double? meanMs, string line) RunOnce(string dll, string display, string scene, string quality, string shadows, int frames)
     {
         var (figures, line) = GameProcess.Run(dll, display, new[]
         {
@@ -56,6 +57,8 @@ public static class RenderBench
         });
         return (figures?.MeanMs, line);
     }
+
+    internal static string GameDll() => GameProcess.ThisBuild;
 
     static int IntArg(string[] args, string name, int fallback)
     {

@@ -2,21 +2,35 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Mechshift.Engine.Raylib.Platform;
+using Mechshift.Engine.UI;
 
 namespace Mechshift;
 
 /// <summary>The executable's options. Parsing and validation live here; <see cref="Launcher"/> acts on the result.</summary>
 public static class CommandLine
 {
+    /// <summary>
+    /// Parses <paramref name="args"/> and launches, or prints one line per bad option (no help page, no
+    /// stack trace) and returns <see cref="Launcher.ExitError"/>. Response files (@file) are off: an
+    /// argument that starts with @ is an argument, never a file to read options from.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> launch)
+    {
+        var parse = Build(launch).Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parse.Errors.Count == 0) return parse.Invoke();
+        foreach (var error in parse.Errors) Console.Error.WriteLine($"mechshift: {error.Message}");
+        return Launcher.ExitError;
+    }
+
     public static RootCommand Build(Func<LaunchOptions, int> launch)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and logs (default: $XDG_DATA_HOME/mechshift or ~/.local/share/mechshift)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var width = WholeNumber("--width", "Window width in pixels.", "pixels", 320, 16384, 1280);
+        var height = WholeNumber("--height", "Window height in pixels.", "pixels", 240, 16384, 720);
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour and diagnostics." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, for a repeatable run." };
+        var seed = OptionalWholeNumber("--seed", "Seed of the game's random source, for a repeatable run.", "SEED", int.MinValue, int.MaxValue);
         var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the splash screen.", DefaultValueFactory = _ => LaunchOptions.DefaultScene };
         var screenshot = new Option<string[]>("--screenshot")
         {
@@ -30,31 +44,42 @@ public static class CommandLine
             AllowMultipleArgumentsPerToken = false,
             HelpName = "NAME@SECONDS",
         };
-        var quitAfter = new Option<float?>("--quit-after") { Description = "Quit after this many seconds of game time.", HelpName = "SECONDS" };
-        var bench = new Option<int?>("--bench") { Description = "Time this many frames after a warm-up, print the frame times and quit.", HelpName = "FRAMES" };
-        var shadows = new Option<string?>("--shadows") { Description = "Force the sun's shadows on or off (development)." };
-        shadows.AcceptOnlyFromAmong("on", "off");
-        var quality = new Option<string?>("--quality") { Description = "Start at a quality level: LOW, MEDIUM, HIGH, ULTRA or 0-3 (development)." };
-        var occlusion = new Option<string?>("--occlusion") { Description = "Occlusion culling on or off (development: the picture must not change)." };
-        occlusion.AcceptOnlyFromAmong("on", "off");
-        var level = new Option<int?>("--level") { Description = "Play this level in the match, 1 for the first (development).", HelpName = "NUMBER" };
-        var view = new Option<string?>("--view") { Description = "Take the match into a scripted view: ground, flying or tour (development, for timing)." };
-        view.AcceptOnlyFromAmong("ground", "flying", "tour");
-        var benchSeconds = new Option<string?>("--bench-seconds")
+        var quitAfter = new Option<float?>("--quit-after")
         {
-            Description = "Time every frame between two moments of game time, FROM-TO in seconds, print the frame times and quit (instead of --bench).",
+            Description = "Quit after this many seconds of game time.",
+            HelpName = "SECONDS",
+            CustomParser = r => TryParseSeconds(r.Tokens[0].Value, out float s) && s > 0 ? s : Refuse<float?>(r, "a number of seconds above 0, such as 8 or 2.5"),
+        };
+        var bench = OptionalWholeNumber("--bench", "Time this many frames after a warm-up, print the frame times and quit.", "FRAMES", 1, int.MaxValue);
+        var shadows = new Option<string?>("--shadows")
+        {
+            Description = "Force the sun's shadows on or off (development).",
+            HelpName = "on|off",
+            CustomParser = r => r.Tokens[0].Value is "on" or "off" ? r.Tokens[0].Value : Refuse<string?>(r, "on or off"),
+        };
+        var quality = new Option<string?>("--quality") { Description = "Start at a quality level: LOW, MEDIUM, HIGH, ULTRA or 0-3 (development)." };
+        var occlusion = new Option<string?>("--occlusion")
+        {
+            Description = "Occlusion culling on or off (development: the picture must not change).",
+            HelpName = "on|off",
+            CustomParser = r => r.Tokens[0].Value is "on" or "off" ? r.Tokens[0].Value : Refuse<string?>(r, "on or off"),
+        };
+        var level = OptionalWholeNumber("--level", "Play this level in the match, 1 for the first (development).", "NUMBER", 1, int.MaxValue);
+        var view = new Option<string?>("--view")
+        {
+            Description = "Take the match into a scripted view, for timing (development).",
+            HelpName = "ground|flying|tour",
+            CustomParser = r => r.Tokens[0].Value is "ground" or "flying" or "tour" ? r.Tokens[0].Value : Refuse<string?>(r, "ground, flying or tour"),
+        };
+        var benchSeconds = new Option<(float From, float To)?>("--bench-seconds")
+        {
+            Description = "Time every frame between two moments of game time, print the frame times and quit (instead of --bench).",
             HelpName = "FROM-TO",
+            CustomParser = r => TryParseSpan(r.Tokens[0].Value, out float from, out float to) ? (from, to) : Refuse<(float, float)?>(r, "two moments in seconds, the first earlier, such as 5-17"),
         };
 
-        width.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 320 or > 16384) r.AddError("--width must be between 320 and 16384."); });
-        height.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 240 or > 16384) r.AddError("--height must be between 240 and 16384."); });
-        quitAfter.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is float s && !(s > 0)) r.AddError("--quit-after must be a positive number of seconds."); });
-        bench.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--bench needs at least 1 frame."); });
-        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--level counts from 1."); });
-        benchSeconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is string spec && !TryParseSpan(spec, out _, out _)) r.AddError($"--bench-seconds '{spec}' must be FROM-TO in seconds with FROM < TO, for example 5-17.");
-        });
+        // An empty value would quietly fall back to the real save folder, which a script that meant a scratch folder must not touch.
+        dataDir.Validators.Add(r => { if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder path; it was given an empty one."); });
         screenshot.Validators.Add(r =>
         {
             foreach (var spec in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
@@ -69,7 +94,9 @@ public static class CommandLine
 
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
-            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality, level, view, benchSeconds, occlusion,
+            dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
+            occlusion, level, view, benchSeconds,
+            AnalyticsCommand.Build(),
         };
         root.SetAction(parse =>
         {
@@ -95,13 +122,43 @@ public static class CommandLine
                 BenchFrames = parse.GetValue(bench),
                 Shadows = parse.GetValue(shadows) switch { "on" => true, "off" => false, _ => null },
                 Quality = parse.GetValue(quality),
-                Level = parse.GetValue(level),
                 Occlusion = parse.GetValue(occlusion) != "off",
+                Level = parse.GetValue(level),
                 View = parse.GetValue(view),
-                BenchSpan = parse.GetValue(benchSeconds) is string span && TryParseSpan(span, out float from, out float to) ? (from, to) : null,
+                BenchSpan = parse.GetValue(benchSeconds),
             });
         });
         return root;
+    }
+
+    /// <summary>An integer option with a default; anything else than a whole number in range is refused in one line.</summary>
+    static Option<int> WholeNumber(string name, string description, string unit, int min, int max, int defaultValue) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => TryParseWholeNumber(r.Tokens[0].Value, min, max, out int n) ? n : Refuse<int>(r, $"a whole number of {unit} from {min} to {max}"),
+    };
+
+    static Option<int?> OptionalWholeNumber(string name, string description, string helpName, int min, int max) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r => TryParseWholeNumber(r.Tokens[0].Value, min, max, out int n) ? n : Refuse<int?>(r, $"a whole number from {min} to {max}"),
+    };
+
+    static bool TryParseWholeNumber(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    /// <summary>A finite number of seconds, 0 or more. "1e40" reads as infinity in single precision and is refused with NaN.</summary>
+    static bool TryParseSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0;
+
+    /// <summary>Records the one line for a bad value: the option as typed, the value, what it takes.</summary>
+    static T? Refuse<T>(ArgumentResult result, string accepts)
+    {
+        string option = result.Parent is OptionResult o ? o.IdentifierToken?.Value ?? o.Option.Name : result.Argument.Name;
+        result.AddError($"{option} '{result.Tokens[0].Value}' is not valid: it takes {accepts}.");
+        return default;
     }
 
     /// <summary>Parses "FROM-TO": two moments in seconds, the first earlier.</summary>
@@ -109,10 +166,7 @@ public static class CommandLine
     {
         from = to = 0;
         int dash = spec.IndexOf('-', 1);
-        return dash > 0
-            && float.TryParse(spec[..dash], NumberStyles.Float, CultureInfo.InvariantCulture, out from)
-            && float.TryParse(spec[(dash + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out to)
-            && from >= 0 && to > from && !float.IsInfinity(to);
+        return dash > 0 && TryParseSeconds(spec[..dash], out from) && TryParseSeconds(spec[(dash + 1)..], out to) && to > from;
     }
 
     /// <summary>Parses "NAME@SECONDS": the object name of a button and when to press it.</summary>
@@ -121,7 +175,7 @@ public static class CommandLine
         click = null;
         error = "";
         int at = spec.LastIndexOf('@');
-        if (at <= 0 || !float.TryParse(spec[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        if (at <= 0 || !TryParseSeconds(spec[(at + 1)..], out var seconds))
         {
             error = $"--click '{spec}' must be NAME@SECONDS, for example StartTourBtn@3.";
             return false;
@@ -141,7 +195,7 @@ public static class CommandLine
             return false;
         }
         var file = spec[..at];
-        if (!float.TryParse(spec[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= 0) || float.IsInfinity(seconds))
+        if (!TryParseSeconds(spec[(at + 1)..], out float seconds))
         {
             error = $"--screenshot '{spec}': '{spec[(at + 1)..]}' is not a number of seconds (0 or more).";
             return false;

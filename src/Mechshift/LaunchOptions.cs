@@ -1,11 +1,13 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Raylib.Platform;
+using Mechshift.Engine.UI;
 
 namespace Mechshift;
 
 /// <summary>Everything the command line can set for one run of the game.</summary>
 public sealed record LaunchOptions
 {
-    public const string DefaultScene = "Splash";
+    public const string DefaultScene = SceneNames.Splash;
 
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }

@@ -16,6 +16,12 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        // First, so a run that cannot show anything says only that, before any file is touched.
+        if (!DisplayCheck.TryFind(out var problem))
+        {
+            Console.Error.WriteLine($"mechshift: {problem}");
+            return ExitNoDisplay;
+        }
         try
         {
             Startup.Configure(options);
@@ -29,11 +35,6 @@ public static class Launcher
         {
             Console.Error.WriteLine($"mechshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", Scenes.RegisteredNames.Order())}.");
             return ExitError;
-        }
-        if (!DisplayCheck.TryFind(out var problem))
-        {
-            Console.Error.WriteLine($"mechshift: {problem}");
-            return ExitNoDisplay;
         }
 
         try
@@ -67,7 +68,7 @@ public static class Launcher
         Scenes.LoadImmediately(options.Scene);
         if (options.View is string view)
         {
-            if (options.Scene == SceneCatalog.Gameplay) ScriptedMatchView.Start(Enum.Parse<MatchView>(view, ignoreCase: true));
+            if (options.Scene == SceneNames.Gameplay) ScriptedMatchView.Start(Enum.Parse<MatchView>(view, ignoreCase: true));
             else Log.Warn($"--view {view} scripts the match; scene '{options.Scene}' ignores it.");
         }
         var plan = new RunPlan

@@ -21,6 +21,8 @@ public static class Startup
         if (options.Seed is int seed) Rng.Seed(seed);
         OpenStore(options);
         ConfigureAppServices(options);
+        // The saved quality level first, so the window opens with its anti-aliasing; the command line may override it.
+        TomvaleUI.StoredSettings.ApplyAtStartup();
         ApplyQuality(options);
         ApplyLevel(options);
         RegisterScenes();

@@ -1,6 +1,6 @@
-using System.Reflection;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift.TestHost;
@@ -20,6 +20,7 @@ public sealed partial class GameHost : IDisposable
 
     GameHost(int seed, string? dataDir)
     {
+        FailingAssertions.Install();
         ResetWorld();
         Rng.Seed(seed);
         ownsDataDir = dataDir == null;
@@ -94,35 +95,24 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    // The shipped build settings, copied beside the host: a test sees the values a fresh process would.
+    static readonly Settings ShippedSettings = Settings.LoadBesideExecutable();
+
     static void ResetWorld()
     {
         GameLoop.ResetAll();
+        AppServices.Configure(ShippedSettings);
         ResetGameStatics();
     }
 
     /// <summary>
     /// The game keeps singletons and its global record in static fields. Between tests every mutable
-    /// static of the game assembly goes back to its default, then each type's ResetStatics() (if it has
-    /// one) restores its initial values. Generated content that is expensive to make (sounds, skins,
-    /// pictures) sits in readonly lazy fields, which this leaves alone, so it is made once per test run.
+    /// static of the game assembly goes back to the value it had when its type was first initialised,
+    /// then each type's ResetStatics() (if it has one) runs. Content that is expensive to make (sounds,
+    /// skins, pictures) sits in readonly lazy fields or [MadeOnce] fields, which this leaves alone, so
+    /// it is made once per test run.
     /// </summary>
-    static void ResetGameStatics()
-    {
-        var asm = typeof(SceneCatalog).Assembly;
-        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in asm.GetTypes())
-        {
-            if (type.IsGenericTypeDefinition) continue;
-            foreach (var f in type.GetFields(flags))
-            {
-                if (f.IsLiteral || f.IsInitOnly) continue;
-                f.SetValue(null, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
-            }
-        }
-        foreach (var type in asm.GetTypes())
-        {
-            if (type.IsGenericTypeDefinition) continue;
-            type.GetMethod("ResetStatics", flags, Type.EmptyTypes)?.Invoke(null, null);
-        }
-    }
+    static void ResetGameStatics() => gameStatics.Value.Restore();
+
+    static readonly Lazy<StaticSnapshot> gameStatics = new(() => StaticSnapshot.OfAssembly(typeof(SceneCatalog)));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
@@ -15,7 +16,7 @@ public static class HudIcons
     /// <summary>The walker's head and shoulders in a round frame, lit by its visor.</summary>
     static Texture PaintPortrait()
     {
-        var p = new Painter(Size, Size);
+        var p = new PaintSurface(Size, Size);
         p.Circle(new Vector2(80, 80), 78, Color.Hex("#2A3B5C"));
         p.Circle(new Vector2(80, 80), 72, Color.Hex("#101A2E"));
         p.Glow(new Vector2(80, 70), 70, Color.Hex("#2F6BFF", 0.6f));

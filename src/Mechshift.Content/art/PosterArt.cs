@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
@@ -26,7 +27,7 @@ public static class PosterArt
 
     static Texture WalkerAtDusk()
     {
-        var p = new Painter(Width, Height);
+        var p = new PaintSurface(Width, Height);
         p.VerticalGradient(C("#2B1B4A"), C("#FF8A50"), 0, 400);
         p.Glow(new Vector2(700, 390), 260, C("#FFB02E", 0.8f));
         Skyline(p, 330, 150, C("#3A2350"), lit: C("#FFD27A", 0.8f), seed: 1);
@@ -39,7 +40,7 @@ public static class PosterArt
 
     static Texture GunshipAtNight()
     {
-        var p = new Painter(Width, Height);
+        var p = new PaintSurface(Width, Height);
         p.VerticalGradient(C("#070B1E"), C("#1A2A5A"), 0, 420);
         for (int i = 0; i < 60; i++)
         {
@@ -55,20 +56,20 @@ public static class PosterArt
 
     static Texture CarByDay()
     {
-        var p = new Painter(Width, Height);
+        var p = new PaintSurface(Width, Height);
         p.VerticalGradient(C("#8EC5FF"), C("#DDEEFF"), 0, 360);
         p.Glow(new Vector2(160, 90), 200, C("#FFF4D0", 0.7f));
         Skyline(p, 320, 170, C("#A9BCD8"), lit: null, seed: 5);
         Skyline(p, 370, 130, C("#7F93B5"), lit: null, seed: 6);
         Street(p, 380, C("#3A3D44"), C("#F2F2F2"));
-        for (int i = 0; i < 9; i++) p.Line(new Vector2(40 + i * 30, 420 + i * 9), new Vector2(260 + i * 26, 420 + i * 9), 3, C("#FFFFFF", 0.35f));
+        for (int i = 0; i < 9; i++) p.FlatLine(new Vector2(40 + i * 30, 420 + i * 9), new Vector2(260 + i * 26, 420 + i * 9), 3, C("#FFFFFF", 0.35f));
         Car(p, new Vector2(560, 470), 4.2f, C("#F2B705"), C("#2B2D33"), C("#FF4D00"));
         return p.ToTexture("loading-car");
     }
 
     static Texture PaintSplash()
     {
-        var p = new Painter(Width, Height);
+        var p = new PaintSurface(Width, Height);
         p.VerticalGradient(C("#0B1226"), C("#1B2C55"), 0, Height);
         p.Glow(new Vector2(480, 250), 330, C("#2F6BFF", 0.55f));
         Skyline(p, 470, 140, C("#0E1834"), lit: C("#5FE3FF", 0.5f), seed: 7);
@@ -77,7 +78,7 @@ public static class PosterArt
     }
 
     /// <summary>A row of towers with windows along a base line.</summary>
-    static void Skyline(Painter p, float baseY, float maxHeight, Color body, Color? lit, int seed)
+    static void Skyline(PaintSurface p, float baseY, float maxHeight, Color body, Color? lit, int seed)
     {
         var r = new Random(seed);
         float x = -20;
@@ -85,31 +86,35 @@ public static class PosterArt
         {
             float w = 50 + (float)r.NextDouble() * 70;
             float h = maxHeight * (0.35f + 0.65f * (float)r.NextDouble());
-            p.Rect(x, baseY - h, x + w, baseY + 2, body);
-            if (r.NextDouble() < 0.3) p.Rect(x + w * 0.4f, baseY - h - 18, x + w * 0.45f, baseY - h, body); // antenna
+            Rect(p, x, baseY - h, x + w, baseY + 2, body);
+            if (r.NextDouble() < 0.3) Rect(p, x + w * 0.4f, baseY - h - 18, x + w * 0.45f, baseY - h, body); // antenna
             if (lit is { } l)
             {
                 for (float wy = baseY - h + 10; wy < baseY - 8; wy += 14)
                     for (float wx = x + 8; wx < x + w - 10; wx += 12)
-                        if (r.NextDouble() < 0.45) p.Rect(wx, wy, wx + 5, wy + 7, l);
+                        if (r.NextDouble() < 0.45) Rect(p, wx, wy, wx + 5, wy + 7, l);
             }
             x += w + 4 + (float)r.NextDouble() * 10;
         }
     }
 
-    static void Street(Painter p, float topY, Color asphalt, Color marking)
+    /// <summary>An axis-aligned box from corner to corner, with soft edges where they fall between pixels.</summary>
+    static void Rect(PaintSurface p, float x0, float y0, float x1, float y1, Color c) =>
+        p.Polygon(c, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1));
+
+    static void Street(PaintSurface p, float topY, Color asphalt, Color marking)
     {
-        p.Rect(0, topY, Width, Height, asphalt);
+        Rect(p, 0, topY, Width, Height, asphalt);
         for (int i = 0; i < 8; i++)
         {
             float y = topY + 12 + i * i * 2.2f;
             float w = 30 + i * 16;
-            for (float x = (i * 37) % 90; x < Width; x += w * 2.6f) p.Rect(x, y, x + w, y + 2 + i * 0.7f, marking);
+            for (float x = (i * 37) % 90; x < Width; x += w * 2.6f) Rect(p, x, y, x + w, y + 2 + i * 0.7f, marking);
         }
     }
 
     /// <summary>The walking robot seen from the front-left; units are a tenth of its height at scale 1.</summary>
-    internal static void Robot(Painter p, Vector2 feet, float s, Color body, Color trim, Color glow, bool firing)
+    internal static void Robot(PaintSurface p, Vector2 feet, float s, Color body, Color trim, Color glow, bool firing)
     {
         Vector2 P(float x, float y) => feet + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.7f; shade.a = 1;
@@ -150,7 +155,7 @@ public static class PosterArt
         }
     }
 
-    static void Gunship(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
+    static void Gunship(PaintSurface p, Vector2 c, float s, Color body, Color trim, Color glow)
     {
         Vector2 P(float x, float y) => c + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.65f; shade.a = 1;
@@ -164,21 +169,21 @@ public static class PosterArt
             var fan = P(side * 7f, 0.2f);
             p.Circle(fan, 2.2f * s * 10f, trim);
             p.Circle(fan, 1.8f * s * 10f, C("#3A3D44"));
-            p.Line(fan - new Vector2(1.7f, 0.3f) * s * 10f, fan + new Vector2(1.7f, 0.3f) * s * 10f, 0.3f * s * 10f, C("#9AA3B5", 0.8f));
+            p.FlatLine(fan - new Vector2(1.7f, 0.3f) * s * 10f, fan + new Vector2(1.7f, 0.3f) * s * 10f, 0.3f * s * 10f, C("#9AA3B5", 0.8f));
             p.Glow(fan, 2.8f * s * 10f, glow * 0.35f);
             p.Glow(P(side * 0.8f, -3.7f), 2.2f * s * 10f, C("#FFB02E", 0.9f)); // nose guns firing
         }
-        for (int i = 0; i < 6; i++) p.Line(P(-0.4f + i * 0.16f, -4f), P(-3f + i * 1.2f, -14f), 0.12f * s * 10f, C("#FFD21F", 0.7f)); // tracer fan
+        for (int i = 0; i < 6; i++) p.FlatLine(P(-0.4f + i * 0.16f, -4f), P(-3f + i * 1.2f, -14f), 0.12f * s * 10f, C("#FFD21F", 0.7f)); // tracer fan
     }
 
-    static void Car(Painter p, Vector2 c, float s, Color body, Color trim, Color glow)
+    static void Car(PaintSurface p, Vector2 c, float s, Color body, Color trim, Color glow)
     {
         Vector2 P(float x, float y) => c + new Vector2(x, -y) * s * 10f;
         var shade = body * 0.7f; shade.a = 1;
         p.Polygon(body, P(-6.5f, 0.6f), P(6.8f, 0.6f), P(7.0f, 1.6f), P(3.0f, 2.3f), P(1.2f, 3.3f), P(-2.6f, 3.3f), P(-4.8f, 2.2f), P(-6.6f, 1.9f));
         p.Polygon(trim, P(-2.2f, 3.0f), P(0.9f, 3.0f), P(2.2f, 2.2f), P(-3.6f, 2.2f)); // windows
         p.Polygon(shade, P(-6.5f, 0.6f), P(6.8f, 0.6f), P(6.6f, 0.0f), P(-6.3f, 0.0f));
-        p.Line(P(-5.5f, 1.5f), P(6.2f, 1.4f), 0.18f * s * 10f, trim); // side stripe
+        p.FlatLine(P(-5.5f, 1.5f), P(6.2f, 1.4f), 0.18f * s * 10f, trim); // side stripe
         foreach (var x in new[] { -4.2f, 4.4f })
         {
             p.Circle(P(x, 0.3f), 1.15f * s * 10f, C("#15161A"));

@@ -93,6 +93,6 @@ static class BlockMesher
         float h = CityLayout.KerbHeight + 0.015f;
         CityQuads.Level(b, r, h, 1f, KerbStone);
         var (_, right, bl, width) = CityQuads.SideOf(r, face, 0f);
-        b.Quad(bl, bl + right * width, bl + right * width + new Vector3(0, h, 0), bl + new Vector3(0, h, 0), tint: TexturePainter.Shade(KerbStone, 0.9f));
+        b.Quad(bl, bl + right * width, bl + right * width + new Vector3(0, h, 0), bl + new Vector3(0, h, 0), tint: Color.Shade(KerbStone, 0.9f));
     }
 }

@@ -77,7 +77,7 @@ static class BoundaryMesher
             float w = rng.Range(18f, 45f), d = rng.Range(18f, 45f), hgt = rng.Range(14f, 40f) + (r - 345f) * rng.Range(0.02f, 0.12f);
             var c = Color.Lerp(near, distant, (r - 345f) / 175f);
             solid.Box(new Vector3(w, hgt, d), Pose(new Vector3(x, hgt / 2, z), new Vector3(0, rng.Range(0f, 90f), 0)), c);
-            if (rng.Chance(0.3f)) solid.Box(new Vector3(w * 0.6f, hgt * 0.25f, d * 0.6f), Pose(new Vector3(x, hgt + hgt * 0.125f, z), new Vector3(0, rng.Range(0f, 90f), 0)), TexturePainter.Shade(c, 1.04f));
+            if (rng.Chance(0.3f)) solid.Box(new Vector3(w * 0.6f, hgt * 0.25f, d * 0.6f), Pose(new Vector3(x, hgt + hgt * 0.125f, z), new Vector3(0, rng.Range(0f, 90f), 0)), Color.Shade(c, 1.04f));
         }
     }
 }

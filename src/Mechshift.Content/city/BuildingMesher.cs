@@ -156,12 +156,12 @@ static class BuildingMesher
         // Top face (counter-clockwise seen from above-front) and the underside wound the other way.
         SetRegion(facade, top);
         facade.Quad(front, front + w, back + w, back, tint: Color.white);
-        facade.Quad(back, back + w, front + w, front, tint: TexturePainter.Shade(Color.white, 0.75f));
+        facade.Quad(back, back + w, front + w, front, tint: Color.Shade(Color.white, 0.75f));
         var val = (uv.x + HalfTexel, uv.y + uv.h * 0.7f, uv.w - 2 * HalfTexel, uv.h * 0.3f - HalfTexel);
         SetRegion(facade, val);
         var down = new Vector3(0, -valance, 0);
         facade.Quad(front + down, front + w + down, front + w, front, tint: Color.white);
-        facade.Quad(front + w + down, front + down, front, front + w, tint: TexturePainter.Shade(Color.white, 0.7f));
+        facade.Quad(front + w + down, front + down, front, front + w, tint: Color.Shade(Color.white, 0.7f));
         facade.uvRegion = new Vector4(0, 0, 1, 1);
         // Two thin arms hold it to the wall.
         var arm = Color.Hex("#3A3D44");

@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
@@ -29,7 +30,7 @@ static class PropMesher
         foreach (var p in props)
         {
             int d = CityLayout.DistrictOf(p.x, p.z);
-            uint h = TexturePainter.Hash((int)(p.x * 10), (int)(p.z * 10), 5);
+            uint h = LatticeNoise.Bits((int)(p.x * 10), (int)(p.z * 10), 5);
             bool inPark = park != null && park.lawn.Contains(p.x, p.z);
             float ground = inPark ? pave + 0.01f : pave;
             switch (p.kind)

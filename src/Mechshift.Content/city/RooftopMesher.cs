@@ -142,7 +142,7 @@ static class RooftopMesher
             var c = rect.center;
             float w = MathF.Min(rect.width, rect.depth);
             solid.Box(new Vector3(rect.width * 0.7f, 2.5f, rect.depth * 0.7f), Pose(c.X, roof.y + 1.25f, c.Y), b.trimColor);
-            solid.Box(new Vector3(rect.width * 0.45f, 2.5f, rect.depth * 0.45f), Pose(c.X, roof.y + 3.75f, c.Y), TexturePainter.Shade(b.trimColor, 0.92f));
+            solid.Box(new Vector3(rect.width * 0.45f, 2.5f, rect.depth * 0.45f), Pose(c.X, roof.y + 3.75f, c.Y), Color.Shade(b.trimColor, 0.92f));
             solid.Cylinder(w * 0.08f, w * 0.9f, Pose(c.X, roof.y + 5f + w * 0.45f, c.Y), Color.Hex("#DDE2E8"), 8, topRadius: 0.05f, smooth: false);
             roof.taken.Add(CityRect.FromCenter(c.X, c.Y, rect.width * 0.7f, rect.depth * 0.7f));
         }

@@ -1,5 +1,6 @@
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.TexturePainter;
+using Mechshift.Engine.Painting;
+using static Mechshift.Engine.Rendering.Color;
 
 namespace Mechshift.Content;
 
@@ -45,91 +46,89 @@ static class SignAtlas
 
     public static (Texture albedo, Texture emission) Generate()
     {
-        var a = new Texture(Size, Size, "city signs") { filter = TextureFilter.Trilinear };
-        var e = new Texture(Size, Size, "city sign lights") { filter = TextureFilter.Trilinear };
-        Fill(e, 0, 0, Size, Size, Color.black);
+        var a = new PaintSurface(Size, Size);
+        var e = new PaintSurface(Size, Size);
+        e.PutRect(0, 0, Size, Size, Color.black);
         for (int i = 0; i < Words.Length; i++) ShopSign(a, e, i);
         for (int i = 0; i < 4; i++) Poster(a, e, i);
         for (int i = 0; i < SwatchColours.Length; i++)
         {
             int px = i % 8 * 32, py = 448 + i / 8 * 32;
-            Fill(a, px, py, 32, 32, SwatchColours[i]);
-            Fill(e, px, py, 32, 32, (Swatch)i is Swatch.Black ? Color.black : SwatchColours[i]);
+            a.PutRect(px, py, 32, 32, SwatchColours[i]);
+            e.PutRect(px, py, 32, 32, (Swatch)i is Swatch.Black ? Color.black : SwatchColours[i]);
         }
-        a.Apply();
-        e.Apply();
-        return (a, e);
+        return (a.ToTilingTexture("city signs", TextureFilter.Trilinear), e.ToTilingTexture("city sign lights", TextureFilter.Trilinear));
     }
 
-    static void ShopSign(Texture a, Texture e, int i)
+    static void ShopSign(PaintSurface a, PaintSurface e, int i)
     {
         int y0 = i * SignHeight;
         var (back, text, glow) = SignLooks[i];
         Color b = Color.Hex(back), t = Color.Hex(text), g = Color.Hex(glow);
-        Gradient(a, 0, y0, SignWidth, SignHeight, Shade(b, 1.15f), Shade(b, 0.85f));
-        Fill(e, 0, y0, SignWidth, SignHeight, Shade(b, 0.25f));
+        a.PutGradient(0, y0, SignWidth, SignHeight, Shade(b, 1.15f), Shade(b, 0.85f));
+        e.PutRect(0, y0, SignWidth, SignHeight, Shade(b, 0.25f));
         // A neon tube border, then the word.
         for (int k = 0; k < 2; k++)
         {
-            Fill(a, 6, y0 + 6 + k, SignWidth - 12, 1, g); Fill(a, 6, y0 + SignHeight - 7 - k, SignWidth - 12, 1, g);
-            Fill(a, 6 + k, y0 + 6, 1, SignHeight - 12, g); Fill(a, SignWidth - 7 - k, y0 + 6, 1, SignHeight - 12, g);
-            Fill(e, 6, y0 + 6 + k, SignWidth - 12, 1, g); Fill(e, 6, y0 + SignHeight - 7 - k, SignWidth - 12, 1, g);
-            Fill(e, 6 + k, y0 + 6, 1, SignHeight - 12, g); Fill(e, SignWidth - 7 - k, y0 + 6, 1, SignHeight - 12, g);
+            a.PutRect(6, y0 + 6 + k, SignWidth - 12, 1, g); a.PutRect(6, y0 + SignHeight - 7 - k, SignWidth - 12, 1, g);
+            a.PutRect(6 + k, y0 + 6, 1, SignHeight - 12, g); a.PutRect(SignWidth - 7 - k, y0 + 6, 1, SignHeight - 12, g);
+            e.PutRect(6, y0 + 6 + k, SignWidth - 12, 1, g); e.PutRect(6, y0 + SignHeight - 7 - k, SignWidth - 12, 1, g);
+            e.PutRect(6 + k, y0 + 6, 1, SignHeight - 12, g); e.PutRect(SignWidth - 7 - k, y0 + 6, 1, SignHeight - 12, g);
         }
         SignLettering.DrawCentred(a, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, t, 6);
-        SignLettering.DrawCentred(e, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, Mix(t, g, 0.5f) * 1.0f, 6);
+        SignLettering.DrawCentred(e, Words[i], 12, y0 + 10, SignWidth - 24, SignHeight - 20, Lerp(t, g, 0.5f) * 1.0f, 6);
     }
 
-    static void Poster(Texture a, Texture e, int i)
+    static void Poster(PaintSurface a, PaintSurface e, int i)
     {
         int x0 = 256, y0 = i * PosterHeight, w = 256, h = PosterHeight;
         switch (i)
         {
             case 0:
-                Gradient(a, x0, y0, w, h, Color.Hex("#FF5E3A"), Color.Hex("#C8102E"));
+                a.PutGradient(x0, y0, w, h, Color.Hex("#FF5E3A"), Color.Hex("#C8102E"));
                 Bolt(a, x0 + 196, y0 + 18, Color.Hex("#FFD21F"));
                 SignLettering.DrawCentred(a, "VOLT", x0 + 12, y0 + 20, 170, 60, Color.white, 7);
                 SignLettering.DrawCentred(a, "COLA", x0 + 12, y0 + 82, 170, 30, Color.Hex("#FFD21F"), 4);
                 break;
             case 1:
-                Gradient(a, x0, y0, w, h, Color.Hex("#7CC8FF"), Color.Hex("#1F6FD6"));
+                a.PutGradient(x0, y0, w, h, Color.Hex("#7CC8FF"), Color.Hex("#1F6FD6"));
                 Disc(a, x0 + 200, y0 + 40, 22, Color.Hex("#FFF3B0"));
                 Disc(a, x0 + 60, y0 + 100, 30, Color.Hex("#F4FAFF")); Disc(a, x0 + 95, y0 + 108, 24, Color.Hex("#F4FAFF"));
                 SignLettering.DrawCentred(a, "SKY AIR", x0 + 10, y0 + 14, 236, 50, Color.white, 5);
                 SignLettering.DrawCentred(a, "FLY NOW", x0 + 120, y0 + 84, 130, 30, Color.Hex("#FFD21F"), 3);
                 break;
             case 2:
-                Gradient(a, x0, y0, w, h, Color.Hex("#FFE14D"), Color.Hex("#FFB000"));
+                a.PutGradient(x0, y0, w, h, Color.Hex("#FFE14D"), Color.Hex("#FFB000"));
                 SignLettering.DrawCentred(a, "MEGA", x0 + 10, y0 + 8, 236, 50, Color.Hex("#D7261E"), 7);
                 SignLettering.DrawCentred(a, "SALE 50%", x0 + 10, y0 + 66, 236, 50, Color.Hex("#1B1B1F"), 5);
                 break;
             default:
-                Gradient(a, x0, y0, w, h, Color.Hex("#2A0F4A"), Color.Hex("#0E0620"));
-                for (int s = 0; s < 6; s++) Fill(a, x0, y0 + 92 + s * 6, w, 2, Color.Hex(s % 2 == 0 ? "#FF4FD8" : "#29D3FF"));
+                a.PutGradient(x0, y0, w, h, Color.Hex("#2A0F4A"), Color.Hex("#0E0620"));
+                for (int s = 0; s < 6; s++) a.PutRect(x0, y0 + 92 + s * 6, w, 2, Color.Hex(s % 2 == 0 ? "#FF4FD8" : "#29D3FF"));
                 SignLettering.DrawCentred(a, "NITRO", x0 + 10, y0 + 12, 236, 70, Color.Hex("#29D3FF"), 8);
                 break;
         }
         // Billboards are lit from the front at night: the whole poster glows, a little dimmer than signs.
         for (int y = y0; y < y0 + h; y++)
         for (int x = x0; x < x0 + w; x++)
-            Put(e, x, y, Shade(Get(a, x, y), 0.8f).WithAlpha(1f));
-        Fill(a, x0, y0, w, 3, Color.Hex("#F2F2F2")); Fill(a, x0, y0 + h - 3, w, 3, Color.Hex("#F2F2F2"));
+            e.Put(x, y, Shade(a.Get(x, y), 0.8f).WithAlpha(1f));
+        a.PutRect(x0, y0, w, 3, Color.Hex("#F2F2F2")); a.PutRect(x0, y0 + h - 3, w, 3, Color.Hex("#F2F2F2"));
     }
 
-    static void Disc(Texture a, int cx, int cy, int r, Color c)
+    static void Disc(PaintSurface a, int cx, int cy, int r, Color c)
     {
         for (int y = -r; y <= r; y++)
         for (int x = -r; x <= r; x++)
-            if (x * x + y * y <= r * r) Put(a, cx + x, cy + y, c);
+            if (x * x + y * y <= r * r) a.Put(cx + x, cy + y, c);
     }
 
-    static void Bolt(Texture a, int x0, int y0, Color c)
+    static void Bolt(PaintSurface a, int x0, int y0, Color c)
     {
         for (int y = 0; y < 90; y++)
         {
             int cx = y < 45 ? 30 - y / 3 : 45 - (y - 45) / 2;
             int half = 9 - Math.Abs(y - 45) / 6;
-            Fill(a, x0 + cx - half, y0 + y, half * 2, 1, c);
+            a.PutRect(x0 + cx - half, y0 + y, half * 2, 1, c);
         }
     }
 }

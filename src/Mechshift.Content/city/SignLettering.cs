@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
@@ -63,11 +64,11 @@ static class SignLettering
     }
 
     /// <summary>Draws text centred in a box, as large as fits, in a colour.</summary>
-    public static void DrawCentred(Texture t, string text, int x0, int y0, int w, int h, Color c, int maxScale = 8)
+    public static void DrawCentred(PaintSurface t, string text, int x0, int y0, int w, int h, Color c, int maxScale = 8)
     {
         int scale = maxScale;
         while (scale > 1 && (Measure(text, scale) > w || GlyphHeight * scale > h)) scale--;
         int x = x0 + (w - Measure(text, scale)) / 2, y = y0 + (h - GlyphHeight * scale) / 2;
-        Draw(text, x, y, scale, (px, py) => TexturePainter.Put(t, px, py, c));
+        Draw(text, x, y, scale, (px, py) => t.Put(px, py, c));
     }
 }

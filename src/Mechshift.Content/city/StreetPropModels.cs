@@ -93,10 +93,9 @@ static class StreetPropModels
     public static CityModel TrafficLight => signal ??= CityModel.Build(null, b =>
     {
         b.Cylinder(0.1f, 4.2f, Pose(0, 2.1f, 0), Iron, 6, caps: false);
-        foreach (float yaw in new[] { -45f, 45f })
+        foreach (float yaw in SignalHeadYaws)
         {
-            var head = Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0));
-            using (b.Push(head))
+            using (b.Push(SignalHead(yaw)))
             {
                 b.Box(new Vector3(0.38f, 1.05f, 0.3f), Pose(0, 0, -0.2f), Color.Hex("#24262B"));
                 b.Box(new Vector3(0.46f, 1.13f, 0.04f), Pose(0, 0, -0.04f), Color.Hex("#F2F2F2"));
@@ -104,26 +103,31 @@ static class StreetPropModels
         }
     }, g =>
     {
-        foreach (float yaw in new[] { -45f, 45f })
-        using (g.Push(Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0))))
-        {
-            var lenses = new[] { SignAtlas.Swatch.Red, SignAtlas.Swatch.Amber, SignAtlas.Swatch.Green };
-            for (int i = 0; i < 3; i++)
-            {
-                CityModel.Swatch(g, lenses[i]);
-                // Only one lens is bright; the others are shaded down so the signal reads as switched.
-                var k = (yaw < 0 ? i == 0 : i == 2) ? Color.white : new Color(0.35f, 0.35f, 0.35f);
-                float y = 0.33f - i * 0.33f, h = 0.11f;
-                g.Quad(new Vector3(h, y - h, -0.36f), new Vector3(-h, y - h, -0.36f), new Vector3(-h, y + h, -0.36f), new Vector3(h, y + h, -0.36f), tint: k);
-            }
-        }
+        // Every lens shaded down: the lit one is drawn over it by the signal controller, which switches them.
+        foreach (float yaw in SignalHeadYaws)
+        using (g.Push(SignalHead(yaw)))
+            for (int i = 0; i < 3; i++) SignalLens(g, i, SignalLensDepth, new Color(0.3f, 0.3f, 0.3f));
     }, "traffic light").Far(CityModel.Build(null, b =>
     {
         b.Box(new Vector3(0.18f, 4.2f, 0.18f), Pose(0, 2.1f, 0), Iron);
-        foreach (float yaw in new[] { -45f, 45f })
-        using (b.Push(Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0))))
+        foreach (float yaw in SignalHeadYaws)
+        using (b.Push(SignalHead(yaw)))
             b.Box(new Vector3(0.38f, 1.05f, 0.3f), Pose(0, 0, -0.2f), Color.Hex("#24262B"));
     }, null, "traffic light far"));
+
+    /// <summary>The two heads of a signal post, turned from the post's yaw.</summary>
+    public static readonly float[] SignalHeadYaws = { -45f, 45f };
+    public const float SignalLensDepth = -0.36f;
+
+    public static Matrix4x4 SignalHead(float yaw) => Pose(new Vector3(0, 3.3f, 0), new Vector3(0, yaw, 0));
+
+    /// <summary>Lens <paramref name="index"/> of a head (0 red at the top, 1 amber, 2 green), facing the head's -Z.</summary>
+    public static void SignalLens(MeshBuilder g, int index, float depth, Color tint, float grow = 1f)
+    {
+        CityModel.Swatch(g, index switch { 0 => SignAtlas.Swatch.Red, 1 => SignAtlas.Swatch.Amber, _ => SignAtlas.Swatch.Green });
+        float y = 0.33f - index * 0.33f, h = 0.11f * grow;
+        g.Quad(new Vector3(h, y - h, depth), new Vector3(-h, y - h, depth), new Vector3(-h, y + h, depth), new Vector3(h, y + h, depth), tint: tint);
+    }
 
     /// <summary>Tree variants: 0 round crown, 1 tall round crown, 2 pine. The crown is the tinted part.</summary>
     public static CityModel Tree(int variant) => (trees ??= new CityModel?[3])[variant] ??= variant switch
@@ -140,8 +144,8 @@ static class StreetPropModels
             float s = variant == 1 ? 1.2f : 1f;
             var leaf = Color.Hex("#5DB84A");
             b.Sphere(2.0f * s, Pose(new Vector3(0, 4.4f * s, 0), default, new Vector3(1f, 0.85f, 1f)), leaf, 7, 4);
-            b.Sphere(1.35f * s, Pose(0.95f * s, 3.7f * s, 0.4f * s), TexturePainter.Shade(leaf, 0.9f), 6, 3);
-            b.Sphere(1.2f * s, Pose(-0.7f * s, 5.2f * s, -0.4f * s), TexturePainter.Shade(leaf, 1.08f), 6, 3);
+            b.Sphere(1.35f * s, Pose(0.95f * s, 3.7f * s, 0.4f * s), Color.Shade(leaf, 0.9f), 6, 3);
+            b.Sphere(1.2f * s, Pose(-0.7f * s, 5.2f * s, -0.4f * s), Color.Shade(leaf, 1.08f), 6, 3);
         }, b =>
         {
             float s = variant == 1 ? 1.2f : 1f;

@@ -56,12 +56,13 @@ public static class CivilianCarModel
         }
         dark.Box(V(wid + 0.06f, 0.18f, 0.22f), P(0, floor + 0.12f, -len * 0.5f), tint: Black);
         dark.Box(V(wid + 0.06f, 0.18f, 0.22f), P(0, floor + 0.12f, len * 0.5f), tint: Black);
-        float wr = 0.34f, wz = len * 0.5f - 0.8f;
-        foreach (int side in new[] { -1, 1 })
+        float wz = len * 0.5f - 0.8f;
+        var wheelNodes = new List<string>(4);
         foreach (float z in new[] { -wz, wz })
+        foreach (int side in new[] { -1, 1 })
         {
-            dark.Cylinder(wr, 0.26f, P(side * (wid * 0.5f - 0.08f), wr, z, 0, 0, 90), tint: Tyre, segments: 14);
-            dark.Cylinder(wr * 0.6f, 0.03f, P(side * (wid * 0.5f + 0.06f), wr, z, 0, 0, 90), tint: Chrome, segments: 10);
+            var wheel = root.Child(WheelNames[wheelNodes.Count], V(side * (wid * 0.5f - 0.08f), WheelRadius, z));
+            wheelNodes.Add(wheel.name);
         }
         if (kind == CivilianKind.Taxi)
         {
@@ -72,6 +73,25 @@ public static class CivilianCarModel
             checks.color = TaxiYellow;
             foreach (int side in new[] { -1, 1 }) checks.Box(V(0.02f, 0.16f, len * 0.8f), P(side * (wid * 0.5f + 0.005f), floor + bodyH * 0.55f, 0));
         }
-        return root.ToBlueprint();
+        var blueprint = root.ToBlueprint();
+        // Every wheel of every car is the same mesh, so a street of traffic draws its wheels in one instanced call.
+        foreach (var n in wheelNodes) blueprint.root.Find(n)!.meshes.Add((Wheel.Value, mat));
+        return blueprint;
     }
+
+    /// <summary>Wheel nodes, front pair first (left, right), then the rear pair; each turns about its own X axis.</summary>
+    public static readonly string[] WheelNames = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+    public const float WheelRadius = 0.34f;
+
+    static readonly Lazy<Mesh> Wheel = new(() =>
+    {
+        var b = new MeshBuilder { uvRegion = L.Uv(L.Panel, 0.1f, 0.85f, 0.9f, 0.98f) };
+        b.Cylinder(WheelRadius, 0.26f, P(0, 0, 0, 0, 0, 90), tint: Tyre, segments: 14);
+        // Hubs on both faces, so one mesh serves the left and the right side.
+        foreach (int side in new[] { -1, 1 })
+            b.Cylinder(WheelRadius * 0.6f, 0.03f, P(side * 0.125f, 0, 0, 0, 0, 90), tint: Chrome, segments: 10);
+        // A spoke bar across each hub, so the turning shows.
+        b.Box(V(0.28f, 0.06f, WheelRadius * 1.1f), P(0, 0, 0), tint: Chrome);
+        return b.ToMesh("civilian wheel");
+    });
 }

@@ -7,7 +7,8 @@ namespace Mechshift.Content;
 /// <summary>
 /// A simple townsperson, 1.8 m, feet at the origin, facing -Z: "Torso" (with the head), "ArmL"/"ArmR"
 /// hinged at the shoulders and "LegL"/"LegR" at the hips, so a walk clip swings them about X.
-/// Variants mix clothes, skin and hair colours from small tables.
+/// Variants mix clothes, skin and hair colours from small tables. Kept light (about 600 triangles): a
+/// street holds dozens of them, and at their size more facets would not show.
 /// </summary>
 public static class PedestrianModel
 {
@@ -31,9 +32,9 @@ public static class PedestrianModel
         var t = torso.Paint(mat, all);
         t.TaperedBox(new Vector2(0.34f, 0.22f), new Vector2(0.44f, 0.25f), 0.58f, P(0, 0.3f, 0), tint: shirt);
         t.Box(V(0.36f, 0.14f, 0.22f), P(0, 0.0f, 0), tint: legs, bevel: 0.03f);
-        t.Cylinder(0.055f, 0.08f, P(0, 0.62f, 0), tint: skin, segments: 8);
-        t.Sphere(0.12f, P(0, 0.76f, -0.01f), tint: skin, segments: 12, rings: 8);
-        t.Sphere(0.125f, P(0, 0.8f, 0.015f), tint: hair, segments: 12, rings: 8);
+        t.Cylinder(0.055f, 0.08f, P(0, 0.62f, 0), tint: skin, segments: 6);
+        t.Sphere(0.12f, P(0, 0.76f, -0.01f), tint: skin, segments: 9, rings: 6);
+        t.Sphere(0.125f, P(0, 0.8f, 0.015f), tint: hair, segments: 9, rings: 5);
         if (v % 3 == 0) t.Box(V(0.26f, 0.34f, 0.12f), P(0, 0.32f, 0.17f), tint: Color.Hex("#4A4F57"), bevel: 0.03f);
 
         foreach (int side in new[] { -1, 1 })
@@ -41,12 +42,12 @@ public static class PedestrianModel
             string s = side < 0 ? "L" : "R";
             var arm = torso.Child("Arm" + s, V(side * 0.25f, 0.55f, 0));
             var a = arm.Paint(mat, all);
-            a.Capsule(0.055f, 0.36f, P(0, -0.15f, 0), tint: shirt, segments: 8, capRings: 3);
-            a.Capsule(0.045f, 0.34f, P(0, -0.42f, 0), tint: skin, segments: 8, capRings: 3);
+            a.Capsule(0.055f, 0.36f, P(0, -0.15f, 0), tint: shirt, segments: 6, capRings: 2);
+            a.Capsule(0.045f, 0.34f, P(0, -0.42f, 0), tint: skin, segments: 6, capRings: 2);
 
             var leg = root.Child("Leg" + s, V(side * 0.1f, 0.92f, 0));
             var l = leg.Paint(mat, all);
-            l.Capsule(0.075f, 0.9f, P(0, -0.44f, 0), tint: legs, segments: 8, capRings: 3);
+            l.Capsule(0.075f, 0.9f, P(0, -0.44f, 0), tint: legs, segments: 7, capRings: 2);
             l.Box(V(0.11f, 0.07f, 0.24f), P(0, -0.89f, -0.04f), tint: shoe, bevel: 0.02f);
         }
         return root.ToBlueprint();

@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -54,8 +55,8 @@ public static class WreckModel
             var p = pieces[i];
             var c = p.centre;
             // Each piece sits a little askew, slumped towards the ground: burnt, not merely taken apart.
-            float tilt = 6f + 10f * Noise.Hash(i, 1, seed);
-            var rot = MathEx.Euler((Noise.Hash(i, 2, seed) - 0.5f) * tilt * 2, (Noise.Hash(i, 3, seed) - 0.5f) * 20f, (Noise.Hash(i, 4, seed) - 0.5f) * tilt * 2);
+            float tilt = 6f + 10f * LatticeNoise.Hash(i, 1, seed);
+            var rot = MathEx.Euler((LatticeNoise.Hash(i, 2, seed) - 0.5f) * tilt * 2, (LatticeNoise.Hash(i, 3, seed) - 0.5f) * 20f, (LatticeNoise.Hash(i, 4, seed) - 0.5f) * tilt * 2);
             var node = new Blueprint.Node("Piece" + i) { position = c, rotation = rot };
             var local = new MeshBuilder().AddMesh(p.geometry.ToMesh("tmp"), Matrix4x4.CreateTranslation(-c));
             foreach (var mesh in local.ToMeshes($"{root.name}/Piece{i}")) node.meshes.Add((mesh, SharedMaterials.Wreck));

@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 
 namespace Mechshift.Content;
@@ -27,7 +28,7 @@ public static class FormSkinPainter
         PanelPainter.Plate(c, r, p.mainRgb, seed + 10);
         RobotSkinPainter.Pattern(c, r, p, seed + 11, 0.8f);
         float cx = r.x + r.w * 0.5f, cy = r.y + r.h * 0.3f;
-        c.Circle(cx, cy, 44 * s, Canvas.Rgb("#111114"));
+        c.Circle(cx, cy, 44 * s, PaintSurface.Rgb("#111114"));
         c.Circle(cx, cy, 38 * s, p.trimRgb);
         c.Circle(cx, cy, 22 * s, p.mainRgb);
         c.Circle(cx, cy, 10 * s, p.glowRgb);
@@ -44,13 +45,13 @@ public static class FormSkinPainter
 
         // Engine detail: dark intakes, exhaust glow strips and navigation lights.
         r = sheet.Region(SkinLayout.Detail);
-        var metal = Canvas.Rgb("#3A3E46");
+        var metal = PaintSurface.Rgb("#3A3E46");
         PanelPainter.Plate(c, r, metal, seed + 30);
         PanelPainter.Vents(c, new RectI(r.x + (int)(18 * s), r.y + (int)(18 * s), r.w - (int)(36 * s), (int)(100 * s)), 8, metal * 1.2f);
         sheet.GlowRect(new RectI(r.x + (int)(18 * s), r.y + (int)(140 * s), r.w - (int)(36 * s), (int)(26 * s)), p.glowRgb, 1.3f);
-        sheet.GlowCircle(r.x + 40 * s, r.y + 205 * s, 9 * s, Canvas.Rgb("#FF3B30"));
-        sheet.GlowCircle(r.x + r.w - 40 * s, r.y + 205 * s, 9 * s, Canvas.Rgb("#3DDC84"));
-        sheet.GlowCircle(r.x + r.w * 0.5f, r.y + 205 * s, 7 * s, Canvas.Rgb("#FFFFFF"));
+        sheet.GlowCircle(r.x + 40 * s, r.y + 205 * s, 9 * s, PaintSurface.Rgb("#FF3B30"));
+        sheet.GlowCircle(r.x + r.w - 40 * s, r.y + 205 * s, 9 * s, PaintSurface.Rgb("#3DDC84"));
+        sheet.GlowCircle(r.x + r.w * 0.5f, r.y + 205 * s, 7 * s, PaintSurface.Rgb("#FFFFFF"));
         RobotSkinPainter.Weather(c, r, seed + 31, 0.5f, 0.3f);
         return sheet;
     }
@@ -68,7 +69,7 @@ public static class FormSkinPainter
         c.ShadeGradient(r, 1.12f, 0.88f);
         PanelPainter.VLine(c, r.x + (int)(r.w * 0.36f), r.y + (int)(10 * s), r.h - (int)(20 * s));
         PanelPainter.VLine(c, r.x + (int)(r.w * 0.7f), r.y + (int)(10 * s), r.h - (int)(20 * s));
-        c.FillRect(new RectI(r.x + (int)(r.w * 0.42f), r.y + (int)(r.h * 0.34f), (int)(22 * s), (int)(6 * s)), Canvas.Rgb("#202228"));
+        c.FillRect(new RectI(r.x + (int)(r.w * 0.42f), r.y + (int)(r.h * 0.34f), (int)(22 * s), (int)(6 * s)), PaintSurface.Rgb("#202228"));
         c.FillRect(new RectI(r.x, r.y + (int)(r.h * 0.8f), r.w, (int)(10 * s)), p.trimRgb);
         RobotSkinPainter.Weather(c, r, seed + 2, 0.2f, 0.3f);
 
@@ -77,9 +78,9 @@ public static class FormSkinPainter
         PanelPainter.Plate(c, r, p.mainRgb, seed + 10, 0.03f);
         RobotSkinPainter.Pattern(c, r, p, seed + 11);
         float cx = r.x + r.w * 0.5f, cy = r.y + r.h * 0.6f;
-        c.Circle(cx, cy, 40 * s, Canvas.Rgb("#F4F4F0"));
-        c.Circle(cx, cy, 36 * s, Canvas.Rgb("#111114"), 0.15f);
-        PixelFont.DrawCentred(c, p.number, cx, cy, 7 * s, Canvas.Rgb("#111114"));
+        c.Circle(cx, cy, 40 * s, PaintSurface.Rgb("#F4F4F0"));
+        c.Circle(cx, cy, 36 * s, PaintSurface.Rgb("#111114"), 0.15f);
+        PixelFont.DrawCentred(c, p.number, cx, cy, 7 * s, PaintSurface.Rgb("#111114"));
         PanelPainter.HLine(c, r.x + (int)(10 * s), r.y + (int)(r.h * 0.18f), r.w - (int)(20 * s));
         RobotSkinPainter.Weather(c, r, seed + 12, 0.2f, 0.3f);
 
@@ -92,7 +93,7 @@ public static class FormSkinPainter
 
         // Intakes and vents.
         r = sheet.Region(SkinLayout.Detail);
-        var dark = Canvas.Rgb("#25272D");
+        var dark = PaintSurface.Rgb("#25272D");
         PanelPainter.Plate(c, r, dark, seed + 30);
         for (int i = 0; i < 6; i++)
         for (int j = 0; j < 4; j++)
@@ -120,7 +121,7 @@ public static class FormSkinPainter
 
         // Tyre: rubber with a chunky tread across the width and a coloured rim line.
         r = sheet.Region(SkinLayout.Tyre);
-        var rubber = Canvas.Rgb("#1C1D21");
+        var rubber = PaintSurface.Rgb("#1C1D21");
         c.FillRect(r, rubber);
         for (int i = 0; i < 16; i++)
         {
@@ -134,14 +135,14 @@ public static class FormSkinPainter
 
         // Lamps: the top half white headlights, the bottom half red tail lights, with chrome bezels.
         r = sheet.Region(SkinLayout.Lamps);
-        c.FillRect(r, Canvas.Rgb("#9AA1AA"));
+        c.FillRect(r, PaintSurface.Rgb("#9AA1AA"));
         c.ShadeGradient(r, 1.2f, 0.7f);
         var head = new RectI(r.x + (int)(10 * s), r.y + (int)(10 * s), r.w - (int)(20 * s), r.h / 2 - (int)(20 * s));
-        sheet.GlowRect(head, Canvas.Rgb("#FFF6DD"), 1.3f);
-        c.StrokeRect(head, Math.Max(1, (int)(4 * s)), Canvas.Rgb("#5A6068"));
+        sheet.GlowRect(head, PaintSurface.Rgb("#FFF6DD"), 1.3f);
+        c.StrokeRect(head, Math.Max(1, (int)(4 * s)), PaintSurface.Rgb("#5A6068"));
         var tail = new RectI(r.x + (int)(10 * s), r.y + r.h / 2 + (int)(10 * s), r.w - (int)(20 * s), r.h / 2 - (int)(20 * s));
-        sheet.GlowRect(tail, Canvas.Rgb("#FF2A1F"), 1.1f);
-        c.StrokeRect(tail, Math.Max(1, (int)(4 * s)), Canvas.Rgb("#5A6068"));
+        sheet.GlowRect(tail, PaintSurface.Rgb("#FF2A1F"), 1.1f);
+        c.StrokeRect(tail, Math.Max(1, (int)(4 * s)), PaintSurface.Rgb("#5A6068"));
 
         // Underglow and trim lights in the robot's own colour.
         r = sheet.Region(SkinLayout.Glow);

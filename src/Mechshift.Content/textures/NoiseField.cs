@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Runtime.CompilerServices;
 
 namespace Mechshift.Content;
@@ -14,39 +15,17 @@ public sealed class NoiseField
 
     NoiseField(float cell, int octaves, int seed)
     {
-        // Each octave's lattice wraps at the field size, so the field tiles without seams.
         Parallel.For(0, Size, y =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                float sum = 0, weight = 1, total = 0, c = cell;
-                for (int o = 0; o < octaves; o++)
-                {
-                    sum += Periodic(x, y, c, (int)(Size / c), seed + o * 101) * weight;
-                    total += weight;
-                    weight *= 0.5f; c *= 0.5f;
-                }
-                values[y * Size + x] = sum / total;
-            }
+            for (int x = 0; x < Size; x++) values[y * Size + x] = LatticeNoise.PeriodicFbm(x, y, cell, octaves, Size, seed);
         });
-    }
-
-    static float Periodic(float x, float y, float cell, int period, int seed)
-    {
-        x /= cell; y /= cell;
-        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
-        float fx = x - ix, fy = y - iy;
-        fx = fx * fx * (3 - 2 * fx); fy = fy * fy * (3 - 2 * fy);
-        int x0 = ix % period, y0 = iy % period, x1 = (ix + 1) % period, y1 = (iy + 1) % period;
-        float a = Noise.Hash(x0, y0, seed), b = Noise.Hash(x1, y0, seed), c = Noise.Hash(x0, y1, seed), d = Noise.Hash(x1, y1, seed);
-        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
 
     /// <summary>The field at a pixel, shifted by an offset picked from <paramref name="seed"/>; result in [0, 1].</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(int x, int y, int seed)
     {
-        int ox = (int)(Noise.Hash(seed, 17, 3) * Size), oy = (int)(Noise.Hash(seed, 29, 5) * Size);
+        int ox = (int)(LatticeNoise.Hash(seed, 17, 3) * Size), oy = (int)(LatticeNoise.Hash(seed, 29, 5) * Size);
         return values[((y + oy) & (Size - 1)) * Size + ((x + ox) & (Size - 1))];
     }
 

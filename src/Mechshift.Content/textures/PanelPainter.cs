@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 
 namespace Mechshift.Content;
@@ -9,10 +10,10 @@ namespace Mechshift.Content;
 /// </summary>
 public static class PanelPainter
 {
-    static readonly Vector3 BareMetal = Canvas.Rgb("#A7ADB5");
+    static readonly Vector3 BareMetal = PaintSurface.Rgb("#A7ADB5");
 
     /// <summary>A painted plate: the base colour with a soft top-lit gradient and faint mottling of the paint.</summary>
-    public static void Plate(Canvas c, RectI r, Vector3 colour, int seed, float mottle = 0.06f)
+    public static void Plate(PaintSurface c, RectI r, Vector3 colour, int seed, float mottle = 0.06f)
     {
         c.FillRect(r, colour);
         c.ShadeGradient(r, 1.06f, 0.9f);
@@ -21,7 +22,7 @@ public static class PanelPainter
     }
 
     /// <summary>An engraved seam: a dark groove with a light lip on its lower-right side, as if lit from the top-left.</summary>
-    public static void Seam(Canvas c, RectI r, int thickness = 2, float depth = 0.45f)
+    public static void Seam(PaintSurface c, RectI r, int thickness = 2, float depth = 0.45f)
     {
         var dark = Vector3.Zero;
         c.StrokeRect(r, thickness, dark, depth);
@@ -31,20 +32,20 @@ public static class PanelPainter
         c.FillRect(new RectI(lip.x, lip.y, 1, lip.h), Vector3.One, 0.16f);
     }
 
-    public static void HLine(Canvas c, int x, int y, int w, float depth = 0.45f)
+    public static void HLine(PaintSurface c, int x, int y, int w, float depth = 0.45f)
     {
         c.FillRect(new RectI(x, y, w, 2), Vector3.Zero, depth);
         c.FillRect(new RectI(x, y + 2, w, 1), Vector3.One, 0.2f);
     }
 
-    public static void VLine(Canvas c, int x, int y, int h, float depth = 0.45f)
+    public static void VLine(PaintSurface c, int x, int y, int h, float depth = 0.45f)
     {
         c.FillRect(new RectI(x, y, 2, h), Vector3.Zero, depth);
         c.FillRect(new RectI(x + 2, y, 1, h), Vector3.One, 0.2f);
     }
 
     /// <summary>A hex-ish bolt head: a shadow, the head in the plate's tone, a bright highlight.</summary>
-    public static void Bolt(Canvas c, float x, float y, float radius, Vector3 tone)
+    public static void Bolt(PaintSurface c, float x, float y, float radius, Vector3 tone)
     {
         c.Circle(x + radius * 0.3f, y + radius * 0.35f, radius * 1.1f, Vector3.Zero, 0.45f);
         c.Circle(x, y, radius, tone * 0.8f + BareMetal * 0.2f);
@@ -53,7 +54,7 @@ public static class PanelPainter
     }
 
     /// <summary>Bolts at the four corners of a rectangle, <paramref name="inset"/> pixels in.</summary>
-    public static void CornerBolts(Canvas c, RectI r, float inset, float radius, Vector3 tone)
+    public static void CornerBolts(PaintSurface c, RectI r, float inset, float radius, Vector3 tone)
     {
         Bolt(c, r.x + inset, r.y + inset, radius, tone);
         Bolt(c, r.x + r.w - inset, r.y + inset, radius, tone);
@@ -62,7 +63,7 @@ public static class PanelPainter
     }
 
     /// <summary>Rows of small domed rivets along all four sides.</summary>
-    public static void RivetBorder(Canvas c, RectI r, float inset, float spacing, float radius, Vector3 tone)
+    public static void RivetBorder(PaintSurface c, RectI r, float inset, float spacing, float radius, Vector3 tone)
     {
         int nx = Math.Max(1, (int)((r.w - 2 * inset) / spacing)), ny = Math.Max(1, (int)((r.h - 2 * inset) / spacing));
         for (int i = 0; i <= nx; i++)
@@ -79,7 +80,7 @@ public static class PanelPainter
         }
     }
 
-    public static void Rivet(Canvas c, float x, float y, float radius, Vector3 tone)
+    public static void Rivet(PaintSurface c, float x, float y, float radius, Vector3 tone)
     {
         c.Circle(x + radius * 0.35f, y + radius * 0.35f, radius, Vector3.Zero, 0.4f);
         c.Circle(x, y, radius, tone * 1.1f);
@@ -87,7 +88,7 @@ public static class PanelPainter
     }
 
     /// <summary>Horizontal louvre slots: dark openings with a lit lower lip.</summary>
-    public static void Vents(Canvas c, RectI r, int count, Vector3 tone)
+    public static void Vents(PaintSurface c, RectI r, int count, Vector3 tone)
     {
         float pitch = r.h / (float)count;
         for (int i = 0; i < count; i++)
@@ -101,14 +102,14 @@ public static class PanelPainter
     }
 
     /// <summary>Diagonal warning stripes inside a rectangle.</summary>
-    public static void Hazard(Canvas c, RectI r, Vector3 a, Vector3 b, float stripe)
+    public static void Hazard(PaintSurface c, RectI r, Vector3 a, Vector3 b, float stripe)
     {
         c.Map(r, (x, y, p) => ((int)MathF.Floor((x + y) / stripe) & 1) == 0 ? a : b);
         c.StrokeRect(r, 2, Vector3.Zero, 0.6f);
     }
 
     /// <summary>Vertical racing stripes: two bands either side of the centre with thin pinstripes outside.</summary>
-    public static void RacingStripes(Canvas c, RectI r, Vector3 stripe, Vector3 pin, float width, float gap)
+    public static void RacingStripes(PaintSurface c, RectI r, Vector3 stripe, Vector3 pin, float width, float gap)
     {
         float cx = r.x + r.w * 0.5f;
         foreach (int side in new[] { -1, 1 })
@@ -122,7 +123,7 @@ public static class PanelPainter
     }
 
     /// <summary>Flame chevrons: stacked V shapes pointing up, each a hot-to-cool pair with licking tips.</summary>
-    public static void FlameChevrons(Canvas c, RectI r, Vector3 hot, Vector3 cool, int count)
+    public static void FlameChevrons(PaintSurface c, RectI r, Vector3 hot, Vector3 cool, int count)
     {
         float band = r.h / (count + 0.5f);
         Span<Vector2> pts = stackalloc Vector2[10];
@@ -151,18 +152,18 @@ public static class PanelPainter
     }
 
     /// <summary>Tiger bands: dark tapered strokes reaching in from both sides, wobbling with the seed.</summary>
-    public static void TigerBands(Canvas c, RectI r, Vector3 ink, int count, int seed)
+    public static void TigerBands(PaintSurface c, RectI r, Vector3 ink, int count, int seed)
     {
         Span<Vector2> pts = stackalloc Vector2[5];
         for (int i = 0; i < count; i++)
         {
-            float y = r.y + (i + 0.5f) * r.h / count + (Noise.Hash(i, 1, seed) - 0.5f) * r.h / count * 0.5f;
-            float thick = r.h / count * (0.28f + 0.2f * Noise.Hash(i, 2, seed));
+            float y = r.y + (i + 0.5f) * r.h / count + (LatticeNoise.Hash(i, 1, seed) - 0.5f) * r.h / count * 0.5f;
+            float thick = r.h / count * (0.28f + 0.2f * LatticeNoise.Hash(i, 2, seed));
             foreach (int side in new[] { 0, 1 })
             {
-                float reach = r.w * (0.3f + 0.3f * Noise.Hash(i, 3 + side, seed));
+                float reach = r.w * (0.3f + 0.3f * LatticeNoise.Hash(i, 3 + side, seed));
                 float edge = side == 0 ? r.x - 2 : r.x + r.w + 2, dir = side == 0 ? 1 : -1;
-                float bend = (Noise.Hash(i, 5 + side, seed) - 0.3f) * thick * 2.5f;
+                float bend = (LatticeNoise.Hash(i, 5 + side, seed) - 0.3f) * thick * 2.5f;
                 pts[0] = new Vector2(edge, y - thick * 0.5f);
                 pts[1] = new Vector2(edge + dir * reach * 0.5f, y - thick * 0.35f + bend * 0.5f);
                 pts[2] = new Vector2(edge + dir * reach, y + bend);
@@ -174,13 +175,13 @@ public static class PanelPainter
     }
 
     /// <summary>Claw marks: slanted, sharp-ended bands raked across the plate (the enemies' mark).</summary>
-    public static void ClawSlashes(Canvas c, RectI r, Vector3 ink, int count, int seed)
+    public static void ClawSlashes(PaintSurface c, RectI r, Vector3 ink, int count, int seed)
     {
         Span<Vector2> pts = stackalloc Vector2[4];
         float pitch = r.w / (count + 1.5f);
         for (int i = 0; i < count; i++)
         {
-            float x = r.x + pitch * (i + 0.9f) + (Noise.Hash(i, 1, seed) - 0.5f) * pitch * 0.3f;
+            float x = r.x + pitch * (i + 0.9f) + (LatticeNoise.Hash(i, 1, seed) - 0.5f) * pitch * 0.3f;
             float w = pitch * 0.32f;
             float lean = r.h * 0.35f;
             pts[0] = new Vector2(x + lean, r.y + r.h * 0.08f);
@@ -192,13 +193,13 @@ public static class PanelPainter
     }
 
     /// <summary>Digital camo: square blocks at two sizes picking one of the tones by noise.</summary>
-    public static void DigitalCamo(Canvas c, RectI r, Vector3[] tones, int cell, int seed)
+    public static void DigitalCamo(PaintSurface c, RectI r, Vector3[] tones, int cell, int seed)
     {
         c.Map(r, (x, y, p) =>
         {
             int cx = (x - r.x) / cell, cy = (y - r.y) / cell;
-            float big = Noise.Value(cx, cy, 3.2f, seed);
-            float small = Noise.Hash(cx, cy, seed + 7);
+            float big = LatticeNoise.Value(cx, cy, 3.2f, seed);
+            float small = LatticeNoise.Hash(cx, cy, seed + 7);
             float v = big * 0.75f + small * 0.25f;
             int k = Math.Clamp((int)(v * tones.Length * 1.1f - 0.05f * tones.Length), 0, tones.Length - 1);
             return tones[k];
@@ -206,7 +207,7 @@ public static class PanelPainter
     }
 
     /// <summary>Dirt: blotchy brown-grey film that gathers towards the bottom, plus a few rain streaks.</summary>
-    public static void Grime(Canvas c, RectI r, float amount, int seed)
+    public static void Grime(PaintSurface c, RectI r, float amount, int seed)
     {
         var dirtColour = new Vector3(0.16f, 0.13f, 0.1f);
         var blotches = NoiseField.Blotch;
@@ -223,7 +224,7 @@ public static class PanelPainter
     }
 
     /// <summary>Chipped paint along the border of a plate, showing bare metal where the noise peaks.</summary>
-    public static void EdgeWear(Canvas c, RectI r, float amount, int seed, int band = 10)
+    public static void EdgeWear(PaintSurface c, RectI r, float amount, int seed, int band = 10)
     {
         band = Math.Min(band, Math.Min(r.w, r.h) / 2);
         var grain = NoiseField.Chips;
@@ -242,12 +243,12 @@ public static class PanelPainter
     }
 
     /// <summary>A few fine bright scratches.</summary>
-    public static void Scratches(Canvas c, RectI r, int count, int seed)
+    public static void Scratches(PaintSurface c, RectI r, int count, int seed)
     {
         for (int i = 0; i < count; i++)
         {
-            var a = r.Point(Noise.Hash(i, 11, seed), Noise.Hash(i, 12, seed));
-            float ang = Noise.Hash(i, 13, seed) * MathF.PI, len = 8 + 28 * Noise.Hash(i, 14, seed);
+            var a = r.Point(LatticeNoise.Hash(i, 11, seed), LatticeNoise.Hash(i, 12, seed));
+            float ang = LatticeNoise.Hash(i, 13, seed) * MathF.PI, len = 8 + 28 * LatticeNoise.Hash(i, 14, seed);
             var b = a + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * len;
             c.Line(a, b, 1f, BareMetal, 0.35f);
         }

@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 
 namespace Mechshift.Content;
@@ -60,7 +61,7 @@ public static class PixelFont
     public static bool Supports(char c) => glyphs.ContainsKey(char.ToUpperInvariant(c));
 
     /// <summary>Paints text with its top-left at (x, y); characters the font lacks paint as blanks.</summary>
-    public static void Draw(Canvas canvas, string text, float x, float y, float scale, Vector3 color, float alpha = 1f)
+    public static void Draw(PaintSurface canvas, string text, float x, float y, float scale, Vector3 color, float alpha = 1f)
     {
         foreach (var ch in text)
         {
@@ -80,6 +81,6 @@ public static class PixelFont
     }
 
     /// <summary>Paints text centred on (cx, cy).</summary>
-    public static void DrawCentred(Canvas canvas, string text, float cx, float cy, float scale, Vector3 color, float alpha = 1f) =>
+    public static void DrawCentred(PaintSurface canvas, string text, float cx, float cy, float scale, Vector3 color, float alpha = 1f) =>
         Draw(canvas, text, cx - Measure(text, scale) * 0.5f, cy - H * scale * 0.5f, scale, color, alpha);
 }

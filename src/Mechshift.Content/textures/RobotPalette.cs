@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
@@ -8,9 +9,9 @@ public enum SkinPattern { RacingStripes, FlameChevrons, TigerBands, DigitalCamo,
 /// <summary>One selectable robot's identity: its colours, the pattern its skins are painted with and its hull number.</summary>
 public sealed record RobotPalette(string name, Color main, Color trim, Color emission, SkinPattern pattern, string number)
 {
-    public Vector3 mainRgb => Canvas.Rgb(main);
-    public Vector3 trimRgb => Canvas.Rgb(trim);
-    public Vector3 glowRgb => Canvas.Rgb(emission);
+    public Vector3 mainRgb => PaintSurface.Rgb(main);
+    public Vector3 trimRgb => PaintSurface.Rgb(trim);
+    public Vector3 glowRgb => PaintSurface.Rgb(emission);
 
     /// <summary>The robots in selection order.</summary>
     public static readonly RobotPalette[] all =
@@ -39,5 +40,5 @@ public sealed record RobotPalette(string name, Color main, Color trim, Color emi
     public static float Luma(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
 
     /// <summary>A dark ink that reads on the main colour (for outlines, bands and seams).</summary>
-    public Vector3 inkRgb => pattern == SkinPattern.TigerBands ? Canvas.Rgb("#1A1A1D") : mainRgb * 0.28f;
+    public Vector3 inkRgb => pattern == SkinPattern.TigerBands ? PaintSurface.Rgb("#1A1A1D") : mainRgb * 0.28f;
 }

@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 
 namespace Mechshift.Content;
@@ -6,7 +7,7 @@ namespace Mechshift.Content;
 public static class RobotSkinPainter
 {
     /// <summary>The robot's emblem pattern over a region, at full strength (<paramref name="strength"/> 1) or as an accent.</summary>
-    public static void Pattern(Canvas c, RectI r, RobotPalette p, int seed, float strength = 1f)
+    public static void Pattern(PaintSurface c, RectI r, RobotPalette p, int seed, float strength = 1f)
     {
         float s = r.w / 256f;
         switch (p.pattern)
@@ -15,7 +16,7 @@ public static class RobotSkinPainter
                 PanelPainter.RacingStripes(c, r, p.trimRgb, p.mainRgb * 0.35f, 34 * s * strength, 14 * s);
                 break;
             case SkinPattern.FlameChevrons:
-                PanelPainter.FlameChevrons(c, r, p.glowRgb, Canvas.Rgb("#FF6A1A"), strength >= 1f ? 3 : 2);
+                PanelPainter.FlameChevrons(c, r, p.glowRgb, PaintSurface.Rgb("#FF6A1A"), strength >= 1f ? 3 : 2);
                 break;
             case SkinPattern.TigerBands:
                 PanelPainter.TigerBands(c, r, p.inkRgb, strength >= 1f ? 5 : 3, seed);
@@ -31,7 +32,7 @@ public static class RobotSkinPainter
     }
 
     /// <summary>The second motif that rides along the first: hazard bands for EMBER, rivets for TALON, pinstripes otherwise.</summary>
-    static void Accent(Canvas c, RectI r, RobotPalette p)
+    static void Accent(PaintSurface c, RectI r, RobotPalette p)
     {
         float s = r.w / 256f;
         switch (p.pattern)
@@ -56,7 +57,7 @@ public static class RobotSkinPainter
     }
 
     /// <summary>Wear shared by every painted face: dirt, chipped edges, scratches, then the seam round the face.</summary>
-    public static void Weather(Canvas c, RectI r, int seed, float dirt = 0.35f, float wear = 0.55f)
+    public static void Weather(PaintSurface c, RectI r, int seed, float dirt = 0.35f, float wear = 0.55f)
     {
         float s = r.w / 256f;
         PanelPainter.Grime(c, r, dirt, seed);
@@ -105,21 +106,21 @@ public static class RobotSkinPainter
     }
 
     /// <summary>Small lettering on a dark placard centred at <paramref name="v"/> of the region height, readable over any pattern.</summary>
-    public static void Placard(Canvas c, RectI r, RobotPalette p, string text, float v, float scale)
+    public static void Placard(PaintSurface c, RectI r, RobotPalette p, string text, float v, float scale)
     {
         float w = PixelFont.Measure(text, scale) + scale * 6, h = scale * 11;
         var plate = new RectI((int)(r.x + (r.w - w) * 0.5f), (int)(r.y + r.h * v - h * 0.5f), (int)w, (int)h);
-        c.FillRect(plate, Canvas.Rgb("#121316"), 0.88f);
+        c.FillRect(plate, PaintSurface.Rgb("#121316"), 0.88f);
         c.StrokeRect(plate, Math.Max(1, (int)(scale * 0.5f)), p.letteringRgb, 0.6f);
         PixelFont.DrawCentred(c, text, r.x + r.w * 0.5f, r.y + r.h * v, scale, p.letteringRgb);
     }
 
     /// <summary>The hull number in trim colour with a dark outline, centred at <paramref name="v"/> of the region height.</summary>
-    public static void HullNumber(Canvas c, RectI r, RobotPalette p, float v, float scale)
+    public static void HullNumber(PaintSurface c, RectI r, RobotPalette p, float v, float scale)
     {
         float cx = r.x + r.w * 0.5f, cy = r.y + r.h * v;
-        var ink = p.pattern == SkinPattern.RacingStripes ? p.mainRgb * 0.25f : Canvas.Rgb("#111114");
-        var fill = p.pattern == SkinPattern.TigerBands ? Canvas.Rgb("#F4F4F0") : p.pattern == SkinPattern.FlameChevrons ? Canvas.Rgb("#F4F4F0") : p.trimRgb;
+        var ink = p.pattern == SkinPattern.RacingStripes ? p.mainRgb * 0.25f : PaintSurface.Rgb("#111114");
+        var fill = p.pattern == SkinPattern.TigerBands ? PaintSurface.Rgb("#F4F4F0") : p.pattern == SkinPattern.FlameChevrons ? PaintSurface.Rgb("#F4F4F0") : p.trimRgb;
         float o = scale * 0.45f;
         for (int dy = -1; dy <= 1; dy++)
         for (int dx = -1; dx <= 1; dx++)
@@ -136,7 +137,7 @@ public static class RobotSkinPainter
         var vent = new RectI(r.x + (int)(24 * s), r.y + (int)(24 * s), (int)(120 * s), (int)(90 * s));
         PanelPainter.Vents(c, vent, 7, Vector3.Lerp(tone, p.mainRgb, 0.5f));
         var label = new RectI(r.x + (int)(160 * s), r.y + (int)(28 * s), (int)(72 * s), (int)(40 * s));
-        PanelPainter.Hazard(c, label, Canvas.Rgb("#FFC400"), Canvas.Rgb("#17171A"), 8 * s);
+        PanelPainter.Hazard(c, label, PaintSurface.Rgb("#FFC400"), PaintSurface.Rgb("#17171A"), 8 * s);
         PixelFont.DrawCentred(c, "MX-" + p.number, r.x + r.w * 0.72f, r.y + r.h * 0.36f, 2.5f * s, p.mainRgb * 0.5f);
         // A row of running lights that glow in the robot's colour.
         for (int i = 0; i < 5; i++)
@@ -162,7 +163,7 @@ public static class RobotSkinPainter
 
         // Joints: dark gunmetal with ribbed rubber boots and a bright piston band.
         r = sheet.Region(SkinLayout.Joint);
-        var metal = Canvas.Rgb("#3A3E46");
+        var metal = PaintSurface.Rgb("#3A3E46");
         PanelPainter.Plate(c, r, metal, seed + 10, 0.1f);
         for (int i = 0; i < 9; i++)
         {
@@ -170,7 +171,7 @@ public static class RobotSkinPainter
             c.FillRect(new RectI(r.x, y, r.w, (int)(12 * s)), metal * 0.55f);
             c.FillRect(new RectI(r.x, y, r.w, Math.Max(1, (int)(3 * s))), metal * 1.5f);
         }
-        c.FillRect(new RectI(r.x + (int)(r.w * 0.4f), r.y, (int)(r.w * 0.2f), r.h), Canvas.Rgb("#B9C0C8"));
+        c.FillRect(new RectI(r.x + (int)(r.w * 0.4f), r.y, (int)(r.w * 0.2f), r.h), PaintSurface.Rgb("#B9C0C8"));
         c.FillRect(new RectI(r.x + (int)(r.w * 0.43f), r.y, (int)(r.w * 0.04f), r.h), Vector3.One, 0.6f);
         Weather(c, r, seed + 11, 0.5f, 0.2f);
 
@@ -178,7 +179,7 @@ public static class RobotSkinPainter
         r = sheet.Region(SkinLayout.Grille);
         PanelPainter.Plate(c, r, metal * 0.8f, seed + 20);
         PanelPainter.Vents(c, new RectI(r.x + (int)(20 * s), r.y + (int)(20 * s), r.w - (int)(40 * s), (int)(140 * s)), 9, metal);
-        PanelPainter.Hazard(c, new RectI(r.x + (int)(20 * s), r.y + (int)(186 * s), r.w - (int)(40 * s), (int)(40 * s)), Canvas.Rgb("#FFC400"), Canvas.Rgb("#17171A"), 12 * s);
+        PanelPainter.Hazard(c, new RectI(r.x + (int)(20 * s), r.y + (int)(186 * s), r.w - (int)(40 * s), (int)(40 * s)), PaintSurface.Rgb("#FFC400"), PaintSurface.Rgb("#17171A"), 12 * s);
         PanelPainter.CornerBolts(c, r, 10 * s, 4 * s, metal);
         Weather(c, r, seed + 21, 0.5f, 0.3f);
 

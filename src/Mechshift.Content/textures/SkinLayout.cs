@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 
 namespace Mechshift.Content;

@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
@@ -6,18 +7,18 @@ namespace Mechshift.Content;
 /// <summary>A skin being painted: the colour canvas and its emission canvas (black where nothing glows).</summary>
 public sealed class SkinSheet
 {
-    public readonly Canvas albedo;
+    public readonly PaintSurface albedo;
     public readonly int size;
-    Canvas? glowCanvas;
+    PaintSurface? glowCanvas;
 
     public SkinSheet(int size)
     {
         this.size = size;
-        albedo = new Canvas(size, size);
+        albedo = new PaintSurface(size, size, Color.black);
     }
 
     /// <summary>The emission canvas, made on first use: most sheets glow nowhere and never pay for it.</summary>
-    public Canvas emission => glowCanvas ??= new Canvas(size, size);
+    public PaintSurface emission => glowCanvas ??= new PaintSurface(size, size, Color.black);
 
     public bool glows => glowCanvas != null;
 
@@ -41,5 +42,5 @@ public sealed class SkinSheet
     }
 
     public (Texture main, Texture? emission) ToTextures(string name) =>
-        (albedo.ToTexture(name), glowCanvas?.ToTexture(name + "_glow"));
+        (albedo.ToTilingTexture(name), glowCanvas?.ToTilingTexture(name + "_glow"));
 }

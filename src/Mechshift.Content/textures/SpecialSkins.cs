@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 
 namespace Mechshift.Content;
@@ -12,7 +13,7 @@ public static class SpecialSkins
         var c = sheet.albedo;
         var all = new RectI(0, 0, size, size);
         var blot = NoiseField.Blotch; var grain = NoiseField.Chips; var mottle = NoiseField.Mottle;
-        var soot = Canvas.Rgb("#141211"); var ash = Canvas.Rgb("#4A4440"); var rust = Canvas.Rgb("#5E2F18");
+        var soot = PaintSurface.Rgb("#141211"); var ash = PaintSurface.Rgb("#4A4440"); var rust = PaintSurface.Rgb("#5E2F18");
         c.Map(all, (x, y, _) =>
         {
             float b = blot.At(x, y, seed), g = grain.At(x, y, seed + 1), m = mottle.At(x * 2, y * 2, seed + 2);
@@ -24,13 +25,13 @@ public static class SpecialSkins
         // Cracks where the fire still glows.
         for (int i = 0; i < 26; i++)
         {
-            var a = new Vector2(Noise.Hash(i, 1, seed) * size, Noise.Hash(i, 2, seed) * size);
+            var a = new Vector2(LatticeNoise.Hash(i, 1, seed) * size, LatticeNoise.Hash(i, 2, seed) * size);
             for (int seg = 0; seg < 4; seg++)
             {
-                float ang = Noise.Hash(i, 10 + seg, seed) * MathF.Tau;
+                float ang = LatticeNoise.Hash(i, 10 + seg, seed) * MathF.Tau;
                 var b = a + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * size * 0.05f;
-                c.Line(a, b, size / 170f, Canvas.Rgb("#FF7A1A"), 0.9f);
-                sheet.emission.Line(a, b, size / 128f, Canvas.Rgb("#FF5A0A"), 0.9f);
+                c.Line(a, b, size / 170f, PaintSurface.Rgb("#FF7A1A"), 0.9f);
+                sheet.emission.Line(a, b, size / 128f, PaintSurface.Rgb("#FF5A0A"), 0.9f);
                 a = b;
             }
         }
@@ -69,7 +70,7 @@ public static class SpecialSkins
 
         // Window glass: dark blue with a sky reflection and a diagonal glint.
         r = sheet.Region(SkinLayout.Pattern);
-        c.FillRect(r, Canvas.Rgb("#1B2633"));
+        c.FillRect(r, PaintSurface.Rgb("#1B2633"));
         c.ShadeGradient(r, 1.9f, 0.7f);
         Span<Vector2> glint = stackalloc Vector2[] { r.Point(0.2f, 0f), r.Point(0.38f, 0f), r.Point(0.18f, 1f), r.Point(0.0f, 1f) };
         c.Polygon(glint, Vector3.One, 0.18f);
@@ -78,10 +79,10 @@ public static class SpecialSkins
 
         // Lamps: headlights on top, tail lights below, a grille between.
         r = sheet.Region(SkinLayout.Detail);
-        c.FillRect(r, Canvas.Rgb("#2A2C31"));
-        sheet.GlowRect(new RectI(r.x + (int)(8 * s), r.y + (int)(8 * s), r.w - (int)(16 * s), (int)(r.h * 0.3f)), Canvas.Rgb("#FFF4D6"), 1.2f);
-        PanelPainter.Vents(c, new RectI(r.x + (int)(16 * s), r.y + (int)(r.h * 0.42f), r.w - (int)(32 * s), (int)(r.h * 0.2f)), 4, Canvas.Rgb("#3A3D44"));
-        sheet.GlowRect(new RectI(r.x + (int)(8 * s), r.y + (int)(r.h * 0.7f), r.w - (int)(16 * s), (int)(r.h * 0.24f)), Canvas.Rgb("#FF2A1F"), 1f);
+        c.FillRect(r, PaintSurface.Rgb("#2A2C31"));
+        sheet.GlowRect(new RectI(r.x + (int)(8 * s), r.y + (int)(8 * s), r.w - (int)(16 * s), (int)(r.h * 0.3f)), PaintSurface.Rgb("#FFF4D6"), 1.2f);
+        PanelPainter.Vents(c, new RectI(r.x + (int)(16 * s), r.y + (int)(r.h * 0.42f), r.w - (int)(32 * s), (int)(r.h * 0.2f)), 4, PaintSurface.Rgb("#3A3D44"));
+        sheet.GlowRect(new RectI(r.x + (int)(8 * s), r.y + (int)(r.h * 0.7f), r.w - (int)(16 * s), (int)(r.h * 0.24f)), PaintSurface.Rgb("#FF2A1F"), 1f);
         return sheet;
     }
 }

@@ -2,6 +2,10 @@ using System.Diagnostics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.UI;
+
+// The desktop runner is the platform layer: it alone times real frames for the frame-time bench.
+#pragma warning disable RS0030
 
 namespace Mechshift.Engine.Raylib.Platform;
 

@@ -86,7 +86,7 @@ public sealed class DesktopWindow : IDisposable
 
     void ApplyCursor()
     {
-        bool want = Mechshift.Engine.Input.Input.cursorLocked && Raylib_cs.Raylib.IsWindowFocused();
+        bool want = Mechshift.Engine.Devices.Input.cursorLocked && Raylib_cs.Raylib.IsWindowFocused();
         if (want == cursorCaptured) return;
         if (want) Raylib_cs.Raylib.DisableCursor(); else Raylib_cs.Raylib.EnableCursor();
         cursorCaptured = want;

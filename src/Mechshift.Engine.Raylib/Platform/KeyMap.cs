@@ -1,6 +1,6 @@
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Raylib_cs;
-using GamepadButton = Mechshift.Engine.Input.GamepadButton;
+using GamepadButton = Mechshift.Engine.Devices.GamepadButton;
 using RlPad = Raylib_cs.GamepadButton;
 
 namespace Mechshift.Engine.Raylib.Platform;

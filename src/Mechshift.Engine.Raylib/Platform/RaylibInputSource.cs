@@ -1,7 +1,7 @@
 using Mechshift.Engine.Backend;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Raylib_cs;
-using GamepadAxis = Mechshift.Engine.Input.GamepadAxis;
+using GamepadAxis = Mechshift.Engine.Devices.GamepadAxis;
 
 namespace Mechshift.Engine.Raylib.Platform;
 
@@ -11,6 +11,9 @@ public sealed class RaylibInputSource : IInputSource
     const int Pad = 0;
     readonly bool[] triggerRests = new bool[2];
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    /// <summary>Made once the window is open: it hooks the window's button events.</summary>
+    public RaylibInputSource() => MouseButtonLatch.Install();
 
     public void Poll(InputState state)
     {
@@ -25,9 +28,9 @@ public sealed class RaylibInputSource : IInputSource
         state.mousePosition = Raylib_cs.Raylib.GetMousePosition();
         state.mouseDelta = Raylib_cs.Raylib.GetMouseDelta();
         state.scroll = Raylib_cs.Raylib.GetMouseWheelMove();
-        // raylib keeps only the latest state of a mouse button: a press and release that both arrive
-        // between two frames (some touchpad taps at a low frame rate) leave no trace to recover.
-        for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[b]);
+        // A press that came and went between two frames counts as held for this one frame, so the
+        // next frame sees the release and the click lands.
+        for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[b]) | MouseButtonLatch.TakePress((int)Buttons[b]);
 
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
         {
@@ -43,6 +46,11 @@ public sealed class RaylibInputSource : IInputSource
 
         PollTouches(state);
         PollGamepad(state);
+    }
+
+    public void Rumble(float lowFrequency, float highFrequency, float seconds)
+    {
+        if (Raylib_cs.Raylib.IsGamepadAvailable(Pad)) Raylib_cs.Raylib.SetGamepadVibration(Pad, lowFrequency, highFrequency, seconds);
     }
 
     /// <summary>

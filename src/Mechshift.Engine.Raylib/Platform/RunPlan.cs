@@ -1,10 +1,9 @@
+using Mechshift.Engine.UI;
+
 namespace Mechshift.Engine.Raylib.Platform;
 
 /// <summary>A screenshot to take once the game has run <see cref="AtSeconds"/> seconds (unscaled game time).</summary>
 public sealed record ScheduledScreenshot(string Path, float AtSeconds);
-
-/// <summary>A button (by object name) to press through the event system at <see cref="AtSeconds"/>, released the next frame.</summary>
-public sealed record ScheduledClick(string Name, float AtSeconds);
 
 /// <summary>
 /// Timed frame measurement: skip <see cref="WarmupFrames"/>, then time <see cref="Frames"/> frames and quit; or,

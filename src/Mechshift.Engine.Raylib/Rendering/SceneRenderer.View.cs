@@ -20,7 +20,7 @@ sealed unsafe partial class SceneRenderer
         var (fr, fg, fb, _) = RenderSettings.fogColor.ToBytes();
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(fr, fg, fb, (byte)255));
         if (camera == null) return;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -102,7 +102,7 @@ sealed unsafe partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         current = null;
-        viewMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        viewMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
     }
 
     DrawRun[] runs = new DrawRun[64];

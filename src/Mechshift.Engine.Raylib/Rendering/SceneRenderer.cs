@@ -116,10 +116,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
             shadow.distance = MathF.Min(MathF.Min(reach, 220f), drawDistance);
             shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
         }
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         DrawOccluders(forward, up, camera.fieldOfView, aspect, near, far);
         Collect();
-        cullMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        cullMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
         if (shadowsOn) RenderShadowPass();
     }
 

@@ -90,6 +90,13 @@ public sealed partial class Animator : Behaviour
     /// <summary>True while a trigger waits for a transition to consume it.</summary>
     public bool IsTriggerSet(string name) { int s = Slot(name, AnimatorParameterType.Trigger); return s >= 0 && bools[s]; }
 
+    /// <summary>
+    /// Whether the controller has a parameter with this id. For code that feeds several animators the
+    /// same parameters, when some of them lack a few: it writes only what each has, and a write to a
+    /// missing parameter keeps its warning for the mistakes it is there to catch.
+    /// </summary>
+    public bool HasParameter(int id) => controllerValue?.FindParameter(id) != null;
+
     void WriteFloat(int slot, float v) { if (slot >= 0) floats[slot] = v; }
     void WriteInt(int slot, int v) { if (slot >= 0) ints[slot] = v; }
     void WriteFlag(int slot, bool v) { if (slot >= 0) bools[slot] = v; }

@@ -9,7 +9,7 @@ namespace Mechshift.Engine.Audio;
 public struct Oscillator
 {
     /// <summary>Phase in cycles, [0, 1).</summary>
-    public float Phase;
+    public float Phase { get; set; }
 
     public Oscillator(float phase) => Phase = phase - MathF.Floor(phase);
 

@@ -221,11 +221,11 @@ public sealed class NullAudioBackend : IAudioBackend
 
     private sealed class Voice
     {
-        public AudioClipHandle Clip;
-        public VoiceSettings Settings;
-        public double Position;
-        public bool Playing;
-        public bool Paused;
+        public AudioClipHandle Clip { get; set; }
+        public VoiceSettings Settings { get; set; }
+        public double Position { get; set; }
+        public bool Playing { get; set; }
+        public bool Paused { get; set; }
     }
 
     private readonly record struct OneShot(AudioVoice Owner, AudioClipHandle Clip, float Volume, bool IgnoreListenerPause, double Position);

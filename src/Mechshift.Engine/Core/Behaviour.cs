@@ -1,5 +1,5 @@
 using System.Collections;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 
 namespace Mechshift.Engine.Core;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Mechshift.Engine.Core;
 
 /// <summary>
@@ -137,6 +139,7 @@ internal static class Behaviours
             {
                 var b = s.items[i];
                 if (b == null || !b.started) continue;
+                CheckListed(s, b, i);
                 try
                 {
                     if (which == 0) b.OnUpdate();
@@ -151,6 +154,16 @@ internal static class Behaviours
             s.iterating--;
         }
         Compact(s);
+    }
+
+    // Debug builds check what the pass takes on trust: only live behaviours are listed, at the slot
+    // they believe they hold (a stale slot would make a later removal null out someone else).
+    [Conditional("DEBUG")]
+    static void CheckListed(Slots s, Behaviour b, int i)
+    {
+        Debug.Assert(b.live, $"{b.GetType().Name} on '{b.sceneObject.name}' is in a hook list but not live");
+        int slot = s == updates ? b.updateSlot : s == lateUpdates ? b.lateSlot : b.physicsSlot;
+        Debug.Assert(slot == i, $"{b.GetType().Name} thinks it is at slot {slot} of its hook list but stands at {i}");
     }
 
     public static void ResetState()

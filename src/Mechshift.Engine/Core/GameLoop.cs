@@ -5,10 +5,12 @@ using Mechshift.Engine.Tweening;
 namespace Mechshift.Engine.Core;
 
 /// <summary>
-/// The frame. Its order is fixed: 1 input, 2 time (audio playback advances by the real frame time), 3 physics steps (OnPhysicsStep, world step,
+/// The frame. Its order is fixed: 1 input, 2 time (audio playback advances by the real frame time; work handed over
+/// from other threads runs), 3 physics steps (OnPhysicsStep, world step,
 /// callbacks, physics waits), 4 OnStart, 5 OnUpdate, 6 routines, 7 tweens, 8 animators,
 /// 9 OnLateUpdate (camera brain last), 10 render, 11 end of frame (removals, scene loads).
-/// The desktop executable and the headless host run this same loop.
+/// The desktop executable and the headless host run this same loop, and it times each phase itself
+/// (<see cref="FrameTimings"/>).
 /// </summary>
 public static class GameLoop
 {
@@ -35,17 +37,24 @@ public static class GameLoop
 
     public static void Frame(float realDelta)
     {
-        Mechshift.Engine.Input.Input.Poll(InputSource);
+        var mark = FrameTimings.Begin();
+        Mechshift.Engine.Devices.Input.Poll(InputSource);
+        mark = FrameTimings.End(FramePhase.Input, mark);
         Time.Advance(realDelta);
+        mark = FrameTimings.End(FramePhase.Time, mark);
         audio.Update(Time.unscaledDeltaTime);
+        mark = FrameTimings.End(FramePhase.Audio, mark);
+        MainThread.Drain();
+        mark = FrameTimings.End(FramePhase.HandOff, mark);
 
         int steps = 0;
+        Dynamics.Physics.BeginFramePhysics();
         while (Time.TryBeginFixedStep())
         {
             try
             {
                 Behaviours.RunPhysicsSteps();
-                Physics.Physics.Simulate(Time.fixedDeltaTime);
+                Dynamics.Physics.Simulate(Time.fixedDeltaTime);
                 Routines.ResumePhysicsWaiters();
             }
             finally
@@ -55,34 +64,47 @@ public static class GameLoop
             steps++;
         }
         PhysicsStepsLastFrame = steps;
+        Dynamics.Physics.EndFramePhysics(Time.fixedStepFraction);
+        mark = FrameTimings.End(FramePhase.Physics, mark);
 
         Behaviours.RunStarts();
+        mark = FrameTimings.End(FramePhase.Starts, mark);
         Behaviours.RunUpdates();
+        mark = FrameTimings.End(FramePhase.Updates, mark);
         Routines.ResumeAll();
+        mark = FrameTimings.End(FramePhase.Routines, mark);
         Tweens.Advance();
+        mark = FrameTimings.End(FramePhase.Tweens, mark);
         Animators.EvaluateAll();
+        mark = FrameTimings.End(FramePhase.Animators, mark);
         Behaviours.RunLateUpdates();
+        mark = FrameTimings.End(FramePhase.LateUpdates, mark);
 
         Renderer.RenderFrame();
+        mark = FrameTimings.End(FramePhase.Render, mark);
 
         Destruction.Flush();
         Scenes.EndOfFrame();
         Destruction.Flush();
+        FrameTimings.End(FramePhase.EndOfFrame, mark);
+        FrameTimings.EndFrame();
     }
 
     /// <summary>Drops every scene, object, routine and setting of the engine: a fresh world for the next test.</summary>
     public static void ResetAll()
     {
         Scenes.ResetState();
+        MainThread.ResetState();
         Behaviours.ResetState();
         Routines.ResetState();
         Destruction.ResetState();
         Lifecycle.ResetState();
         Tweens.ResetState();
         Animators.ResetState();
-        Physics.Physics.ResetState();
-        Mechshift.Engine.Input.Input.ResetState();
+        Dynamics.Physics.ResetState();
+        Mechshift.Engine.Devices.Input.ResetState();
         Time.ResetState();
+        FrameTimings.ResetState();
         Screen.ResetState();
         Rendering.RenderSettings.ResetState();
         Rendering.QualitySettings.ResetState();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Mechshift.Engine.Core;
 
@@ -62,17 +63,21 @@ public sealed class Routine
     /// <summary>Runs until the next wait. Exceptions follow the engine's behaviour policy and end the routine.</summary>
     internal void Step()
     {
+        Debug.Assert(!IsRunning || stack.Count > 0, "a running routine has no steps left to run");
         try
         {
             while (IsRunning && stack.Count > 0)
             {
                 var top = stack[^1];
-                if (!top.MoveNext())
+                bool more = top.MoveNext();
+                // The step may have ended this very routine: by stopping it, or by deactivating or
+                // destroying its own object. Finishing emptied the stack, so there is nothing left to pop.
+                if (!IsRunning) return;
+                if (!more)
                 {
                     stack.RemoveAt(stack.Count - 1);
                     continue; // the parent goes on at once
                 }
-                if (!IsRunning) return; // stopped itself
                 var y = top.Current;
                 if (y is IEnumerator nested)
                 {

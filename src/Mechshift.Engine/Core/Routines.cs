@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Mechshift.Engine.Core;
 
 /// <summary>All running routines, resumed once a frame after the updates (and physics waiters after each step).</summary>
@@ -15,6 +17,7 @@ internal static class Routines
         for (int i = 0; i < count; i++)
         {
             var r = running[i];
+            CheckOwned(r);
             if (r.Ready()) r.Step();
         }
         Compact();
@@ -29,6 +32,13 @@ internal static class Routines
             if (r.WaitsForPhysics) r.Step();
         }
     }
+
+    // Debug builds check that a routine still running belongs to an object that is active: deactivation
+    // and removal must have ended it, or it would step on an object the game considers gone.
+    [Conditional("DEBUG")]
+    static void CheckOwned(Routine r) =>
+        Debug.Assert(!r.IsRunning || (SceneObject.IsAlive(r.Owner.sceneObject) && r.Owner.sceneObject.activeInHierarchy),
+            $"a routine of {r.Owner.GetType().Name} is still running on an inactive or removed object");
 
     static void Compact()
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Mechshift.Engine.Core;
 
 /// <summary>
@@ -112,7 +114,17 @@ public static class Scenes
         active.DestroyAll();
         active = new Scene(name);
         using (Lifecycle.Construct()) builders[name]();
+        CheckRoots(active);
         Loaded?.Invoke(name);
+    }
+
+    // Debug builds check the scene a builder left: every root is alive, has no parent and knows its scene.
+    [Conditional("DEBUG")]
+    static void CheckRoots(Scene scene)
+    {
+        foreach (var root in scene.rootObjects)
+            Debug.Assert(SceneObject.IsAlive(root) && root.transform.parent == null && root.scene == scene,
+                $"root '{root.name}' of scene '{scene.name}' is removed, parented or filed under another scene");
     }
 
     /// <summary>Builds a scene right now, outside the frame loop (the host and tools start this way).</summary>

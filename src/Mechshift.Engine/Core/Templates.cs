@@ -5,6 +5,12 @@ namespace Mechshift.Engine.Core;
 public static class Templates
 {
     /// <summary>
+    /// Opens a building scope outside a template or scene builder: components added inside see their
+    /// lifecycle hooks only when the outermost scope closes, so every field can be wired first.
+    /// </summary>
+    public static ConstructionScope Building() => Lifecycle.Construct();
+
+    /// <summary>
     /// Builds a copy of the template at a world pose. The copy's components see OnCreate only after the
     /// whole hierarchy is built and placed, as if it had been loaded with a scene.
     /// </summary>

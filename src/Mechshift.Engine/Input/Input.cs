@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Backend;
 
-namespace Mechshift.Engine.Input;
+namespace Mechshift.Engine.Devices;
 
 /// <summary>
 /// The input of the current frame, polled once at its start. Edges (down/up this frame) come from
@@ -96,6 +96,13 @@ public static class Input
     public static bool GetButtonDown(GamepadButton b) => now.gamepadButtons[(int)b] && !before.gamepadButtons[(int)b];
     public static bool GetButtonUp(GamepadButton b) => !now.gamepadButtons[(int)b] && before.gamepadButtons[(int)b];
     public static float GetAxis(GamepadAxis a) => now.gamepadAxes[(int)a];
+
+    /// <summary>Shakes the gamepad's motors (0..1) for a while; nothing happens without a connected pad.</summary>
+    public static void Rumble(float lowFrequency, float highFrequency, float seconds)
+    {
+        if (!now.gamepadConnected || !(seconds > 0f)) return;
+        Core.GameLoop.InputSource.Rumble(Math.Clamp(lowFrequency, 0f, 1f), Math.Clamp(highFrequency, 0f, 1f), seconds);
+    }
 
     public static IReadOnlyList<char> typedCharacters => now.typed;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.Input;
+namespace Mechshift.Engine.Devices;
 
 /// <summary>The raw device state of one frame, written by an input source (backend or test host).</summary>
 public sealed class InputState

@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Input;
+namespace Mechshift.Engine.Devices;
 
 /// <summary>Keyboard keys the game can bind. The backend maps its own key codes to these.</summary>
 public enum Key

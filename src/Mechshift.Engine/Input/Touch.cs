@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.Input;
+namespace Mechshift.Engine.Devices;
 
 /// <summary>One finger (or the mouse acting as one) in screen pixels, origin top-left, y down.</summary>
 public struct Touch

@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 internal sealed partial class BodyLink
 {
@@ -197,6 +197,7 @@ internal sealed partial class BodyLink
         body.BeginCollide -= onBegin;
         body.EndCollide -= onEnd;
         ContactTracker.ForgetBody(body);
+        KinematicContacts.ForgetBody(body);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>The per-step half of a body link: transforms into the body before the step, the body into the transform after.</summary>
 internal sealed partial class BodyLink
@@ -110,6 +110,7 @@ internal sealed partial class BodyLink
         }
         rb.pendingForce = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
         rb.hasMovePosition = rb.hasMoveRotation = false;
+        RecordStepStart();
     }
 
     public void PostStepRigidbody()
@@ -118,6 +119,7 @@ internal sealed partial class BodyLink
         if (drivenByTransform) syncedVersion = owner.version; // the transform is already where the body went
         else if (active || wasActive) WriteOwner();
         wasActive = active;
+        RecordStepEnd();
     }
 
     /// <summary>True while this body moves: dynamic and awake, kinematic and awake, or a static collider being carried.</summary>

@@ -5,7 +5,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// One Jitter body and what drives it: a <see cref="Rigidbody"/> (its colliders form a compound around the centre
@@ -187,6 +187,7 @@ internal sealed partial class BodyLink
     /// <summary>Jumps the body to where its transform is (contacts are dropped: a teleport, not a move).</summary>
     public void TeleportToOwner()
     {
+        ForgetStepPoses();
         PlaceAtOwner();
         body.SetActivationState(true);
     }

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>Every shape the bridge puts in the world knows the collider it came from; filters, contacts and ray hits read it.</summary>
 internal interface IColliderShape

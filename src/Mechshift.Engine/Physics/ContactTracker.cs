@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// Turns Jitter's per-arbiter begin/end events into "a new touching pair" per body pair: a compound whose two boxes

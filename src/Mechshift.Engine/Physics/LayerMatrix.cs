@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// Which layers collide with which: one 32-bit mask per layer, kept symmetric. Read by Jitter's broad phase on

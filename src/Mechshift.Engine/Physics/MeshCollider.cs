@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// A triangle mesh for static geometry (or a kinematic body): one shape per triangle, with Jitter's edge filter

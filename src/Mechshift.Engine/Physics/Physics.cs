@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// The physics world of the loaded scenes: settings, the layer collision matrix and queries. One step per fixed
@@ -36,6 +36,11 @@ public static partial class Physics
     public static bool queriesHitTriggers { get; set; }
 
     // ---- layers ----
+
+    /// <summary>The layers an aim ray tests when it has no mask of its own; the game narrows it to what can be aimed at.</summary>
+    public static int defaultRaycastLayers { get; set; } = AllButIgnoreRaycast;
+
+    const int AllButIgnoreRaycast = ~(1 << Layers.IgnoreRaycast);
 
     /// <summary>Makes two layers pass through each other (or collide again). Affects contacts, triggers and projectiles;
     /// ray casts use their own mask.</summary>
@@ -80,9 +85,14 @@ public static partial class Physics
     /// <summary>One world step of <paramref name="dt"/> seconds, then contact and trigger callbacks.</summary>
     internal static void Simulate(float dt) => PhysicsWorld.Step(dt);
 
+    internal static void BeginFramePhysics() => PhysicsWorld.RestoreSimulatedPoses();
+
+    internal static void EndFramePhysics(float stepFraction) => PhysicsWorld.ShowRenderPoses(stepFraction);
+
     internal static void ResetState()
     {
         PhysicsWorld.ResetState();
         queriesHitTriggers = false;
+        defaultRaycastLayers = AllButIgnoreRaycast;
     }
 }

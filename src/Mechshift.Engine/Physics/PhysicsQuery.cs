@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// Ray and sphere casts against the world's tree. The filters are cached delegates that read the current query's

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>Moves every live <see cref="SweptProjectile"/> once per physics step, after the world step.</summary>
 internal static class ProjectileStepper

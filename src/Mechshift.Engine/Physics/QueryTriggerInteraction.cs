@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>Whether a query (ray cast, sphere cast) hits trigger colliders.</summary>
 public enum QueryTriggerInteraction

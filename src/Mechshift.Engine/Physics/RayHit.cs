@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// What a ray or sphere cast hit: the point on the surface, the surface normal there (pointing out of the hit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// Puts its object under physics. Dynamic bodies are moved by the simulation and write their pose to the
@@ -16,6 +16,15 @@ public sealed class Rigidbody : Component
     float massValue = 1f, dragValue, angularDragValue = 0.05f;
     bool kinematic, gravity = true, detect = true, ccd;
     RigidbodyConstraints constraintsValue;
+
+    /// <summary>
+    /// Shows the body between its last two physics steps instead of at the last one, so it moves smoothly at any
+    /// frame rate. Its transform then reads the shown pose (up to one step behind the simulation).
+    /// </summary>
+    public bool interpolate;
+
+    /// <summary>The game moved the transform since the last physics step; the next step takes the body there.</summary>
+    public bool movedByTransform => link != null && transform.version != link.syncedVersion;
 
     // ---- bridge state ----
     internal BodyLink? link;

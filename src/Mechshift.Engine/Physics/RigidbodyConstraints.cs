@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>
 /// Degrees of freedom a rigidbody may not use, along or about the world axes. Frozen axes hold under gravity,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Mechshift.Engine.Physics;
+namespace Mechshift.Engine.Dynamics;
 
 /// <summary>A sphere around <see cref="center"/>. Under non-uniform scale the largest axis scales the radius.</summary>
 public sealed class SphereCollider : Collider

@@ -6,11 +6,11 @@ namespace Mechshift.Engine.Platform;
 /// <summary>
 /// What the game asks of the machine it runs on: open an address, the application identifier,
 /// whether the network is reachable, quit, and whether this is a development run. The executable
-/// configures it at start-up; until then it runs on the built-in settings.
+/// configures it at start-up; until then every setting reads as empty.
 /// </summary>
 public static class AppServices
 {
-    private static Settings settings = Settings.Defaults;
+    private static Settings settings = Settings.Empty;
     private static IAddressOpener opener = new SystemAddressOpener();
     private static Func<bool> networkProbe = NetworkInterface.GetIsNetworkAvailable;
     private static Action<string> log = Log.Warn;
@@ -29,6 +29,20 @@ public static class AppServices
 
     /// <summary>Running as a development build; a few steps of the game differ there.</summary>
     public static bool IsDevMode { get; set; }
+
+    /// <summary>
+    /// The one clock the game reads for dates and times of day (the daily prize, analytics times, reminders).
+    /// Frame timing never comes from here: that is the loop's <c>Time</c>. Tests replace it with a <see cref="ManualClock"/>.
+    /// </summary>
+#pragma warning disable RS0030 // the platform layer is where the system clock comes in
+    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+#pragma warning restore RS0030
+
+    public static void UseClock(TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Clock = clock;
+    }
 
     /// <summary>Set by <see cref="Quit"/>; the main loop reads it and ends after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
@@ -94,12 +108,12 @@ public static class AppServices
     }
 
     /// <summary>
-    /// For the test host: built-in settings, no flags, no quit, a network that is always up (so
+    /// For the test host: empty settings (the host then loads the shipped file), a manual clock at <see cref="TestEpoch"/>, no flags, no quit, a network that is always up (so
     /// tests do not depend on the machine) and a recording opener, so no test ever starts a browser.
     /// </summary>
     internal static void ResetState()
     {
-        settings = Settings.Defaults;
+        settings = Settings.Empty;
         opener = new RecordingAddressOpener();
         networkProbe = static () => true;
         log = Log.Warn;
@@ -107,7 +121,11 @@ public static class AppServices
         IsDevMode = false;
         QuitRequested = false;
         Quitting = null;
+        Clock = new ManualClock(TestEpoch);
     }
+
+    /// <summary>Where the test host's clock starts: a fixed, ordinary weekday morning in UTC.</summary>
+    internal static readonly DateTimeOffset TestEpoch = new(2026, 3, 10, 8, 0, 0, TimeSpan.Zero);
 
     private static bool SafeProbe()
     {

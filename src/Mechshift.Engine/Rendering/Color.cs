@@ -25,6 +25,9 @@ public struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>The colour with its brightness scaled by <paramref name="k"/>, alpha kept (unlike <c>c * k</c>).</summary>
+    public static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -15,7 +15,7 @@ public sealed class Material
 {
     public const string MainTex = "_MainTex", EmissionColor = "_EmissionColor", ColorProperty = "_Color";
 
-    readonly Dictionary<string, float> floats = new();
+    Dictionary<string, float> floats = new();
 
     public Material(string name = "material", ShaderKind shader = ShaderKind.Lit)
     {
@@ -84,7 +84,8 @@ public sealed class Material
     {
         var m = (Material)MemberwiseClone();
         m.name = newName ?? name;
-        foreach (var (k, v) in floats) m.floats[k] = v;
+        // The member-wise copy shares the float table; a clone needs its own, or tuning one changes both.
+        m.floats = new Dictionary<string, float>(floats);
         return m;
     }
 }

@@ -17,8 +17,8 @@ internal sealed class PreferenceDatabase : IDisposable
 {
     private const string Table = "prefs";
 
-    // SQLite result codes that say "not now" rather than "this file is bad"; such a file is left alone.
-    private const int Busy = 5, Locked = 6, NoMemory = 7, Full = 13;
+    // SQLite result codes: another connection holds the file, or SQLite finds the file is no database of its own.
+    private const int Busy = 5, Locked = 6, Corrupt = 11, NotADatabase = 26;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
@@ -51,30 +51,27 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens (or creates) the file, checks it and loads every row into <paramref name="into"/>.
-    /// Throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> for a file that
-    /// cannot be used; the caller decides what to do with it.
+    /// Opens (or creates) the file for reading and writing, checks it, loads every row into
+    /// <paramref name="into"/> and makes sure a write would go through. Throws
+    /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> for a file that cannot be
+    /// used this way; <see cref="Classify"/> tells the caller whether the file is to blame.
     /// </summary>
     public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, out int skippedRows)
     {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection keeps the file open after Dispose, which would defeat moving a bad file aside.
-            Pooling = false,
-        }.ToString();
-
-        var connection = new SqliteConnection(connectionString);
+        var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
         {
-            connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 1000");
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             CheckIntegrity(connection);
-            EnsureSchema(connection);
+            if (!HasTable(connection))
+            {
+                // "value" has no declared type on purpose: SQLite then keeps integers, reals and text exactly as bound.
+                Execute(connection, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            }
+
             skippedRows = Load(connection, into);
+            ProbeWrite(connection);
             return new PreferenceDatabase(connection);
         }
         catch
@@ -84,12 +81,28 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    /// <summary>True when the failure says the file itself is damaged or unusable, not that it is merely busy.</summary>
-    public static bool IsFileAtFault(Exception error) => error switch
+    /// <summary>
+    /// Loads every row without writing anything, for a file this user may read but not write.
+    /// <paramref name="mainFileOnly"/> reads the database file alone and ignores its write-ahead log
+    /// and index, for when those cannot be opened at all; commits still waiting in the log are then missed.
+    /// </summary>
+    public static void ReadValues(string path, bool mainFileOnly, Dictionary<string, PreferenceValue> into, out int skippedRows)
     {
-        SqliteException sql => sql.SqliteErrorCode is not (Busy or Locked or NoMemory or Full),
-        InvalidDataException => true,
-        _ => false,
+        // The URI form is the only way to ask for "immutable"; AbsoluteUri escapes '?', '#' and '%' in the path.
+        string source = mainFileOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
+        using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly });
+        CheckIntegrity(connection);
+        skippedRows = HasTable(connection) ? Load(connection, into) : 0;
+    }
+
+    /// <summary>Whether a failure to open says the file itself is bad, someone else holds it, or this user may not use it.</summary>
+    public static OpenFailure Classify(Exception error) => error switch
+    {
+        // Only SQLite's own verdict, or ours on its contents, condemns a file.
+        SqliteException { SqliteErrorCode: Corrupt or NotADatabase } or InvalidDataException => OpenFailure.Damaged,
+        SqliteException { SqliteErrorCode: Busy or Locked } => OpenFailure.Busy,
+        // Permissions, a read-only disk, a full disk, an I/O error: nothing says the contents are bad.
+        _ => OpenFailure.Access,
     };
 
     /// <summary>A short reason for a log line, without SQLite's "SQLite Error 26:" prefix.</summary>
@@ -114,6 +127,9 @@ internal sealed class PreferenceDatabase : IDisposable
         upsert.ExecuteNonQuery();
     }
 
+    /// <summary>A command on this connection for a table of the game's own; see <see cref="PreferenceStore.CreateCommand"/>.</summary>
+    public SqliteCommand CreateCommand() => connection.CreateCommand();
+
     public void Delete(string key)
     {
         deleteKey.Value = key;
@@ -128,6 +144,24 @@ internal sealed class PreferenceDatabase : IDisposable
         delete.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+    }
+
+    private static SqliteConnection Connect(SqliteConnectionStringBuilder builder)
+    {
+        // A pooled connection keeps the file open after Dispose, which would defeat moving a bad file aside.
+        builder.Pooling = false;
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA busy_timeout = 1000");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -148,7 +182,8 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static void EnsureSchema(SqliteConnection connection)
+    /// <summary>True when the table is there with the expected columns, false when there is none yet.</summary>
+    private static bool HasTable(SqliteConnection connection)
     {
         var columns = new List<string>();
         using (var info = connection.CreateCommand())
@@ -161,16 +196,29 @@ internal sealed class PreferenceDatabase : IDisposable
             }
         }
 
-        if (columns.Count == 0)
-        {
-            // "value" has no declared type on purpose: SQLite then keeps integers, reals and text exactly as bound.
-            Execute(connection, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            return;
-        }
-
-        if (columns is not ["key", "kind", "value"])
+        if (columns.Count > 0 && columns is not ["key", "kind", "value"])
         {
             throw new InvalidDataException($"table '{Table}' has columns ({string.Join(", ", columns)}), expected (key, kind, value)");
+        }
+
+        return columns.Count > 0;
+    }
+
+    /// <summary>
+    /// Runs a write that changes nothing and rolls it back. A file, log or index this user may only
+    /// read opens without complaint and fails only at the first write, so find out now. (BEGIN
+    /// IMMEDIATE alone is no test: SQLite quietly makes it a read on a read-only file.)
+    /// </summary>
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        Execute(connection, "BEGIN");
+        try
+        {
+            Execute(connection, $"DELETE FROM {Table} WHERE 0");
+        }
+        finally
+        {
+            Execute(connection, "ROLLBACK");
         }
     }
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
 
 namespace Mechshift.Engine.Storage;
 
@@ -47,14 +47,14 @@ public sealed class PreferenceStore : IDisposable
     public static PreferenceStore InMemory() => new(null, Log.Warn);
 
     /// <summary>Opens <c>prefs.db</c> in <paramref name="dataDir"/>, recovering from a bad file as described on the class.</summary>
-    /// <param name="clock">Names the moved-aside file; the system clock when null.</param>
+    /// <param name="clock">Names the moved-aside file; the app's one clock (AppServices.Clock) when null.</param>
     /// <param name="log">Receives the one line about a bad file or a failed write; the engine log when null.</param>
     public static PreferenceStore Open(string dataDir, TimeProvider? clock = null, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
         var store = new PreferenceStore(path, log ?? Log.Warn);
-        store.OpenFile(clock ?? TimeProvider.System);
+        store.OpenFile(clock ?? AppServices.Clock);
         return store;
     }
 
@@ -105,6 +105,19 @@ public sealed class PreferenceStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
         Write(WriteKind.DeleteAll, "*", default);
+    }
+
+    /// <summary>
+    /// A command on the store's own connection, for the game's tables beside the preferences in the
+    /// same file (analytics, schedules). One connection per process means the game never meets a lock
+    /// of its own making, and every table shares the store's busy timeout and durability. Null while
+    /// the store cannot write a file (in memory, or kept read-only). Main thread only, like the store;
+    /// dispose the command when done.
+    /// </summary>
+    public Microsoft.Data.Sqlite.SqliteCommand? CreateCommand()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return database?.CreateCommand();
     }
 
     public void Dispose()
@@ -181,6 +194,7 @@ public sealed class PreferenceStore : IDisposable
     private void OpenFile(TimeProvider clock)
     {
         string path = FilePath!;
+        PreferenceFiles.RestoreSidecarWriteAccess(path);
         Exception? first = TryOpen(path, out int skipped);
         if (first is null)
         {
@@ -192,16 +206,61 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        if (!PreferenceDatabase.IsFileAtFault(first) || !(File.Exists(path) || Directory.Exists(path)))
+        // A folder where the file belongs can never become a store; renaming it loses nothing.
+        OpenFailure failure = Directory.Exists(path) ? OpenFailure.Damaged : PreferenceDatabase.Classify(first);
+        if (failure == OpenFailure.Damaged)
         {
-            log($"Preferences: cannot open {path} ({PreferenceDatabase.Describe(first)}); left it untouched and keeping preferences in memory for this run.");
+            ReplaceDamagedFile(path, first, clock);
+        }
+        else
+        {
+            KeepInPlace(path, first, failure);
+        }
+    }
+
+    /// <summary>The file is fine as far as anyone knows, but this run may not write it: read what can be read and change nothing on disk.</summary>
+    private void KeepInPlace(string path, Exception error, OpenFailure failure)
+    {
+        string reason = PreferenceDatabase.Describe(error);
+        string fix = failure == OpenFailure.Busy
+            ? "close any other copy of the game that uses it"
+            : $"make sure the user '{Environment.UserName}' can read and write {Path.GetDirectoryName(path)} and the {FileName} files in it";
+        if (!File.Exists(path) || !TryReadOnly(path, out bool mainFileOnly))
+        {
+            log($"Preferences: cannot open {path} ({reason}); left it untouched and keeping preferences in memory for this run. To fix it, {fix}.");
             return;
         }
 
+        string source = mainFileOnly ? $"from {FileName} alone: its -wal and -shm files cannot be opened or created" : "read-only";
+        log($"Preferences: cannot write {path} ({reason}); loaded its {values.Count} saved values ({source}) and keeping changes in memory for this run. To fix it, {fix}.");
+    }
+
+    private bool TryReadOnly(string path, out bool mainFileOnly)
+    {
+        foreach (bool mainOnly in (ReadOnlySpan<bool>)[false, true])
+        {
+            mainFileOnly = mainOnly;
+            try
+            {
+                PreferenceDatabase.ReadValues(path, mainOnly, values, out _);
+                return true;
+            }
+            catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                values.Clear();
+            }
+        }
+
+        mainFileOnly = false;
+        return false;
+    }
+
+    private void ReplaceDamagedFile(string path, Exception first, TimeProvider clock)
+    {
         string aside;
         try
         {
-            aside = MoveAside(path, clock);
+            aside = PreferenceFiles.MoveAside(path, clock);
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
@@ -231,37 +290,5 @@ public sealed class PreferenceStore : IDisposable
             database = null;
             return error;
         }
-    }
-
-    /// <summary>Renames the bad file (and its write-ahead log, if any) so it can still be inspected or rescued.</summary>
-    private static string MoveAside(string path, TimeProvider clock)
-    {
-        // UTC, so the names sort in the order things happened whatever the machine's time zone.
-        string stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        if (Directory.Exists(path))
-        {
-            Directory.Move(path, aside);
-        }
-        else
-        {
-            File.Move(path, aside);
-        }
-
-        // A log left beside a fresh file would be replayed into it, so it goes along with its file.
-        foreach (string suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"])
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-
-        return aside;
     }
 }

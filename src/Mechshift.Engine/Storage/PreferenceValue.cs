@@ -14,10 +14,10 @@ internal enum PreferenceKind : byte
 /// </summary>
 internal readonly struct PreferenceValue : IEquatable<PreferenceValue>
 {
-    public readonly PreferenceKind Kind;
-    public readonly long Integer;
-    public readonly double Real;
-    public readonly string? Text;
+    public PreferenceKind Kind { get; }
+    public long Integer { get; }
+    public double Real { get; }
+    public string? Text { get; }
 
     private PreferenceValue(PreferenceKind kind, long integer, double real, string? text)
     {

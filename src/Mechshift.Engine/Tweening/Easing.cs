@@ -27,12 +27,12 @@ public static class Easing
         if (ease >= Ease.Flash) return EvaluateFlash(ease, Math.Clamp(t, 0f, 1f), overshootOrAmplitude, period);
         if (!(t > 0f)) return 0f; // NaN lands here too
         if (t >= 1f) return 1f;
-        const float HalfPi = MathF.PI / 2f;
+        const float halfPi = MathF.PI / 2f;
         switch (ease)
         {
             case Ease.Linear: return t;
-            case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
-            case Ease.OutSine: return MathF.Sin(t * HalfPi);
+            case Ease.InSine: return 1f - MathF.Cos(t * halfPi);
+            case Ease.OutSine: return MathF.Sin(t * halfPi);
             case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return 1f - (1f - t) * (1f - t);

@@ -70,4 +70,33 @@ public static class UiTweens
         ArgumentNullException.ThrowIfNull(rect);
         return Tweens.To(() => rect.anchoredPosition.Y, y => rect.anchoredPosition = rect.anchoredPosition with { Y = y }, end, duration).SetTarget(rect);
     }
+
+    /// <summary>
+    /// Moves a UI box's pivot to a point of its root canvas (units of the reference resolution, y up)
+    /// through its transform offset, from wherever it is when the tween starts.
+    /// </summary>
+    public static Tween TweenCanvasPosition(this RectTransform rect, Vector2 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return Tweens.To(() => rect.canvasPosition, rect.SetCanvasPosition, end, duration).SetTarget(rect);
+    }
+
+    /// <summary>
+    /// Flies a UI box onto another one (coins onto the counter, a marker onto an item): its pivot ends on
+    /// the target's centre, and a target that moves meanwhile is followed. The two may sit in different canvases.
+    /// </summary>
+    public static Tween TweenOnto(this RectTransform rect, RectTransform target, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        ArgumentNullException.ThrowIfNull(target);
+        Vector2 start = default;
+        return Tweens.Value(0f, 1f, duration, t =>
+            {
+                if (!target.IsAlive) return;
+                var goal = target.screenCenter;
+                rect.SetScreenPosition(start + (goal - start) * t);
+            })
+            .OnStart(() => start = rect.screenPivot)
+            .SetTarget(rect);
+    }
 }

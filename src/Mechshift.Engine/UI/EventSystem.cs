@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using InputModel = Mechshift.Engine.Input.Input;
-using TouchPhase = Mechshift.Engine.Input.TouchPhase;
+using InputModel = Mechshift.Engine.Devices.Input;
+using TouchPhase = Mechshift.Engine.Devices.TouchPhase;
 
 namespace Mechshift.Engine.UI;
 

@@ -10,7 +10,7 @@ namespace Mechshift.Engine.UI;
 /// </summary>
 public sealed class PointerEventData
 {
-    /// <summary>Finger id; <see cref="Input.Input.MouseFingerId"/> for the mouse; negative for hover and virtual presses.</summary>
+    /// <summary>Finger id; <see cref="Devices.Input.MouseFingerId"/> for the mouse; negative for hover and virtual presses.</summary>
     public int pointerId { get; internal set; }
     public Vector2 position { get; internal set; }
     /// <summary>Movement since the last frame, in pixels.</summary>

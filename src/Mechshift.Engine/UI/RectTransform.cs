@@ -15,7 +15,7 @@ namespace Mechshift.Engine.UI;
 /// Results are cached: a read validates the chain of parents (a few comparisons each) and recomputes
 /// only what changed, so reading the rect of a still UI costs nothing and allocates nothing.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed partial class RectTransform : Component
 {
     Vector2 anchorMinV = new(0.5f), anchorMaxV = new(0.5f), pivotV = new(0.5f);
     Vector2 sizeDeltaV = new(100f, 100f), anchoredPositionV;

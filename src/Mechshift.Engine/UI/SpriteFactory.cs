@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Engine.UI;
@@ -7,26 +8,20 @@ namespace Mechshift.Engine.UI;
 public readonly record struct PanelStyle(Color top, Color bottom, Color rim, int radius = 24, int rimWidth = 2, int lip = 0, Color lipColor = default, bool gloss = false);
 
 /// <summary>
-/// The game's UI art, drawn in code and cached by its parameters: rounded panels and button faces
-/// (9-sliced, with rim, vertical gradient, an optional darker lip under the face and a gloss band),
-/// circles, rings, stars, coins, arrows and icons. Edges are anti-aliased from signed distances.
-/// Icons are white so an image's colour tints them. Asking twice for the same thing returns the same
-/// sprite, so scenes can ask freely.
+/// UI shapes drawn in code and cached by their parameters: rounded panels and button faces (9-sliced,
+/// with rim, vertical gradient, an optional darker lip under the face and a gloss band), circles,
+/// rings, stars and arrows. Edges are anti-aliased from signed distances. Asking twice for the same
+/// thing returns the same sprite, so scenes can ask freely. A game's own palette and pictures live
+/// with its content and share this cache through <see cref="Cached"/>.
 /// </summary>
 public static partial class SpriteFactory
 {
     static readonly Dictionary<object, Sprite> cache = new();
 
-    // Palette (CONTENT.md): panels, primary and secondary actions, coins and stars.
-    public static readonly Color PanelFill = Color.Hex("#101A2E", 0.92f), PanelRim = Color.Hex("#2A3B5C");
-    public static readonly Color PrimaryTop = Color.Hex("#FF8A00"), PrimaryBottom = Color.Hex("#FF5E00");
-    public static readonly Color SecondaryTop = Color.Hex("#29D3FF"), SecondaryBottom = Color.Hex("#1597D1");
-    public static readonly Color Gold = Color.Hex("#FFD21F"), GoldOutline = Color.Hex("#B8860B");
-    public static readonly Color Danger = Color.Hex("#FF3B30"), Friendly = Color.Hex("#3DDC84");
-
     public static int cachedCount { get { lock (cache) return cache.Count; } }
 
-    static Sprite Cached(object key, Func<Sprite> make)
+    /// <summary>The sprite made once for <paramref name="key"/>: every sprite a game paints shares this cache.</summary>
+    public static Sprite Cached(object key, Func<Sprite> make)
     {
         lock (cache)
         {
@@ -37,17 +32,6 @@ public static partial class SpriteFactory
         }
     }
 
-    /// <summary>The standard dark panel: #101A2E at 92 % with a 2 px #2A3B5C rim.</summary>
-    public static Sprite Panel(int radius = 24) => RoundedPanel(new PanelStyle(PanelFill, PanelFill, PanelRim, radius));
-
-    /// <summary>The orange action button face (PLAY, COLLECT).</summary>
-    public static Sprite PrimaryButton(int radius = 28) =>
-        RoundedPanel(new PanelStyle(PrimaryTop, PrimaryBottom, Color.Hex("#FFB347"), radius, 2, 8, Color.Hex("#B33F00"), true));
-
-    /// <summary>The cyan secondary button face.</summary>
-    public static Sprite SecondaryButton(int radius = 28) =>
-        RoundedPanel(new PanelStyle(SecondaryTop, SecondaryBottom, Color.Hex("#8FE9FF"), radius, 2, 8, Color.Hex("#0B5F8A"), true));
-
     /// <summary>A 9-sliced rounded rectangle. The texture is tall enough that the gradient stretches smoothly.</summary>
     public static Sprite RoundedPanel(PanelStyle style)
     {
@@ -56,7 +40,7 @@ public static partial class SpriteFactory
         {
             int border = style.radius + style.rimWidth + style.lip + 2;
             int w = border * 2 + 4, h = border * 2 + 64;
-            var p = new SpritePainter(w, h);
+            var p = new PaintSurface(w, h);
             float r = style.radius + style.rimWidth;
             // One clear pixel round the shape keeps its edges soft where the texture ends.
             var centre = new Vector2(w, h - style.lip) * 0.5f;
@@ -88,7 +72,7 @@ public static partial class SpriteFactory
         Cached(("circle", diameter, fill, rim, rimWidth), () =>
         {
             CheckSize(diameter);
-            var p = new SpritePainter(diameter, diameter);
+            var p = new PaintSurface(diameter, diameter);
             var c = new Vector2(diameter * 0.5f);
             float r = diameter * 0.5f - 1;
             if (rimWidth > 0) p.Layer(q => Sdf.Circle(q, c, r), rim);
@@ -101,7 +85,7 @@ public static partial class SpriteFactory
         Cached(("ring", diameter, thickness), () =>
         {
             CheckSize(diameter);
-            var p = new SpritePainter(diameter, diameter);
+            var p = new PaintSurface(diameter, diameter);
             var c = new Vector2(diameter * 0.5f);
             p.Layer(q => Sdf.Ring(q, c, diameter * 0.5f - 1 - thickness * 0.5f, thickness), Color.white);
             return new Sprite(p.ToTexture("ring"), name: $"ring {diameter}");
@@ -113,29 +97,11 @@ public static partial class SpriteFactory
         {
             CheckSize(size);
             var verts = StarPoints(new Vector2(size * 0.5f, size * 0.53f), size * 0.5f - 2 - outlineWidth, innerRatio, points);
-            var p = new SpritePainter(size, size);
+            var p = new PaintSurface(size, size);
             float round = size * 0.02f;
             if (outlineWidth > 0) p.Layer(q => Sdf.Polygon(q, verts) - outlineWidth - round, outline);
             p.Layer(q => Sdf.Polygon(q, verts) - round, q => Color.Lerp(fill, fill * 0.86f, q.Y / size).WithAlpha(fill.a));
             return new Sprite(p.ToTexture("star"), name: $"star {size}");
-        });
-
-    /// <summary>A gold coin: outlined disc, an inner ring and an embossed star.</summary>
-    public static Sprite Coin(int size = 96) =>
-        Cached(("coin", size), () =>
-        {
-            CheckSize(size);
-            var p = new SpritePainter(size, size);
-            var c = new Vector2(size * 0.5f);
-            float r = size * 0.5f - 1;
-            float ow = MathF.Max(2, size * 0.06f);
-            p.Layer(q => Sdf.Circle(q, c, r), GoldOutline);
-            p.Layer(q => Sdf.Circle(q, c, r - ow), q => Color.Lerp(Color.Hex("#FFE45C"), Color.Hex("#F5B800"), q.Y / size));
-            p.Layer(q => Sdf.Ring(q, c, r * 0.72f, MathF.Max(1.5f, size * 0.035f)), GoldOutline.WithAlpha(0.7f));
-            var star = StarPoints(c + new Vector2(0, size * 0.02f), r * 0.46f, 0.48f, 5);
-            p.Layer(q => Sdf.Polygon(q, star), GoldOutline.WithAlpha(0.85f));
-            p.Layer(q => Sdf.Arc(q, c, r * 0.86f, MathF.Max(1.5f, size * 0.04f), MathF.PI * 1.1f, MathF.PI * 1.45f), new Color(1, 1, 1, 0.55f));
-            return new Sprite(p.ToTexture("coin"), name: $"coin {size}");
         });
 
     /// <summary>A chunky outlined chevron pointing left or right (robot and level pickers).</summary>
@@ -150,13 +116,14 @@ public static partial class SpriteFactory
             var bottom = new Vector2(s * 0.5f - dir * s * 0.14f, s * 0.8f);
             float t = s * 0.1f;
             float D(Vector2 q) => Sdf.Union(Sdf.Segment(q, top, tip, t), Sdf.Segment(q, bottom, tip, t));
-            var p = new SpritePainter(size, size);
+            var p = new PaintSurface(size, size);
             if (outlineWidth > 0) p.Layer(q => D(q) - outlineWidth, outline);
             p.Layer(D, fill);
             return new Sprite(p.ToTexture("arrow"), name: $"arrow {(pointsRight ? "right" : "left")} {size}");
         });
 
-    static Vector2[] StarPoints(Vector2 c, float outer, float innerRatio, int points)
+    /// <summary>The corners of a star polygon, points first, starting straight up.</summary>
+    public static Vector2[] StarPoints(Vector2 c, float outer, float innerRatio, int points)
     {
         var v = new Vector2[points * 2];
         for (int i = 0; i < v.Length; i++)
@@ -168,7 +135,8 @@ public static partial class SpriteFactory
         return v;
     }
 
-    static void CheckSize(int size)
+    /// <summary>Sprites are 4 to 2048 pixels; anything else is a programming error.</summary>
+    public static void CheckSize(int size)
     {
         if (size is < 4 or > 2048) throw new ArgumentOutOfRangeException(nameof(size), size, "sprite size must be 4 to 2048 pixels");
     }

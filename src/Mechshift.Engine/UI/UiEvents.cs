@@ -79,6 +79,21 @@ public static class UiEvents
     internal static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, e) => h.OnScroll(e);
 
     /// <summary>
+    /// Whether a finger at the object's centre would land on it: it is reachable (see <see cref="IsReachable"/>)
+    /// and the topmost raycast target there is the object or one of its children. <paramref name="top"/> is
+    /// what the finger would land on (null over empty screen or when the object cannot be reached at all).
+    /// An object without a rectangle has no centre to cover, so reachable is enough.
+    /// </summary>
+    public static bool IsOnTopAtCentre(SceneObject obj, out Graphic? top)
+    {
+        top = null;
+        if (!IsReachable(obj)) return false;
+        if (obj.GetComponent<RectTransform>() is not { } rt) return true;
+        top = Raycast(rt.screenCenter);
+        return top != null && top.transform.IsChildOf(obj.transform);
+    }
+
+    /// <summary>
     /// Whether a pointer could reach the object at all: it is active, every canvas above it is enabled,
     /// and no canvas group above it lets pointers through. Key bindings use this so that a hidden
     /// button ignores its key just as it ignores a finger.

@@ -30,7 +30,14 @@ public readonly struct JsonReader
         }
         catch (JsonException e)
         {
-            throw new ContentError(file, $"line {e.LineNumber + 1}", "not valid JSON: " + e.Message);
+            // The reader counts lines from 0 and appends its own position to the message; say it once, counted from 1.
+            long line = (e.LineNumber ?? 0) + 1, column = (e.BytePositionInLine ?? 0) + 1;
+            string reason = e.Message;
+            int position = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (position >= 0) reason = reason[..position];
+            // The reader quotes the rest of a bad token, newlines and all; one line says it as well.
+            reason = string.Join(' ', reason.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+            throw new ContentError(file, $"line {line}, column {column}", "not valid JSON: " + reason.TrimEnd('.', ' '));
         }
     }
 
@@ -84,7 +91,10 @@ public readonly struct JsonReader
 
     public float Float()
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var d) || !double.IsFinite(d)) throw Error("must be a number");
+        if (element.ValueKind != JsonValueKind.Number) throw Error("must be a number");
+        // Beyond single precision a number would become infinity in the game.
+        if (!element.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+            throw Error($"is {element.GetRawText()}; too large for a number here");
         return (float)d;
     }
 
@@ -97,7 +107,13 @@ public readonly struct JsonReader
 
     public int Int(int min, int max)
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var i)) throw Error("must be a whole number");
+        if (element.ValueKind != JsonValueKind.Number) throw Error("must be a whole number");
+        if (!element.TryGetInt32(out var i))
+        {
+            // A whole number too large for the field says so, rather than "must be a whole number".
+            bool whole = element.TryGetDouble(out var d) && double.IsFinite(d) && Math.Floor(d) == d;
+            throw Error(whole ? $"is {element.GetRawText()}; must be between {min} and {max}" : $"is {element.GetRawText()}; must be a whole number");
+        }
         if (i < min || i > max) throw Error($"is {i}; must be between {min} and {max}");
         return i;
     }

@@ -33,9 +33,9 @@ public sealed record ModeCatalog(IReadOnlyList<ModeData> episodes, ModeData sing
     }
 
     /// <summary>The level container must hold one level more than the longest mode (continuing past a mode's last level plays it).</summary>
-    public void CheckAgainst(IReadOnlyList<LevelData> levels)
+    public void CheckAgainst(int levelCount)
     {
-        if (levels.Count < LongestMode + 1)
-            throw new ContentError("levels", "(folder)", $"has {levels.Count} levels; the longest mode needs {LongestMode + 1} (one more than its {LongestMode})");
+        if (levelCount < LongestMode + 1)
+            throw new ContentError("levels", "(folder)", $"has {levelCount} levels; the longest mode needs {LongestMode + 1} (one more than its {LongestMode})");
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Actors;
 using Mechshift.Game.Platform.FirstPerson;

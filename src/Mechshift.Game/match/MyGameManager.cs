@@ -1,5 +1,5 @@
+using Mechshift.Game.SceneBuilders;
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
@@ -26,10 +26,8 @@ public delegate void IsFightStart();
 /// the fight once, and decides the outcome, which it hands to "Gameover" through the global record.
 /// The form switches, firing and the overview tour live in the other parts of this class.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and event names are fixed by the scene data and the other screens.")]
 public sealed partial class MyGameManager : Behaviour
 {
-    public const string GameplayScene = "Gameplay", GameoverScene = "Gameover", HomeScene = "RobotSelection";
     public const string YouWin = "YOU WIN", YouLose = "YOU LOSE";
 
     public static MyGameManager? Instance;
@@ -82,13 +80,23 @@ public sealed partial class MyGameManager : Behaviour
     public AudioSource? musicManager;
     public int overviewCounter;
     public Image? crosshairImg;
+    /// <summary>The settings screen's auto fire: shots go off by themselves while the crosshair is on an enemy.</summary>
+    public bool isAutoFire;
 
     protected override void OnCreate()
     {
         env.SetActive(true);
-        if (!AppServices.IsDevMode) VehicleKit.controllerType = VehicleControllerType.MobileTouch;
+        // Outside development runs the vehicle takes the control type chosen on the settings screen.
+        if (!AppServices.IsDevMode) VehicleKit.controllerType = StoredSettings.VehicleControl;
+        isAutoFire = StoredSettings.AutoFire;
         Instance = this;
         totalEpisodes = modes.Count;
+        // A match started on its own (no menu before it) plays the first episode.
+        if (MyGlobalValues.currentSelectedMode == null && !MyGlobalValues.isMultiplayer)
+        {
+            MyGlobalValues.modeId = 0;
+            MyGlobalValues.currentSelectedMode = modes[0];
+        }
         MyGlobalValues.isFightStarted = false;
         MyGlobalValues.isOverviewFinish = false;
 
@@ -256,12 +264,13 @@ public sealed partial class MyGameManager : Behaviour
 
     void RecordWin()
     {
+        var played = MyGlobalValues.currentSelectedMode ?? throw new InvalidOperationException("A won match has no mode record; no progress is stored without one.");
         int mode = MyGlobalValues.modeId, level = MyGlobalValues.selectedLvl;
         MyGlobalValues.remainingHealthValue = (int)(healthBar.fillAmount * 100f);
         Prefs.SetInt(StoredKeys.StarsKey(mode, level), MatchRules.Stars(MyGlobalValues.remainingHealthValue));
 
         int progress = Prefs.GetInt(StoredKeys.ModeKey(mode));
-        int count = MyGlobalValues.currentSelectedMode?.objs.Count ?? 0;
+        int count = played.objs.Count;
         if (MatchRules.RaisesProgress(level, progress, count)) Prefs.SetInt(StoredKeys.ModeKey(mode), Math.Min(progress + 1, count));
 
         if (level >= count && Prefs.GetInt(StoredKeys.Episode) < totalEpisodes - 1)
@@ -302,7 +311,7 @@ public sealed partial class MyGameManager : Behaviour
     IEnumerator GameOver(float time)
     {
         yield return Wait.Realtime(time);
-        Scenes.Load(GameoverScene);
+        Scenes.Load(SceneNames.Gameover);
     }
 
     void PauseCrowd()
@@ -322,7 +331,7 @@ public sealed partial class MyGameManager : Behaviour
 
     public void Restart() => SimpleLoading.SwitchScene(Scenes.ActiveName, 1);
 
-    public void Home() => SimpleLoading.SwitchScene(HomeScene);
+    public void Home() => SimpleLoading.SwitchScene(SceneNames.RobotSelection);
 
     public void MoveToGameover() => StartRoutine(GameOver(0.001f));
 }

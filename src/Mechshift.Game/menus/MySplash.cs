@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Collections;
 using System.Globalization;
 using Mechshift.Engine.Core;
@@ -14,11 +15,12 @@ namespace TomvaleUI;
 /// </summary>
 public sealed class MySplash : Behaviour
 {
-    public const string FirstScene = "RobotSelection";
 
     public Text progressText = null!;
     /// <summary>Optional bar under the label that shows the same progress.</summary>
     public Image? progressBar;
+    /// <summary>Optional panel that lists broken data files; the scene switch waits while it is up.</summary>
+    public ContentNotice? contentNotice;
 
     protected override void OnCreate()
     {
@@ -27,7 +29,7 @@ public sealed class MySplash : Behaviour
         InitSettings();
     }
 
-    protected override void OnStart() => StartRoutine(SwitchScene(FirstScene));
+    protected override void OnStart() => StartRoutine(SwitchScene(SceneNames.RobotSelection));
 
     /// <summary>A store without "AdsOnce" is a first run: clear it, mark it, then fill in what is missing.</summary>
     static void InitSettings()
@@ -52,6 +54,7 @@ public sealed class MySplash : Behaviour
     IEnumerator SwitchScene(string sceneName)
     {
         yield return Wait.Realtime(2f);
+        while (contentNotice != null && contentNotice.isHolding) yield return null;
         StartRoutine(LoadScene(sceneName));
     }
 

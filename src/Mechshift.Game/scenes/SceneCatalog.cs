@@ -5,16 +5,12 @@ namespace Mechshift.Game.SceneBuilders;
 /// <summary>Every scene of the game, registered by the name the game loads it with.</summary>
 public static class SceneCatalog
 {
-    public const string Splash = "Splash", RobotSelection = "RobotSelection", Gameplay = "Gameplay", Gameover = "Gameover";
-
     public static void RegisterAll()
     {
-        Scenes.Register(Splash, SplashScene.Build);
-        Scenes.Register(RobotSelection, InterimMenus.RobotSelection);
-        Scenes.Register(Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
-        Scenes.Register(Gameover, InterimMenus.Gameover);
-        Content.ModelGalleryScene.RegisterAll();
-        Scenes.Register(Content.CityViewScene.Name, Content.CityViewScene.Build);
-        Scenes.Register(LabScene.Name, LabScene.Build);
+        Scenes.Register(SceneNames.Splash, SplashScene.Build);
+        Scenes.Register(SceneNames.RobotSelection, SceneBuilders.RobotSelection.RobotSelectionScene.Build);
+        Scenes.Register(SceneNames.LevelSelection, SceneBuilders.LevelSelection.LevelSelectionScene.Build);
+        Scenes.Register(SceneNames.Gameplay, SceneBuilders.Gameplay.GameplayScene.Build);
+        Scenes.Register(SceneNames.Gameover, SceneBuilders.Gameover.GameoverScene.Build);
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
+using Mechshift.Game.Platform;
 using System.Numerics;
 using Mechshift.Engine.Platform;
 using TomvaleData;
@@ -10,7 +10,6 @@ namespace TomvaleUI;
 /// flags of the match in progress. Static for the whole process, main thread only, no locking.
 /// Which screen writes which field is their business; this record only holds the values.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are fixed by the game's design and read by every screen.")]
 public static class MyGlobalValues
 {
     /// <summary>The installed application's identifier (the header's rate button opens it).</summary>
@@ -77,8 +76,8 @@ public static class MyGlobalValues
     public static void ResetStatics()
     {
         rateLink = AppServices.ApplicationIdentifier;
-        moregamesLink = AppServices.Settings.MoreGamesUrl;
-        ppLink = AppServices.Settings.PrivacyPolicyUrl;
+        moregamesLink = GameSettings.Current.MoreGamesUrl;
+        ppLink = GameSettings.Current.PrivacyPolicyUrl;
         modeId = 0;
         gameTypeId = 0;
         selectedPlayer = 0;

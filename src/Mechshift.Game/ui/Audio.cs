@@ -1,6 +1,6 @@
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
 using Mechshift.Content;
 
@@ -22,10 +22,11 @@ public sealed class Audio : Behaviour
 
     protected override void OnCreate() => Persistent.KeepFirst(ref Instance, this);
 
+    /// <summary>The holder's own levels, silenced where the player switched sound or music off (so the choice holds after a restart).</summary>
     protected override void OnStart()
     {
-        clip.volume = 0.7f;
-        music.volume = 0.2f;
+        clip.volume = StoredSettings.SoundOn ? 0.7f : 0f;
+        music.volume = StoredSettings.MusicOn ? 0.2f : 0f;
     }
 
     protected override void OnUpdate()

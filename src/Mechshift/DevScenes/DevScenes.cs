@@ -1,16 +1,37 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 
 namespace Mechshift;
 
-/// <summary>Scenes for development and measurement, started with --scene. They are not part of the game.</summary>
+/// <summary>
+/// Every development scene, in one table: scenes for looking at and measuring parts of the game, started
+/// with --scene. They are not part of the game. Each one is also a test: the dev-scene test builds every
+/// entry headless and runs it, so a scene that stops building is caught at once.
+/// </summary>
 public static class DevScenes
 {
-    public const string RenderTest = "RenderTest";
-    public const string EffectsTest = "EffectsTest";
+    /// <summary>The scenes by name, with their builders.</summary>
+    public static readonly IReadOnlyList<(string name, Action build)> All =
+    [
+        (SceneNames.Lab, LabScene.Build),
+        (SceneNames.ModelGallery, ModelGalleryScene.Robots),
+        (SceneNames.CityView, CityViewScene.Build),
+        (SceneNames.RenderTest, RenderTestScene.Build),
+        (SceneNames.EffectsTest, EffectsTestScene.Build),
+        (SceneNames.TrafficShowcase, TrafficShowcaseScene.Build),
+        (TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith),
+        (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),
+        (ResultsPreviewScene.Win, ResultsPreviewScene.BuildWin),
+        (ResultsPreviewScene.Loss, ResultsPreviewScene.BuildLoss),
+        (FightScene.Calm, FightScene.BuildCalm),
+        (FightScene.Fight, FightScene.BuildFight),
+        (FightScene.Boss, FightScene.BuildBoss),
+    ];
 
     public static void RegisterAll()
     {
-        Scenes.Register(RenderTest, RenderTestScene.Build);
-        Scenes.Register(EffectsTest, EffectsTestScene.Build);
+        foreach (var (name, build) in All) Scenes.Register(name, build);
+        // The gallery also has one scene per model group and per model ("ModelGallery/Boss").
+        ModelGalleryScene.RegisterGroups();
     }
 }

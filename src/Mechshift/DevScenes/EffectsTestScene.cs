@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using System.Collections;
 using System.Numerics;
 using Mechshift.Engine.Audio;

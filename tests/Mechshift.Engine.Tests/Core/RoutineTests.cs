@@ -11,6 +11,14 @@ public sealed class RoutineTests : IDisposable
 
     sealed class Runner : Behaviour { }
 
+    sealed class SelfChanger : Behaviour
+    {
+        public Func<IEnumerator>? steps;
+        public Routine? routine;
+
+        protected internal override void OnStart() => routine = StartRoutine(steps!());
+    }
+
     static Runner NewRunner() => new SceneObject("runner").AddComponent<Runner>();
 
     [Fact]
@@ -96,5 +104,58 @@ public sealed class RoutineTests : IDisposable
         int at = steps;
         host.RunSeconds(0.1f);
         Assert.Equal(at, steps);
+    }
+
+    public static TheoryData<string, string> ChangesToItsOwnObject()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string change in new[] { "deactivate", "destroy", "stop all routines", "stop itself" })
+        foreach (string point in new[] { "first step", "later step", "last step", "last step of a nested routine", "step after physics" })
+        {
+            // The handle to stop itself with only exists once StartRoutine has returned.
+            if (change == "stop itself" && point == "first step") continue;
+            data.Add(change, point);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesToItsOwnObject))]
+    public void ARoutineMayChangeItsOwnObjectAtAnyPoint(string change, string point)
+    {
+        // A wreck that hides itself at the end of its routine, scenery that destroys itself when it blows up.
+        // Started from OnStart, as game code does, so every change falls inside a frame.
+        var runner = new SceneObject("runner").AddComponent<SelfChanger>();
+        bool resumed = false;
+        void Change()
+        {
+            switch (change)
+            {
+                case "deactivate": runner.sceneObject.SetActive(false); break;
+                case "destroy": SceneObject.Destroy(runner.sceneObject); break;
+                case "stop all routines": runner.StopAllRoutines(); break;
+                default: runner.StopRoutine(runner.routine); break;
+            }
+        }
+        IEnumerator Nested() { yield return null; Change(); }
+        IEnumerator Steps()
+        {
+            switch (point)
+            {
+                case "first step": Change(); break;
+                case "later step": yield return null; Change(); break;
+                case "last step": yield return null; Change(); yield break;
+                case "last step of a nested routine": yield return Nested(); break;
+                default: yield return Wait.PhysicsStep; Change(); break;
+            }
+            yield return null;
+            resumed = true;
+        }
+
+        runner.steps = Steps;
+        host.RunFrames(5);
+
+        Assert.False(runner.routine!.IsRunning);
+        Assert.False(resumed);
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Engine.Tests.PhysicsBridge;
 
-using Physics = Mechshift.Engine.Physics.Physics;
+using Physics = Mechshift.Engine.Dynamics.Physics;
 
 public sealed class ColliderTests : PhysicsFixture
 {

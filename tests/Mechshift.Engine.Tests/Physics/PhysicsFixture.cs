@@ -1,11 +1,11 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.TestHost;
 
 namespace Mechshift.Engine.Tests.PhysicsBridge;
 
-using Physics = Mechshift.Engine.Physics.Physics;
+using Physics = Mechshift.Engine.Dynamics.Physics;
 
 /// <summary>A headless host stepping physics at 100 Hz, with builders for the few shapes the tests need.</summary>
 public abstract class PhysicsFixture : IDisposable

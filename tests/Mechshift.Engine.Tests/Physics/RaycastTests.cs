@@ -1,10 +1,10 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 
 namespace Mechshift.Engine.Tests.PhysicsBridge;
 
-using Physics = Mechshift.Engine.Physics.Physics;
+using Physics = Mechshift.Engine.Dynamics.Physics;
 
 public sealed class RaycastTests : PhysicsFixture
 {

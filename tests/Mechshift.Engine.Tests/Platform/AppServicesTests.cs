@@ -10,7 +10,7 @@ public sealed class AppServicesTests : IDisposable
     public AppServicesTests()
     {
         AppServices.ResetState();
-        AppServices.Configure(Settings.Defaults, opener, logLines.Add);
+        AppServices.Configure(Settings.Parse("""{ "applicationId": "com.tomvale.mechshift", "storeWebBase": "https://play.google.com/store/apps/" }"""), opener, logLines.Add);
     }
 
     public void Dispose() => AppServices.ResetState();

@@ -10,33 +10,13 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private Settings LoadText(string json)
-    {
-        string path = folder.File(Settings.FileName);
-        File.WriteAllText(path, json);
-        return Settings.Load(path, logLines.Add);
-    }
-
-    [Fact]
-    public void TheShippedFileLoadsCleanlyWithTheBuiltInValues()
-    {
-        string shipped = Path.Combine(RepositoryRoot(), "src", "Mechshift", Settings.FileName);
-
-        var settings = Settings.Load(shipped, logLines.Add);
-
-        Assert.Empty(logLines);
-        Assert.Equal(Settings.Defaults.ApplicationId, settings.ApplicationId);
-        Assert.Equal(Settings.Defaults.PrivacyPolicyUrl, settings.PrivacyPolicyUrl);
-        Assert.Equal(Settings.Defaults.MoreGamesUrl, settings.MoreGamesUrl);
-        Assert.Equal(Settings.Defaults.PrimaryTestDevices, settings.PrimaryTestDevices);
-        Assert.Equal(Settings.Defaults.SecondaryDefaultGameId, settings.SecondaryDefaultGameId);
-    }
+    private Settings Parse(string json) => Settings.Parse(json, "test.json", logLines.Add);
 
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"applicationId\": ")]
     [InlineData("[1, 2]")]
-    public void AMissingOrBrokenFileGivesTheDefaultsAndNamesTheFile(string? json)
+    public void AMissingOrBrokenFileReadsAsEmptyAndNamesTheFile(string? json)
     {
         string path = folder.File(Settings.FileName);
         if (json is not null)
@@ -46,52 +26,54 @@ public sealed class SettingsTests : IDisposable
 
         var settings = Settings.Load(path, logLines.Add);
 
-        Assert.Same(Settings.Defaults, settings);
         Assert.Contains(path, Assert.Single(logLines));
+        Assert.Equal("", settings.ApplicationId);
+        Assert.Equal("", settings.Text("ads.primary.gameId"));
+        Assert.Empty(settings.TextList("list"));
+        Assert.Single(logLines); // the file is reported once, not every field again
     }
 
     [Fact]
-    public void ABadFieldFallsBackAloneAndIsNamed()
+    public void FieldsAreFoundByDottedPathAndEachBadOneIsNamedOnce()
     {
-        var settings = LoadText("""
+        var settings = Parse("""
             {
               "applicationId": "com.other.game",
-              "privacyPolicyUrl": "javascript:alert(1)",
-              "moreGamesUrl": "market://dev?id=Other",
               "storeWebBase": "https://store.example/apps/",
-              "ads": { "primary": { "rewardedUnitId": "unit-7", "testRewardedUnitId": "t", "testDevices": [1] },
-                       "secondary": { "gameId": "g", "defaultGameId": "d", "gameID": "typo" } }
+              "ads": { "unit": "unit-7", "count": 3, "devices": ["a", "b"], "bad": [1] },
+              "Typo": 1
             }
             """);
 
         Assert.Equal("com.other.game", settings.ApplicationId);
-        Assert.Equal(Settings.Defaults.PrivacyPolicyUrl, settings.PrivacyPolicyUrl);
-        Assert.Equal("market://dev?id=Other", settings.MoreGamesUrl);
-        Assert.Equal("unit-7", settings.PrimaryRewardedUnitId);
-        Assert.Equal(Settings.Defaults.PrimaryTestDevices, settings.PrimaryTestDevices);
+        Assert.Equal("https://store.example/apps/", settings.StoreWebBase);
+        Assert.Equal("unit-7", settings.Text("ads.unit"));
+        Assert.Equal(["a", "b"], settings.TextList("ads.devices"));
+        Assert.Empty(logLines);
+
+        Assert.Equal("", settings.Text("ads.count"));
+        Assert.Empty(settings.TextList("ads.bad"));
+        Assert.Equal("", settings.Text("ads.unit", v => v.StartsWith("ca-") ? null : "must start with ca-"));
+        Assert.Equal("", settings.Text("missing.section.field"));
+        Assert.Equal("", settings.Text("missing.section.other"));
+        settings.ExpectOnly("", "applicationId", "storeWebBase", "ads");
         Assert.Collection(logLines,
-            line => Assert.Contains("'ads.secondary.gameID'", line),
-            line => Assert.Contains("'privacyPolicyUrl'", line),
-            line => Assert.Contains("'ads.primary.testDevices'", line));
+            line => Assert.Contains("'ads.count' must be a string", line),
+            line => Assert.Contains("'ads.bad' must be a list of strings", line),
+            line => Assert.Contains("'ads.unit' ('unit-7') must start with ca-", line),
+            line => Assert.Contains("'missing' is missing", line),
+            line => Assert.Contains("unknown field 'Typo'", line));
     }
 
-    [Fact]
-    public void AnApplicationIdThatCouldBendTheStoreAddressIsRefused()
+    [Theory]
+    [InlineData("""{ "applicationId": "com.x&id=evil", "storeWebBase": "https://s.example/" }""", "'applicationId'")]
+    [InlineData("""{ "applicationId": "com.x.y", "storeWebBase": "file:///etc/" }""", "'storeWebBase'")]
+    [InlineData("""{ "applicationId": "com.x.y", "storeWebBase": "https://s.example/apps" }""", "'storeWebBase'")]
+    public void AnIdentifierOrStoreAddressThatCouldBendALinkIsRefused(string json, string field)
     {
-        var settings = LoadText("""{ "applicationId": "com.x&id=evil" }""");
+        var settings = Parse(json);
 
-        Assert.Equal(Settings.Defaults.ApplicationId, settings.ApplicationId);
-        Assert.Contains(logLines, line => line.Contains("'applicationId'"));
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Mechshift.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("Mechshift.sln not found above " + AppContext.BaseDirectory);
+        Assert.Contains(field, Assert.Single(logLines));
+        Assert.True(settings.ApplicationId == "" || settings.StoreWebBase == "");
     }
 }

@@ -170,7 +170,7 @@ public sealed class ParticleSystemTests : IDisposable
         camObj.transform.LookAt(Vector3.Zero);
         var ps = Make(p =>
         {
-            p.material = ParticlePresets.Smoke;
+            p.material = new Material("smoke", ShaderKind.Unlit) { renderMode = RenderMode.Transparent, mainTexture = ParticleTextures.SoftRound };
             p.main.startSpeed = new MinMaxFloat(-8f, 8f);
             p.main.startLifetime = new MinMaxFloat(0.2f, 1.5f);
             p.shape.type = ParticleShapeType.Cone;

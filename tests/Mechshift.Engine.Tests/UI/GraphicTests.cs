@@ -74,7 +74,7 @@ public sealed class GraphicTests : IDisposable
     public void SlicedImagesKeepTheirCornersAndEveryTriangleFacesTheScreen()
     {
         var img = MakeImage("Panel");
-        img.sprite = SpriteFactory.Panel(radius: 24);
+        img.sprite = SpriteFactory.RoundedPanel(new PanelStyle(Color.black, Color.black, Color.white, radius: 24));
         img.type = ImageType.Sliced;
         var b = img.sprite.border;
         var xs = img.mesh.vertices.Select(v => v.position.X).Distinct().Order().ToArray();
@@ -123,9 +123,9 @@ public sealed class GraphicTests : IDisposable
     [Fact]
     public void SpritesAreCachedByTheirParameters()
     {
-        Assert.Same(SpriteFactory.Star(64, SpriteFactory.Gold, SpriteFactory.GoldOutline), SpriteFactory.Star(64, SpriteFactory.Gold, SpriteFactory.GoldOutline));
-        Assert.NotSame(SpriteFactory.Star(64, SpriteFactory.Gold, SpriteFactory.GoldOutline), SpriteFactory.Star(72, SpriteFactory.Gold, SpriteFactory.GoldOutline));
-        var icon = SpriteFactory.Icon(IconKind.Play, 64);
+        Assert.Same(SpriteFactory.Star(64, Color.yellow, Color.black), SpriteFactory.Star(64, Color.yellow, Color.black));
+        Assert.NotSame(SpriteFactory.Star(64, Color.yellow, Color.black), SpriteFactory.Star(72, Color.yellow, Color.black));
+        var icon = SpriteFactory.Circle(64, Color.white);
         // Anti-aliased: the edge has partly covered pixels, the centre is solid, the corner is clear.
         var alphas = Enumerable.Range(0, 64 * 64).Select(i => icon.texture.pixels[i * 4 + 3]).ToArray();
         Assert.Contains(alphas, a => a is > 20 and < 235);

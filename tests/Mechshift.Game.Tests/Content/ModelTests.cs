@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -36,7 +37,9 @@ public class ModelTests
         var bp = ModelCatalog.Get(name);
         var (nodes, meshNodes, draws, vertices) = bp.Stats();
         Assert.True(meshNodes > 0, $"{name} draws nothing");
-        Assert.InRange(draws, 1, 45);
+        // A transformation model is two forms in one, shown alone for 2 s.
+        bool twoForms = name is TransformationModel.FlyerName or TransformationModel.CarName;
+        Assert.InRange(draws, 1, twoForms ? 90 : 45);
         bp.root.Walk(Matrix4x4.Identity, (node, _) =>
         {
             foreach (var (mesh, material) in node.meshes)
@@ -222,14 +225,15 @@ public class ModelTests
     }
 
     [Theory]
-    [InlineData("ModelGallery")]
-    [InlineData("ModelGallery/Hostiles")]
-    [InlineData("ModelGallery/Wrecks")]
-    [InlineData("ModelGallery/Traffic")]
-    [InlineData("ModelGallery/Boss")]
+    [InlineData(SceneNames.ModelGallery)]
+    [InlineData(SceneNames.ModelGallery + "/Hostiles")]
+    [InlineData(SceneNames.ModelGallery + "/Wrecks")]
+    [InlineData(SceneNames.ModelGallery + "/Traffic")]
+    [InlineData(SceneNames.ModelGallery + "/Boss")]
     public void GalleryScenesLoadWithACameraOnTheModels(string scene)
     {
         using var host = GameHost.Headless();
+        Mechshift.DevScenes.RegisterAll();
         host.LoadScene(scene);
         host.RunFrames(2);
         Assert.NotNull(Camera.main);

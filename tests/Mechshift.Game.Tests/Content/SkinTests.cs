@@ -1,3 +1,4 @@
+using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Content;
@@ -79,10 +80,10 @@ public class SkinTests
     }
 
     [Fact]
-    public void CanvasShapesStayInBoundsAndStencilSkipsUnknownLetters()
+    public void SurfaceShapesStayInBoundsAndStencilSkipsUnknownLetters()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new Canvas(0, 4));
-        var c = new Canvas(16, 16);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PaintSurface(0, 4, Color.black));
+        var c = new PaintSurface(16, 16, Color.black);
         c.FillRect(new RectI(-10, -10, 100, 100), Vector3.One);
         c.Circle(-5, 40, 8, Vector3.Zero);
         Span<Vector2> tri = stackalloc Vector2[] { new(-20, -20), new(40, 0), new(0, 40) };

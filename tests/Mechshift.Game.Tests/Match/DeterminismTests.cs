@@ -16,7 +16,7 @@ public sealed class DeterminismTests
         using var host = GameHost.Headless(seed);
         MyGlobalValues.selectedLvl = 7;
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[1]);
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
         Game.Match.MyGameManager.Instance!.StopOverview();
         host.SetStick(0.3f, 1f);

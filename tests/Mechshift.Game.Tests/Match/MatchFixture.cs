@@ -22,7 +22,7 @@ internal sealed class MatchFixture : IDisposable
         MyGlobalValues.modeId = mode;
         MyGlobalValues.isMultiplayer = singleLevel;
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[mode]);
-        host.LoadScene(SceneCatalog.Gameplay);
+        host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
     }
 

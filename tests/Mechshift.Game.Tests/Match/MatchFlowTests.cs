@@ -1,3 +1,4 @@
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Match;
@@ -73,10 +74,10 @@ public sealed class MatchFlowTests : IDisposable
         Assert.Equal(8, MyGlobalValues.currentSelectedMode!.objs.Count);
         Assert.Equal(1, Prefs.GetInt("Episode"));
         match.host.RunSeconds(3f);
-        Assert.Equal("Gameplay", match.host.ActiveScene); // waits on the panel's button
+        Assert.Equal(SceneNames.Gameplay, match.host.ActiveScene); // waits on the panel's button
         match.gm.MoveToGameover();
         match.host.RunFrames(2);
-        Assert.Equal("Gameover", match.host.ActiveScene);
+        Assert.Equal(SceneNames.Gameover, match.host.ActiveScene);
     }
 
     [Fact]
@@ -109,9 +110,9 @@ public sealed class MatchFlowTests : IDisposable
         if (win) match.gm.Win();
         else match.Hit(101);
         match.host.RunSeconds(seconds - 0.05f);
-        Assert.Equal("Gameplay", match.host.ActiveScene);
+        Assert.Equal(SceneNames.Gameplay, match.host.ActiveScene);
         match.host.RunSeconds(0.1f);
-        Assert.Equal("Gameover", match.host.ActiveScene);
+        Assert.Equal(SceneNames.Gameover, match.host.ActiveScene);
         Assert.Equal(win ? "YOU WIN" : "YOU LOSE", MyGlobalValues.gameStatus);
     }
 

@@ -51,7 +51,7 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         Assert.False(MyGlobalValues.isFightStarted);
         Assert.False(match.host.Get("LoadingCanvas").transform.GetChild(0).sceneObject.activeSelf);
-        Assert.Contains(new AnalyticsEvent("Level4", "start", 0), Analytics.Session.Select(e => e with { time = 0 }));
+        Assert.Contains(("Level4", "start"), Analytics.Session.Select(e => (e.name, e.status)));
         Assert.True(match.gm.overviewPanel.activeSelf);
         Assert.Equal(match.gm.playerPos.position, match.gm.fpsPlayer.position);
         Assert.Same(match.gm.selectedRobot, match.gm.currentPlayer);

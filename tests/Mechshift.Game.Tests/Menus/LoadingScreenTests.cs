@@ -17,7 +17,7 @@ public sealed class LoadingScreenTests : IDisposable
     public LoadingScreenTests()
     {
         Scenes.Register("Quiet", () => new SceneObject("quiet"));
-        host.LoadScene(SceneCatalog.RobotSelection);
+        host.LoadScene(SceneNames.RobotSelection);
         host.RunFrames(1);
     }
 
@@ -46,7 +46,7 @@ public sealed class LoadingScreenTests : IDisposable
         host.RunSeconds(0.1f);
         Assert.False(Panel.activeSelf);
         host.RunSeconds(1f);
-        Assert.Equal(SceneCatalog.RobotSelection, host.ActiveScene);
+        Assert.Equal(SceneNames.RobotSelection, host.ActiveScene);
     }
 
     [Theory]
@@ -57,12 +57,12 @@ public sealed class LoadingScreenTests : IDisposable
         Time.timeScale = timeScale;
         SimpleLoading.SwitchScene("Quiet", 2); // the switch time changes nothing
         host.RunSeconds(0.45f);
-        Assert.Equal(SceneCatalog.RobotSelection, host.ActiveScene);
+        Assert.Equal(SceneNames.RobotSelection, host.ActiveScene);
         host.RunUntil(() => host.ActiveScene == "Quiet", 2f);
         Assert.True(Panel.activeSelf); // "Quiet" has no controller to take it down
 
-        SimpleLoading.SwitchScene(SceneCatalog.Gameover);
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.Gameover, 2f);
+        SimpleLoading.SwitchScene(SceneNames.Gameover);
+        host.RunUntil(() => host.ActiveScene == SceneNames.Gameover, 2f);
         host.RunFrames(1);
         Assert.False(Panel.activeSelf);
     }
@@ -72,8 +72,8 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var first = Screen;
         Screen.ShowLoading("", false);
-        SimpleLoading.SwitchScene(SceneCatalog.Gameover); // a scene with its own copy
-        host.RunUntil(() => host.ActiveScene == SceneCatalog.Gameover, 2f);
+        SimpleLoading.SwitchScene(SceneNames.Gameover); // a scene with its own copy
+        host.RunUntil(() => host.ActiveScene == SceneNames.Gameover, 2f);
         host.RunFrames(1);
 
         Assert.Same(first, MyLoading.Instance);

@@ -18,7 +18,7 @@ public sealed class SplashTests : IDisposable
     {
         host.Prefs.SetInt("TotalEarned", 900);
         host.Prefs.SetString("Leftover", "x");
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
 
         Assert.False(host.Prefs.HasKey("Leftover"));
         foreach (var (key, value) in Defaults) Assert.Equal(value, host.Prefs.GetInt(key, -1));
@@ -34,7 +34,7 @@ public sealed class SplashTests : IDisposable
         host.Prefs.SetInt("AdsOnce", adsOnce);
         host.Prefs.SetInt("SetSound", 0);
         host.Prefs.SetInt("TotalEarned", 250);
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
 
         Assert.Equal(adsOnce, host.Prefs.GetInt("AdsOnce"));
         Assert.Equal(0, host.Prefs.GetInt("SetSound", -1));
@@ -47,12 +47,12 @@ public sealed class SplashTests : IDisposable
     [InlineData(1f)]
     public void TheSplashWaitsTwoRealSecondsThenLoadsRobotSelection(float timeScale)
     {
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         Time.timeScale = timeScale;
         host.RunSeconds(1.95f);
-        Assert.Equal(SceneCatalog.Splash, host.ActiveScene);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene);
         host.RunSeconds(1.5f);
-        Assert.Equal(SceneCatalog.RobotSelection, host.ActiveScene);
+        Assert.Equal(SceneNames.RobotSelection, host.ActiveScene);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class SplashTests : IDisposable
     {
         SceneLoad? load = null;
         Scenes.ProgressSource = op => { load = op; return progress; };
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         host.RunSeconds(2.2f);
 
         Assert.NotNull(load);
@@ -74,9 +74,9 @@ public sealed class SplashTests : IDisposable
     public void TheLabelOnlyEverShowsWholePercentages()
     {
         var seen = new HashSet<string>();
-        host.LoadScene(SceneCatalog.Splash);
+        host.LoadScene(SceneNames.Splash);
         var label = host.Get("Progress").GetComponent<Text>()!;
-        while (host.ActiveScene == SceneCatalog.Splash && Time.unscaledTime < 5f)
+        while (host.ActiveScene == SceneNames.Splash && Time.unscaledTime < 5f)
         {
             host.RunFrames(1);
             if (SceneObject.IsAlive(label.sceneObject)) seen.Add(label.text);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.Touch;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Physics;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Touch;
 

@@ -1,7 +1,5 @@
-using System.Diagnostics;
+using Mechshift.Game.SceneBuilders;
 using System.Globalization;
-using System.Reflection;
-using System.Text;
 
 namespace Mechshift.Game.Tests.Smoke;
 
@@ -13,12 +11,11 @@ namespace Mechshift.Game.Tests.Smoke;
 public sealed class WindowSmokeTest
 {
     const int Width = 1280, Height = 720;
-    static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
 
     [NeedsDisplayTheory]
-    [InlineData("Splash", 3f, 4f)]
-    [InlineData("RenderTest", 2f, 3f)]
-    [InlineData("EffectsTest", 1.6f, 2f)]
+    [InlineData(SceneNames.Splash, 3f, 4f)]
+    [InlineData(SceneNames.RenderTest, 2f, 3f)]
+    [InlineData(SceneNames.EffectsTest, 1.6f, 2f)]
     public void TheWindowShowsTheSceneAndItIsNotBlank(string scene, float shotAtSeconds, float quitAfterSeconds)
     {
         string outDir = Path.Combine(AppContext.BaseDirectory, "smoke");
@@ -50,45 +47,6 @@ public sealed class WindowSmokeTest
         }
     }
 
-    static (int exit, string output) RunGame(VirtualDisplay display, string dataDir, params string[] args)
-    {
-        string dll = GameDll();
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(dll);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (display.Display.Length > 0) psi.Environment["DISPLAY"] = display.Display;
-
-        var output = new StringBuilder();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(RunLimit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            lock (output) return (-1, $"did not finish within {RunLimit.TotalSeconds} s\n{output}");
-        }
-        p.WaitForExit();
-        lock (output) return (p.ExitCode, output.ToString());
-    }
-
-    /// <summary>The built game, whose path the build writes into this assembly (the test project builds the game first).</summary>
-    static string GameDll()
-    {
-        var path = typeof(WindowSmokeTest).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "MechshiftDll")?.Value;
-        Assert.False(string.IsNullOrEmpty(path), "the test assembly does not say where the game was built");
-        Assert.True(File.Exists(path), $"the game is not built at {path}");
-        return path!;
-    }
+    static (int exit, string output) RunGame(VirtualDisplay display, string dataDir, params string[] args) =>
+        GameProcess.Run(env => { if (display.Display.Length > 0) env["DISPLAY"] = display.Display; }, ["--data-dir", dataDir, .. args]);
 }

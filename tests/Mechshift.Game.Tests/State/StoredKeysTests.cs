@@ -52,7 +52,10 @@ public sealed class StoredKeysTests : IDisposable
     [Fact]
     public void ResettingTheGlobalRecordRestoresItsFirstValuesFromTheSettings()
     {
-        AppServices.Configure(new Settings { ApplicationId = "com.tomvale.other", MoreGamesUrl = "https://tomvale.example/games", PrivacyPolicyUrl = "https://tomvale.example/pp" });
+        AppServices.Configure(Settings.Parse("""
+            { "applicationId": "com.tomvale.other", "moreGamesUrl": "https://tomvale.example/games",
+              "privacyPolicyUrl": "https://tomvale.example/pp", "storeWebBase": "https://store.example/" }
+            """, log: _ => { }));
         MyGlobalValues.selectedLvl = 4;
         MyGlobalValues.rewardType = "4xcoin";
         MyGlobalValues.isFightStarted = true;

@@ -1,5 +1,5 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 
 namespace Mechshift.Game.Platform.Touch;
 

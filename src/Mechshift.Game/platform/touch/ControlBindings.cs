@@ -1,7 +1,7 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Input;
+using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
-using InputModel = Mechshift.Engine.Input.Input;
+using InputModel = Mechshift.Engine.Devices.Input;
 
 namespace Mechshift.Game.Platform.Touch;
 
@@ -76,9 +76,7 @@ public sealed class ControlBindings : Behaviour
         if (sel != null && (!sel.isActiveAndEnabled || !sel.IsInteractable())) return false;
         var g = sel?.targetGraphic ?? obj.GetComponent<Graphic>();
         if (g != null && !(g.raycastTarget && g.isActiveAndEnabled)) return false;
-        if (obj.GetComponent<RectTransform>() is not { } rt) return true;
-        var top = UiEvents.Raycast(rt.screenCenter);
-        return top != null && top.transform.IsChildOf(obj.transform);
+        return UiEvents.IsOnTopAtCentre(obj, out _);
     }
 
     protected override void OnUpdate()

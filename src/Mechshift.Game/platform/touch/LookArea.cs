@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
-using InputModel = Mechshift.Engine.Input.Input;
-using GamepadAxis = Mechshift.Engine.Input.GamepadAxis;
+using InputModel = Mechshift.Engine.Devices.Input;
+using GamepadAxis = Mechshift.Engine.Devices.GamepadAxis;
 
 namespace Mechshift.Game.Platform.Touch;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
 using TomvaleUI;
-using InputModel = Mechshift.Engine.Input.Input;
-using GamepadAxis = Mechshift.Engine.Input.GamepadAxis;
-using Key = Mechshift.Engine.Input.Key;
+using InputModel = Mechshift.Engine.Devices.Input;
+using GamepadAxis = Mechshift.Engine.Devices.GamepadAxis;
+using Key = Mechshift.Engine.Devices.Key;
 
 namespace Mechshift.Game.Platform.Touch;
 

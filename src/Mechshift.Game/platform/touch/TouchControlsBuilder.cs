@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

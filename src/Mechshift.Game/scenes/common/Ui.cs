@@ -1,3 +1,4 @@
+using Mechshift.Content;
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -88,7 +89,7 @@ public static class Ui
     /// <summary>A round icon button (pause, settings, back).</summary>
     public static Button IconButton(string name, Component parent, Vector2 anchor, Vector2 position, float size, Sprite icon, Action? onClick)
     {
-        var b = Button(name, parent, anchor, position, new Vector2(size), SpriteFactory.Circle(128, SpriteFactory.PanelFill, SpriteFactory.PanelRim, 6), null, onClick);
+        var b = Button(name, parent, anchor, position, new Vector2(size), SpriteFactory.Circle(128, GameSprites.PanelFill, GameSprites.PanelRim, 6), null, onClick);
         Image(Box("Icon", b, Center, Vector2.Zero, new Vector2(size * 0.55f)), icon);
         return b;
     }

@@ -1,8 +1,11 @@
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Platform;
+using Mechshift.Engine.Rendering;
 using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;
@@ -17,15 +20,28 @@ public static class GameplayScene
 {
     public static void Build()
     {
-        var levels = LevelFiles.All;
-        var catalog = ModeCatalog.Shipped;
-        catalog.CheckAgainst(levels);
-        int levelIndex = Math.Clamp(MyGlobalValues.selectedLvl, 0, levels.Count - 1);
+        var content = ContentReport.Current;
+        if (content.catalog is not { } catalog || !content.CanPlay)
+        {
+            // Nothing can be played. The splash says why on screen; a match started on its own says it here and ends the run.
+            foreach (var error in content.errors) Log.Error($"Content: {error.Message}");
+            AppServices.Quit();
+            return;
+        }
+        var levels = content.levels;
+        if (!content.IsPlayable(MyGlobalValues.selectedLvl))
+        {
+            int playable = content.PlayableFrom(MyGlobalValues.selectedLvl);
+            Log.Warn($"Content: level {MyGlobalValues.selectedLvl + 1} cannot be played (its file is broken or missing); playing level {playable + 1}.");
+            MyGlobalValues.selectedLvl = playable;
+        }
+        int levelIndex = MyGlobalValues.selectedLvl;
 
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
+        AdServices.EnsureBuilt();
         Ui.EventSystem();
-        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop().bindings.AddRange(VehicleControlsBuilder.DesktopBindings());
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();
@@ -33,8 +49,10 @@ public static class GameplayScene
         // Wired before OnCreate runs: the scene's construction scope holds every hook until the build ends.
         var gm = holder.AddComponent<MyGameManager>();
 
-        gm.env = GameplayEnvironment.Build(levels[levelIndex].sky);
-        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
+        gm.env = GameplayEnvironment.Build(levels[levelIndex]!.sky);
+        if (gm.env.transform.Find(CityBuilder.SunName)?.sceneObject.GetComponent<Mechshift.Engine.Rendering.Light>() is { } sun)
+            sun.shadows = StoredSettings.ShadowsOn ? Mechshift.Engine.Rendering.LightShadows.Hard : Mechshift.Engine.Rendering.LightShadows.None;
+        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss, MatchCombat.SceneryCar).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
         gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck", "Raider");
@@ -42,9 +60,12 @@ public static class GameplayScene
         gm.splitPlayerObj = EnemyTemplates.Wreck("PlayerWreck", "Robot");
 
         PlayerRig.Build(gm);
+        CityTraffic.Build(gm.env, gm);
+        CityScenery.Build(gm.env, levels[levelIndex]!.playerStart.position, SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>());
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);
+        MatchCombat.Build(gm);
     }
 
     /// <summary>A mode record for an episode: its name and one entry per level (only the count matters).</summary>

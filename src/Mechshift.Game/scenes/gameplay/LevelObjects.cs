@@ -14,10 +14,15 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 /// </summary>
 public static class LevelObjects
 {
-    public static SceneObject BuildContainer(IReadOnlyList<LevelData> levels, Func<BossData, Transform, SceneObject>? bossBuilder = null, Func<Placement, Transform, SceneObject>? propCarBuilder = null)
+    /// <summary>One child per level number; a level whose file could not be used is an empty stand-in that is never played, so the numbers stay in step.</summary>
+    public static SceneObject BuildContainer(IReadOnlyList<LevelData?> levels, Func<BossData, Transform, SceneObject>? bossBuilder = null, Func<Placement, Transform, SceneObject>? propCarBuilder = null)
     {
         var container = new SceneObject("Levels");
-        for (int i = 0; i < levels.Count; i++) Build(levels[i], i, container.transform, bossBuilder, propCarBuilder);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (levels[i] is { } data) Build(data, i, container.transform, bossBuilder, propCarBuilder);
+            else _ = new SceneObject($"Level{i + 1}", container.transform, active: false);
+        }
         return container;
     }
 

@@ -17,21 +17,28 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 /// </summary>
 public static class MatchHud
 {
+    /// <summary>
+    /// Sort orders of the play-time canvases, bottom to top. The controls canvas carries the invisible
+    /// look area over the whole right half of the screen, so every canvas with buttons of its own
+    /// (pause, the vehicle's) sorts above it, or the look area would take their touches and keys.
+    /// </summary>
+    public const int InfoOrder = 10, ControlsOrder = 11, ButtonsOrder = 12;
+
     public static void Build(MyGameManager gm)
     {
-        gm.healthCanvas = Disabled(Ui.Canvas("HealthCanvas", 10, "UICanvas"));
+        gm.healthCanvas = Disabled(Ui.Canvas("HealthCanvas", InfoOrder, "UICanvas"));
         HealthBar(gm);
 
-        gm.mapCanvas = Disabled(Ui.Canvas("MapCanvas", 10, "UICanvas"));
+        gm.mapCanvas = Disabled(Ui.Canvas("MapCanvas", InfoOrder, "UICanvas"));
         gm.mapScript = Minimap(gm.mapCanvas);
 
-        gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", 11, "UICanvas"));
-        Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, SpriteFactory.Icon(IconKind.Pause), () => gm.Pause(0f));
-        var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), SpriteFactory.Friendly);
-        Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), SpriteFactory.Friendly);
+        gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", ButtonsOrder, "UICanvas"));
+        Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), GameSprites.Friendly);
+        Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), GameSprites.Friendly);
         gm.crosshairTrans = cross.transform;
 
-        gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", 12, "UICanvas"));
+        gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", ControlsOrder, "UICanvas"));
         FormControls(gm);
     }
 
@@ -43,11 +50,11 @@ public static class MatchHud
 
     static void HealthBar(MyGameManager gm)
     {
-        var frame = Ui.Image("HealthFrame", gm.healthCanvas, Ui.TopLeft, new Vector2(330, -80), new Vector2(560, 110), SpriteFactory.Panel(30));
+        var frame = Ui.Image("HealthFrame", gm.healthCanvas, Ui.TopLeft, new Vector2(330, -80), new Vector2(560, 110), GameSprites.Panel(30));
         Ui.Image("Portrait", frame, Ui.Left, new Vector2(20, 0), new Vector2(130, 130), new Sprite(HudIcons.Portrait));
         Ui.Label("Name", frame, Ui.TopLeft, new Vector2(168, -14), new Vector2(300, 36), "HEALTH", 26, Ui.Muted, TextAnchor.MiddleLeft);
-        var track = Ui.Image("Track", frame, Ui.Left, new Vector2(166, -14), new Vector2(370, 34), SpriteFactory.Panel(16), Color.Hex("#3A1518"));
-        var fill = Ui.Image("HealthBar", track, Ui.Center, Vector2.Zero, new Vector2(362, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#7BF0A8"), SpriteFactory.Friendly, SpriteFactory.Friendly, 12)));
+        var track = Ui.Image("Track", frame, Ui.Left, new Vector2(166, -14), new Vector2(370, 34), GameSprites.Panel(16), Color.Hex("#3A1518"));
+        var fill = Ui.Image("HealthBar", track, Ui.Center, Vector2.Zero, new Vector2(362, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#7BF0A8"), GameSprites.Friendly, GameSprites.Friendly, 12)));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
@@ -56,15 +63,15 @@ public static class MatchHud
 
     static MiniMap Minimap(Canvas canvas)
     {
-        var frame = Ui.Image("MinimapFrame", canvas, Ui.TopRight, new Vector2(-170, -170), new Vector2(300, 300), SpriteFactory.Circle(256, SpriteFactory.PanelFill, SpriteFactory.PanelRim, 10));
+        var frame = Ui.Image("MinimapFrame", canvas, Ui.TopRight, new Vector2(-170, -170), new Vector2(300, 300), SpriteFactory.Circle(256, GameSprites.PanelFill, GameSprites.PanelRim, 10));
         var view = Ui.Image("MinimapView", frame, Ui.Center, Vector2.Zero, new Vector2(272, 272), null);
-        Ui.Image("Rim", frame, Ui.Center, Vector2.Zero, new Vector2(300, 300), SpriteFactory.Ring(256, 12), SpriteFactory.PanelRim);
+        Ui.Image("Rim", frame, Ui.Center, Vector2.Zero, new Vector2(300, 300), SpriteFactory.Ring(256, 12), GameSprites.PanelRim);
         Ui.Label("North", frame, Ui.Top, new Vector2(0, -22), new Vector2(60, 40), "N", 30, Color.white);
-        var arrow = Ui.Image("PlayerArrow", view, Ui.Center, Vector2.Zero, new Vector2(40, 40), SpriteFactory.Arrow(64, true, SpriteFactory.Friendly, Color.white, 4));
+        var arrow = Ui.Image("PlayerArrow", view, Ui.Center, Vector2.Zero, new Vector2(40, 40), SpriteFactory.Arrow(64, true, GameSprites.Friendly, Color.white, 4));
         var map = frame.sceneObject.AddComponent<MiniMap>();
         map.view = view;
         map.playerArrow = arrow.rectTransform;
-        map.enemyDot = SpriteFactory.Circle(32, SpriteFactory.Danger, Color.white, 3);
+        map.enemyDot = SpriteFactory.Circle(32, GameSprites.Danger, Color.white, 3);
         return map;
     }
 
@@ -76,7 +83,7 @@ public static class MatchHud
     {
         var c = gm.robotAndFlyPlayerCanvas;
         var shared = Ui.Fill("Controller Buttons", c);
-        TouchControlsBuilder.LookArea(shared);
+        TouchControlsBuilder.LookArea(shared).sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
         TouchControlsBuilder.MoveStick(shared);
         TouchControlsBuilder.ActionButton(shared, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
         var rocket = TouchControlsBuilder.ActionButton(shared, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);

@@ -5,6 +5,8 @@ using Mechshift.Engine.UI;
 using Mechshift.Content;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
+using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
@@ -17,11 +19,13 @@ public static class MatchPanels
 {
     public static void Build(MyGameManager gm)
     {
-        var vehicle = Ui.Canvas("VehicleKitCanvas", 12, "UICanvas");
+        var vehicle = Ui.Canvas("VehicleKitCanvas", MatchHud.ButtonsOrder, "UICanvas");
         gm.vehicleKitCanvas = vehicle.sceneObject;
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
         MatchHud.FormButton(buttons, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
+        VehicleControlsBuilder.Build(buttons);
+        gm.vehicleRocketRing = VehicleRocketRing(buttons);
 
         var overlay = Ui.Canvas("OverlayCanvas", 50, "UICanvas");
         gm.bloodImg = Ui.Image(Ui.Fill("BloodFlash", overlay), null, new Color(1f, 0f, 0f, 0f));
@@ -31,24 +35,45 @@ public static class MatchPanels
         Ui.Image(stopper, null, new Color(0, 0, 0, 0.01f), raycast: true);
         gm.controlStopper = stopper.sceneObject;
 
+        // The panel's own time handling: leaving the match by any road never leaves the next scene frozen.
+        PausePanel? time = null;
         gm.pausePanel = Panel(overlay, "PausePanel", "PAUSED", "Take a breath. The city will wait.",
-            ("RESUME", true, () => gm.Pause(1f)), ("RESTART", false, gm.Restart), ("HOME", false, gm.Home));
+            ("RESUME", true, () => { time!.Resume(); gm.Pause(1f); }),
+            ("RESTART", false, () => { time!.Restart(); gm.Restart(); }),
+            ("HOME", false, () => { time!.Restart(); gm.Home(); }));
+        time = gm.pausePanel.AddComponent<PausePanel>();
         gm.newEpisodePanel = Panel(overlay, "NewEpisodePanel", "NEW EPISODE!", "A new district has opened up for you.",
             ("CONTINUE", true, gm.MoveToGameover));
         gm.overviewPanel = OverviewPanel(overlay, gm);
+    }
+
+    /// <summary>
+    /// The vehicle's own cool-down ring, shown with the vehicle's controls round the shared ROCKET button (a
+    /// little wider and warmer than the walking forms' ring, so both read when both are refilling).
+    /// </summary>
+    static Image VehicleRocketRing(RectTransform group)
+    {
+        var ring = Ui.Image("VehicleRocketRing", group, Ui.BottomRight, new Vector2(-250, 455), new Vector2(222, 222), SpriteFactory.Ring(256, 12), Color.Hex("#FFB347"));
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = FillOrigin.RadialTop;
+        ring.fillClockwise = true;
+        ring.fillAmount = 1f;
+        ring.raycastTarget = false;
+        return ring;
     }
 
     static SceneObject Panel(Canvas overlay, string name, string title, string line, params (string label, bool primary, Action action)[] buttons)
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.02f, 0.03f, 0.08f, 0.6f), raycast: true);
-        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, new Vector2(900, 620), SpriteFactory.Panel(40));
+        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, new Vector2(900, 620), GameSprites.Panel(40));
         Ui.Label("Title", box, Ui.Top, new Vector2(0, -90), new Vector2(800, 110), title, 84, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", box, Ui.Top, new Vector2(0, -185), new Vector2(800, 60), line, 34, Ui.Muted);
         float y = 240 - 20;
         foreach (var (label, primary, action) in buttons)
         {
-            var face = primary ? SpriteFactory.PrimaryButton() : SpriteFactory.SecondaryButton();
+            var face = primary ? GameSprites.PrimaryButton() : GameSprites.SecondaryButton();
             Ui.Button(label + "Btn", box, Ui.Top, new Vector2(0, -y - 60), new Vector2(480, 110), face, label, action, 48);
             y += 130;
         }
@@ -63,8 +88,8 @@ public static class MatchPanels
         Ui.Label("Title", strip, Ui.Center, new Vector2(0, 90), new Vector2(1400, 90), "ENEMIES SPOTTED", 70, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", strip, Ui.Center, new Vector2(0, 25), new Vector2(1400, 50), "Take a tour of the targets, or skip straight to the fight.", 34, Ui.Muted);
         var panel = root.sceneObject;
-        Ui.Button("StartTourBtn", strip, Ui.Center, new Vector2(-270, -75), new Vector2(460, 120), SpriteFactory.PrimaryButton(), "START TOUR", () => { panel.SetActive(false); gm.GoForOverview(); }, 46);
-        Ui.Button("SkipBtn", strip, Ui.Center, new Vector2(270, -75), new Vector2(460, 120), SpriteFactory.SecondaryButton(), "SKIP", () => { panel.SetActive(false); gm.StopOverview(); }, 46);
+        Ui.Button("StartTourBtn", strip, Ui.Center, new Vector2(-270, -75), new Vector2(460, 120), GameSprites.PrimaryButton(), "START TOUR", () => { panel.SetActive(false); gm.GoForOverview(); }, 46);
+        Ui.Button("SkipBtn", strip, Ui.Center, new Vector2(270, -75), new Vector2(460, 120), GameSprites.SecondaryButton(), "SKIP", () => { panel.SetActive(false); gm.StopOverview(); }, 46);
         return panel;
     }
 }

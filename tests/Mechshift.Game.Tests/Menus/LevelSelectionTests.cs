@@ -1,0 +1,167 @@
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Storage;
+using Mechshift.Engine.UI;
+using Mechshift.Game.Data;
+using Mechshift.Game.SceneBuilders;
+using Mechshift.TestHost;
+using TomvaleData;
+using TomvaleData.Extensions;
+using TomvaleUI;
+
+namespace Mechshift.Game.Tests.Menus;
+
+public sealed class LevelSelectionTests : IDisposable
+{
+    readonly GameHost host = GameHost.Headless();
+    public void Dispose() => host.Dispose();
+
+    void Open()
+    {
+        host.LoadScene(SceneNames.LevelSelection);
+        host.RunSeconds(0.6f);
+    }
+
+    Transform List => Levels.Instance!.lvlParent;
+    static string Label(Transform item, string part) => item.FindRecursiveChild(part)!.sceneObject.GetComponent<Text>()!.text;
+
+    [Theory]
+    [InlineData(0, "00")]
+    [InlineData(7, "07")]
+    [InlineData(10, "10")]
+    [InlineData(11, "11")]
+    public void ItemsAreNamedWithTwoDigitsBelowTen(int index, string name) => Assert.Equal(name, Levels.ItemName(index));
+
+    [Fact]
+    public void EveryLevelButTheLastReadsClearedAndTheLastIsNewWithThePinAndTheRing()
+    {
+        Prefs.SetInt(StoredKeys.ModeKey(0), 2); // whatever was stored, the build sets the level count
+        Open();
+        int count = ModeCatalog.Shipped.episodes[0].levelCount;
+        Assert.Equal(count, Prefs.GetInt(StoredKeys.ModeKey(0)));
+        Assert.Equal(count, List.childCount);
+        for (int i = 0; i < count; i++)
+        {
+            var item = List.GetChild(i);
+            Assert.Equal(Levels.ItemName(i), item.name);
+            Assert.Equal(i == count - 1 ? "NEW" : "CLEARED", Label(item, "StatusText"));
+            Assert.Equal((i + 1).ToString(), Label(item, "LvlNo"));
+            Assert.Equal(i == count - 1, item.Find("Ring")!.sceneObject.activeSelf);
+        }
+        var pin = List.GetChild(count - 1).FindRecursiveChild("Location")!.sceneObject.GetComponent<Image>()!;
+        Assert.Same(Levels.Instance!.locationSprite[0], pin.sprite);
+        Assert.Same(Levels.Instance.ringSprites[1], List.GetChild(count - 1).sceneObject.GetComponent<Image>()!.sprite);
+    }
+
+    [Fact]
+    public void ChoosingItemSevenSelectsLevelSevenLabelledEightAndTypesItsBriefing()
+    {
+        Open();
+        MyGlobalValues.modeId = 1;
+        Levels.Instance!.sceneObject.SetActive(false);
+        for (int i = List.childCount - 1; i >= 0; i--) SceneObject.Destroy(List.GetChild(i).sceneObject);
+        host.RunFrames(1);
+        Levels.Instance.sceneObject.SetActive(true);
+        host.RunSeconds(0.6f);
+
+        var item = List.Find("07")!;
+        Assert.Equal("8", Label(item, "LvlNo"));
+        item.sceneObject.GetComponent<Level>()!.SelectedLvl();
+        Assert.Equal(7, MyGlobalValues.selectedLvl);
+        Assert.True(item.Find("Ring")!.sceneObject.activeSelf);
+        host.RunSeconds(0.3f);
+        Assert.Equal(ModeCatalog.Shipped.episodes[1].briefings[7], host.Get("LvlDetailMsg").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void AfterTheBuildTheItemsStepDownAndUpInTurnFromTheFirst()
+    {
+        Open();
+        host.RunSeconds(0.5f);
+        float line = List.GetChild(0).sceneObject.GetComponent<RectTransform>()!.canvasPosition.Y;
+        for (int i = 1; i < List.childCount; i++)
+        {
+            float dy = List.GetChild(i).sceneObject.GetComponent<RectTransform>()!.canvasPosition.Y - line;
+            Assert.InRange(i % 2 == 1 ? -dy : dy, 100f - 0.5f, 500f);
+        }
+    }
+
+    [Fact]
+    public void SelectingALevelTwiceStartsASecondBobOnItsPin()
+    {
+        Open();
+        var item = List.GetChild(0);
+        var pin = item.FindRecursiveChild("Location")!;
+        int before = Mechshift.Engine.Tweening.Tweens.ActiveCount;
+        item.sceneObject.GetComponent<Level>()!.SelectedLvl();
+        item.sceneObject.GetComponent<Level>()!.SelectedLvl();
+        Assert.True(Mechshift.Engine.Tweening.Tweens.IsTweening(pin));
+        Assert.True(Mechshift.Engine.Tweening.Tweens.ActiveCount >= before + 2);
+    }
+
+    [Fact]
+    public void TheHintHandShowsOnTheFirstVisitOnlyAcrossRestarts()
+    {
+        Open();
+        Assert.True(host.Get("ToturialHand").activeSelf);
+        host.ReopenPrefs();
+        Open();
+        Assert.False(host.Get("ToturialHand").activeSelf);
+    }
+
+    [Fact]
+    public void TheStoredEpisodeGlowsWhileTheListShowsTheFirstMode()
+    {
+        Prefs.SetInt(StoredKeys.Episode, 2);
+        Open();
+        Assert.Equal(Episodes.Glow, host.Get("2").GetComponent<Image>()!.color);
+        Assert.Equal(0f, host.Get("0").GetComponent<Image>()!.color.a);
+        Assert.Equal(ModeCatalog.Shipped.episodes[0].levelCount, List.childCount);
+        Assert.Same(MyGlobalValues.currentSelectedMode, Levels.Instance!.modes[0]);
+    }
+
+    [Fact]
+    public void AStarsRowLightsTheStarsOfThatLevelsLatestWin()
+    {
+        Prefs.SetInt(StoredKeys.StarsKey(0, 3), 2);
+        Open();
+        var stars = List.Find("03")!.FindRecursiveChild("Stars")!;
+        Assert.Equal(new[] { true, true, false }, Enumerable.Range(0, 3).Select(i => stars.GetChild(i).sceneObject.activeSelf));
+        var none = List.Find("04")!.FindRecursiveChild("Stars")!;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(none.GetChild(i).sceneObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData("Mode1Btn", false)]
+    [InlineData("Mode2Btn", true)]
+    public void TheModeCardsLastCharacterChoosesTheRoad(string card, bool quickBattle)
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunFrames(2);
+        host.Click("PLAYBtn");
+        host.Click(card);
+        Assert.Equal(quickBattle ? 1 : 0, MyGlobalValues.gameTypeId);
+        Assert.Equal(quickBattle, MyGlobalValues.isMultiplayer);
+        host.RunUntil(() => host.ActiveScene != SceneNames.RobotSelection, 3f);
+        Assert.Equal(quickBattle ? SceneNames.Gameplay : SceneNames.LevelSelection, host.ActiveScene);
+        if (quickBattle) Assert.InRange(MyGlobalValues.selectedLvl, 0, ModeCatalog.Shipped.singleLevel.levelCount - 1);
+    }
+
+    [Fact]
+    public void FishEyeOnItsFirstSecondShowsTheCurrentItemLargeAndTheOthersClear()
+    {
+        Open();
+        var content = List;
+        var eye = Levels.Instance!.fishEye;
+        for (int i = content.childCount - 1; i >= 0; i--) SceneObject.Destroy(content.GetChild(i).sceneObject);
+        host.RunFrames(1);
+        for (int i = 0; i < 4; i++) RectTransform.Create("item" + i, content.sceneObject.GetComponent<RectTransform>()).sceneObject.AddComponent<Image>();
+        Prefs.SetInt(StoredKeys.ModeKey(0), 1);
+        eye.once = false;
+        eye.enabled = true;
+        host.RunFrames(3);
+        Assert.Equal(Color.white, content.GetChild(0).sceneObject.GetComponent<Image>()!.color);
+        Assert.Equal(1.5f, content.GetChild(0).localScale.X);
+        for (int i = 1; i < 4; i++) Assert.Equal(0f, content.GetChild(i).sceneObject.GetComponent<Image>()!.color.a);
+    }
+}

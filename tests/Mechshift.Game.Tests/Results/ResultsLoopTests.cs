@@ -1,0 +1,63 @@
+using Mechshift.Game.Data;
+using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Analytics;
+using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Gameplay;
+using Mechshift.TestHost;
+using TomvaleUI;
+
+namespace Mechshift.Game.Tests.Results;
+
+/// <summary>One level from start to the next one, as a player plays it, with the save file checked at every step.</summary>
+public sealed class ResultsLoopTests : IDisposable
+{
+    readonly GameHost host = GameHost.Headless();
+    public void Dispose() => host.Dispose();
+
+    int Coins => host.Prefs.GetInt("TotalEarned");
+
+    List<(string, string)> Rows() => AnalyticsStore.ReadAll(host.Prefs.FilePath!).Select(e => (e.name, e.status)).ToList();
+
+    [Fact]
+    public void PlayWinWatchTheVideoCollectFourTimesAndGoOnToTheNextLevel()
+    {
+        MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[0]);
+        host.LoadScene(SceneNames.Gameplay);
+        host.RunFrames(1);
+        Assert.Equal([("Level1", "start")], Rows());
+        Assert.Equal(0, Coins);
+
+        // The fight: the player takes 63 hits, then the last enemy falls, which is the match's win.
+        var gm = MyGameManager.Instance!;
+        for (int i = 0; i < 63; i++) gm.ReducePlayerHealth();
+        MyGlobalValues.totalEnemyDead = MyGlobalValues.totalEnemy;
+        gm.Win();
+        int health = MyGlobalValues.remainingHealthValue;
+        Assert.InRange(health, 36, 37);
+        host.RunUntil(() => host.ActiveScene == SceneNames.Gameover, 5f);
+        host.RunFrames(1);
+        Assert.Equal([("Level1", "start"), ("Level1", "complete")], Rows());
+        Assert.Equal(0, Coins); // nothing is banked before the player chooses
+
+        var results = GameoverPanel.Instance!;
+        host.RunUntilReported(() => results.watchAdBtn.activeSelf && TomvalePkg.MyPkgManager.Instance!.CheckIfPrimaryRewardedReady());
+        host.Click("WatchVideoBtn");
+        Assert.True(Mechshift.Game.Platform.Ads.RewardedVideoPresenter.Current!.IsPlaying);
+        host.RunSeconds(Mechshift.Game.Platform.Ads.RewardedVideoPresenter.ClipSeconds + 0.1f);
+        host.Click("VideoCloseBtn");
+        host.RunUntilReported(() => results.isRewardGiven);
+        Assert.Equal(4 * health, Coins);
+        host.ReopenPrefs();
+        Assert.Equal(4 * health, Coins);
+        Assert.Equal(2, Rows().Count);
+
+        host.RunSeconds(2.2f);
+        Assert.Equal((4 * health).ToString(), results.totalEarned.text);
+        host.Click("NextLevelBtn");
+        host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay, 5f);
+        host.RunFrames(2);
+        Assert.Equal(1, MyGlobalValues.selectedLvl);
+        Assert.Equal([("Level1", "start"), ("Level1", "complete"), ("Level2", "start")], Rows());
+        Assert.Equal(4 * health, Coins);
+    }
+}
