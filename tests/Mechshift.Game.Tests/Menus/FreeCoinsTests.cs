@@ -23,6 +23,7 @@ public sealed class FreeCoinsTests : IDisposable
         host.Click("FreeCoinsBtn");
         Assert.True(RewardedVideoPresenter.Current!.IsPlaying);
         Assert.False(host.Get("FreeCoinsBtn").GetComponent<Button>()!.interactable);
+        Assert.True(host.Get("FreeCoinsBtn").GetComponent<CanvasGroup>() is { alpha: < 0.5f }, "the spent button still looks like an offer");
         host.RunSeconds(RewardedVideoPresenter.ClipSeconds + 0.1f);
         host.Click("VideoCloseBtn");
         host.RunUntilReported(() => Coins == ShopManager.FreeCoinsAmount);
