@@ -40,20 +40,55 @@ public static class GameplayBench
         Game.Match.MyGameManager.Instance!.StopOverview();
 
         host.RunSeconds(2f); // warm up the JIT on the frame path
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        int gen0 = GC.CollectionCount(0);
         FrameTimings.Reset();
-        sw.Restart();
-        host.RunFrames(frames);
-        double perFrame = sw.Elapsed.TotalMilliseconds / frames;
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)frames;
-
+        var (perFrame, bytesPerFrame, gen0s) = Measure(host, frames);
         var objects = Scene.FindAllOfType<Component>(includeInactive: true).Select(c => c.sceneObject).Distinct().Count();
         Console.WriteLine($"level {level + 1}: {LevelFiles.All[level].enemies.Count} enemies, {objects} objects");
         Console.WriteLine($"build Gameplay: first {first:F0} ms (with one-time art and sound), warm {warm.Average():F1} ms (min {warm.Min():F1}, max {warm.Max():F1}) over {builds}");
-        Console.WriteLine($"headless frame: {perFrame * 1000:F0} us mean over {frames} frames, {bytesPerFrame:F0} bytes allocated per frame, {GC.CollectionCount(0) - gen0} gen0 collections");
+        Console.WriteLine($"headless frame: {perFrame * 1000:F0} us mean over {frames} frames, {bytesPerFrame:F0} bytes allocated per frame, {gen0s} gen0 collections");
         FramePhaseReport.Print();
+
+        // The other two forms moving: the car driving down the street from the start, the flyer climbing and diving in the band.
+        var gm = Game.Match.MyGameManager.Instance!;
+        gm.ConfigureVehiclePlayer();
+        host.RunSeconds(4.5f);
+        var car = gm.selectedVehicle.sceneObject.GetComponent<Game.Platform.Vehicle.CarController>()!;
+        car.driverOverride = (0.7f, 0f, false);
+        host.RunSeconds(2f);
+        float carSpeed = car.forwardSpeed;
+        // A few seconds only, before the street ends at the city's edge.
+        FrameTimings.Reset();
+        var driving = Measure(host, Math.Min(frames, 300));
+        float carSpeedAfter = car.forwardSpeed;
+        Console.WriteLine($"  car driving ({carSpeed:F1} to {carSpeedAfter:F1} m/s, 300 frames): {driving.perFrame * 1000:F0} us, {driving.bytes:F0} bytes per frame, {driving.gen0} gen0");
+        FramePhaseReport.Print();
+        gm.ConfigureRobot(false);
+        host.RunSeconds(2.5f);
+        gm.ConfigureFlyPlayer();
+        host.RunSeconds(2.5f);
+        var flyer = gm.myPlayerScript;
+        flyer.isFly = true;
+        flyer.upDownKeyId = 1;
+        host.RunSeconds(1f);
+        var flying = Measure(host, frames, every: 240, each: () => flyer.upDownKeyId = -flyer.upDownKeyId);
+
+        Console.WriteLine($"  flyer climbing and diving: {flying.perFrame * 1000:F0} us, {flying.bytes:F0} bytes per frame, {flying.gen0} gen0");
         return 0;
+    }
+
+    /// <summary>Mean frame time (ms) and bytes allocated per frame over <paramref name="frames"/> frames.</summary>
+    static (double perFrame, double bytes, int gen0) Measure(GameHost host, int frames, int every = 0, Action? each = null)
+    {
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            if (every > 0 && i % every == 0) each?.Invoke();
+            host.RunFrames(1);
+        }
+        double perFrame = sw.Elapsed.TotalMilliseconds / frames;
+        return (perFrame, (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)frames, GC.CollectionCount(0) - gen0);
     }
 
     static int ArgValue(string[] args, string name, int fallback)

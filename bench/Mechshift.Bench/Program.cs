@@ -13,6 +13,10 @@ switch (which)
         return ContentBench.Run(rest);
     case "gameplay":
         return GameplayBench.Run(rest);
+    case "fight":
+        return FightBench.Run(rest);
+    case "fightwindow":
+        return FightWindowBench.Run(rest);
     case "physics":
         return PhysicsBench.Run(rest);
     case "sounds":
@@ -29,6 +33,8 @@ switch (which)
         Console.Error.WriteLine("  effects animated robots, particle effects and the camera brain");
         Console.Error.WriteLine("  content painting the skins and building every model");
         Console.Error.WriteLine("  gameplay build time of the match scene for the largest level, and its headless frame cost");
+        Console.Error.WriteLine("  fight   a headless fight on the largest level (every enemy firing, 200+ projectiles) beside it calm [--frames N] [--level N] [--rounds N] [--phases]");
+        Console.Error.WriteLine("  fightwindow frames per second in a window of a fight beside the same view calm [--rounds N] [--frames N]");
         Console.Error.WriteLine("  physics physics step cost: the bridge beside bare Jitter2 (400 boxes, 30 bodies, 200 bullets), city collider layouts [--steps N] [--rounds N]");
         Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         Console.Error.WriteLine("  city    city build time over seeds and skies, draw calls and mesh totals [seeds] [--detail]");

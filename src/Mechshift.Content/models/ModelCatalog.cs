@@ -15,6 +15,8 @@ public static class ModelCatalog
         ["Robot"] = () => RobotModel.Build(RobotMaterials.shared),
         ["Flyer"] = () => FlyerModel.Build(RobotMaterials.shared),
         ["Car"] = () => CarModel.Build(RobotMaterials.shared),
+        [TransformationModel.FlyerName] = () => TransformationModel.Build(TransformationKind.Flyer),
+        [TransformationModel.CarName] = () => TransformationModel.Build(TransformationKind.Car),
         ["Raider"] = () => HostileWalkerModel.Build(HostileWalkerModel.Raider),
         ["Brute"] = () => HostileWalkerModel.Build(HostileWalkerModel.Brute),
         ["Boss"] = BossModel.Build,

@@ -7,7 +7,7 @@ using static Mechshift.Engine.Painting.Sdf;
 namespace Mechshift.Content;
 
 /// <summary>The pictures on the control buttons: white, so the image colour tints them.</summary>
-public enum ControlIcon { Jump, Sprint, Fire, Rocket, Up, Down, Robot, Fly, Car }
+public enum ControlIcon { Jump, Sprint, Fire, Rocket, Up, Down, Robot, Fly, Car, Left, Right }
 
 /// <summary>The faces of the control buttons, in the game's palette.</summary>
 public enum ControlFace
@@ -151,6 +151,16 @@ public static class ControlArt
             case ControlIcon.Up:
             {
                 var tri = new[] { new Vector2(0.5f, 0.2f), new Vector2(0.82f, 0.7f), new Vector2(0.18f, 0.7f) };
+                return q => Polygon(q, tri) - 0.04f;
+            }
+            case ControlIcon.Left:
+            {
+                var tri = new[] { new Vector2(0.2f, 0.5f), new Vector2(0.7f, 0.18f), new Vector2(0.7f, 0.82f) };
+                return q => Polygon(q, tri) - 0.04f;
+            }
+            case ControlIcon.Right:
+            {
+                var tri = new[] { new Vector2(0.8f, 0.5f), new Vector2(0.3f, 0.18f), new Vector2(0.3f, 0.82f) };
                 return q => Polygon(q, tri) - 0.04f;
             }
             case ControlIcon.Down:

@@ -48,6 +48,11 @@ public sealed class RaylibInputSource : IInputSource
         PollGamepad(state);
     }
 
+    public void Rumble(float lowFrequency, float highFrequency, float seconds)
+    {
+        if (Raylib_cs.Raylib.IsGamepadAvailable(Pad)) Raylib_cs.Raylib.SetGamepadVibration(Pad, lowFrequency, highFrequency, seconds);
+    }
+
     /// <summary>
     /// On the desktop raylib reports the pressed mouse as touch point 0; the engine already turns the mouse
     /// into a finger, so only real multi-touch (two points or more, or one while the mouse is up) is passed on.

@@ -120,11 +120,10 @@ public sealed partial class Animator
         if (holdFirstFrame) { dt = 0; holdFirstFrame = false; }
         int stamp = playStamp;
 
-        float before = currentTime;
+        float before = currentTime, nextBefore = nextTime;
         currentTime += dt * current.speed / StateLength(current);
         if (next != null)
         {
-            float nextBefore = nextTime;
             nextTime += dt * next.speed / StateLength(next);
             fadeElapsed += dt;
             FireEvents(next, nextBefore, nextTime);
@@ -141,6 +140,7 @@ public sealed partial class Animator
                 before = currentTime;
             }
             if (next == null) TryTransitions(before);
+            else TryTransitionsFromNext(nextBefore);
         }
         Pose();
     }
@@ -173,9 +173,37 @@ public sealed partial class Animator
             if (Ready(own[i], before)) { Begin(own[i]); return; }
     }
 
-    bool Ready(AnimatorStateTransition tr, float before)
+    /// <summary>
+    /// A transition raised while a cross-fade runs (a jump asked for as the walk fades in) starts from the state
+    /// being faded into: that state takes over at once and the new fade begins from it, so the request is not
+    /// lost until the old fade ends. Only the destination's own and the any-state transitions are offered.
+    /// </summary>
+    void TryTransitionsFromNext(float nextBefore)
     {
-        if (tr.hasExitTime && !ExitReached(tr.exitTime, before, currentTime, current!.motion?.isLooping ?? false)) return false;
+        var fading = next!;
+        var any = controllerValue!.anyStateTransitionList;
+        AnimatorStateTransition? chosen = null;
+        for (int i = 0; i < any.Count && chosen == null; i++)
+        {
+            var tr = any[i];
+            if (tr.destination == fading && !tr.canTransitionToSelf) continue;
+            if (Ready(tr, fading, nextBefore, nextTime)) chosen = tr;
+        }
+        var own = fading.transitionList;
+        for (int i = 0; i < own.Count && chosen == null; i++)
+            if (Ready(own[i], fading, nextBefore, nextTime)) chosen = own[i];
+        if (chosen == null) return;
+        current = fading;
+        currentTime = nextTime;
+        next = null;
+        Begin(chosen);
+    }
+
+    bool Ready(AnimatorStateTransition tr, float before) => Ready(tr, current!, before, currentTime);
+
+    bool Ready(AnimatorStateTransition tr, AnimatorState from, float before, float now)
+    {
+        if (tr.hasExitTime && !ExitReached(tr.exitTime, before, now, from.motion?.isLooping ?? false)) return false;
         var slots = tr.parameterSlots;
         for (int i = 0; i < slots.Length; i++)
         {

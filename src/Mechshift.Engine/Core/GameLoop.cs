@@ -48,6 +48,7 @@ public static class GameLoop
         mark = FrameTimings.End(FramePhase.HandOff, mark);
 
         int steps = 0;
+        Dynamics.Physics.BeginFramePhysics();
         while (Time.TryBeginFixedStep())
         {
             try
@@ -63,6 +64,7 @@ public static class GameLoop
             steps++;
         }
         PhysicsStepsLastFrame = steps;
+        Dynamics.Physics.EndFramePhysics(Time.fixedStepFraction);
         mark = FrameTimings.End(FramePhase.Physics, mark);
 
         Behaviours.RunStarts();

@@ -77,6 +77,24 @@ public static class MathEx
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>
+    /// Turns <paramref name="current"/> toward the direction of <paramref name="target"/> by at most
+    /// <paramref name="maxRadians"/>, keeping its length (a turret turning at a fixed rate).
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadians)
+    {
+        float len = current.Length();
+        if (len < 1e-9f || target.LengthSquared() < 1e-18f) return current;
+        var from = current / len;
+        var to = Vector3.Normalize(target);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        if (angle <= maxRadians) return to * len;
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f) axis = MathF.Abs(from.Y) < 0.99f ? Vector3.Cross(from, Vector3.UnitY) : Vector3.Cross(from, Vector3.UnitX);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxRadians);
+        return Vector3.Transform(from, turn) * len;
+    }
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);

@@ -70,6 +70,9 @@ public static class Time
 
     internal static void EndFixedStep() => inFixedStep = false;
 
+    /// <summary>How far the accumulator is into the next fixed step, 0 to 1.</summary>
+    internal static float fixedStepFraction => fixedStep > 0 ? (float)Math.Clamp(accumulator / fixedStep, 0.0, 1.0) : 0f;
+
     internal static void ResetState()
     {
         timeAsDouble = unscaledTimeAsDouble = fixedTimeAsDouble = accumulator = 0;

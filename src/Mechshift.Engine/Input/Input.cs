@@ -97,6 +97,13 @@ public static class Input
     public static bool GetButtonUp(GamepadButton b) => !now.gamepadButtons[(int)b] && before.gamepadButtons[(int)b];
     public static float GetAxis(GamepadAxis a) => now.gamepadAxes[(int)a];
 
+    /// <summary>Shakes the gamepad's motors (0..1) for a while; nothing happens without a connected pad.</summary>
+    public static void Rumble(float lowFrequency, float highFrequency, float seconds)
+    {
+        if (!now.gamepadConnected || !(seconds > 0f)) return;
+        Core.GameLoop.InputSource.Rumble(Math.Clamp(lowFrequency, 0f, 1f), Math.Clamp(highFrequency, 0f, 1f), seconds);
+    }
+
     public static IReadOnlyList<char> typedCharacters => now.typed;
 
     internal static void ResetState()

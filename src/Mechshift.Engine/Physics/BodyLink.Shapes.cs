@@ -197,6 +197,7 @@ internal sealed partial class BodyLink
         body.BeginCollide -= onBegin;
         body.EndCollide -= onEnd;
         ContactTracker.ForgetBody(body);
+        KinematicContacts.ForgetBody(body);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

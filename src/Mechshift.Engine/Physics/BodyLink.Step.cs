@@ -110,6 +110,7 @@ internal sealed partial class BodyLink
         }
         rb.pendingForce = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
         rb.hasMovePosition = rb.hasMoveRotation = false;
+        RecordStepStart();
     }
 
     public void PostStepRigidbody()
@@ -118,6 +119,7 @@ internal sealed partial class BodyLink
         if (drivenByTransform) syncedVersion = owner.version; // the transform is already where the body went
         else if (active || wasActive) WriteOwner();
         wasActive = active;
+        RecordStepEnd();
     }
 
     /// <summary>True while this body moves: dynamic and awake, kinematic and awake, or a static collider being carried.</summary>

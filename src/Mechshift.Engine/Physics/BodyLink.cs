@@ -187,6 +187,7 @@ internal sealed partial class BodyLink
     /// <summary>Jumps the body to where its transform is (contacts are dropped: a teleport, not a move).</summary>
     public void TeleportToOwner()
     {
+        ForgetStepPoses();
         PlaceAtOwner();
         body.SetActivationState(true);
     }

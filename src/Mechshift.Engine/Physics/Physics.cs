@@ -37,6 +37,11 @@ public static partial class Physics
 
     // ---- layers ----
 
+    /// <summary>The layers an aim ray tests when it has no mask of its own; the game narrows it to what can be aimed at.</summary>
+    public static int defaultRaycastLayers { get; set; } = AllButIgnoreRaycast;
+
+    const int AllButIgnoreRaycast = ~(1 << Layers.IgnoreRaycast);
+
     /// <summary>Makes two layers pass through each other (or collide again). Affects contacts, triggers and projectiles;
     /// ray casts use their own mask.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -80,9 +85,14 @@ public static partial class Physics
     /// <summary>One world step of <paramref name="dt"/> seconds, then contact and trigger callbacks.</summary>
     internal static void Simulate(float dt) => PhysicsWorld.Step(dt);
 
+    internal static void BeginFramePhysics() => PhysicsWorld.RestoreSimulatedPoses();
+
+    internal static void EndFramePhysics(float stepFraction) => PhysicsWorld.ShowRenderPoses(stepFraction);
+
     internal static void ResetState()
     {
         PhysicsWorld.ResetState();
         queriesHitTriggers = false;
+        defaultRaycastLayers = AllButIgnoreRaycast;
     }
 }

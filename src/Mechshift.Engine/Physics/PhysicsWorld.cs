@@ -7,7 +7,8 @@ namespace Mechshift.Engine.Dynamics;
 /// <summary>
 /// The Jitter world behind <see cref="Physics"/> and the order of one physics step:
 /// apply queued collider/rigidbody changes → push moved transforms and forces into bodies → world step →
-/// write dynamic bodies back to transforms → by-hand trigger pass → swept projectiles → trigger diff →
+/// write dynamic bodies back to transforms → by-hand trigger pass → by-hand contacts of moving non-dynamic bodies →
+/// swept projectiles → trigger diff →
 /// deliver contacts and triggers. Nothing touches the world inside Jitter's callbacks; they only record.
 /// </summary>
 internal static class PhysicsWorld
@@ -231,10 +232,23 @@ internal static class PhysicsWorld
         var tracker = triggers!;
         tracker.ScanKinematic(rigidLinks, w.DynamicTree);
         tracker.ScanKinematic(staticLinks, w.DynamicTree);
+        KinematicContacts.Scan(rigidLinks, staticLinks, w.DynamicTree);
         ProjectileStepper.Step(dt);
         tracker.Diff();
         PhysicsEvents.Dispatch();
         ProjectileStepper.AfterDispatch();
+    }
+
+    /// <summary>Before the frame's physics: interpolated bodies take their simulated poses back.</summary>
+    public static void RestoreSimulatedPoses()
+    {
+        for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].RestoreSimulatedPose();
+    }
+
+    /// <summary>After the frame's physics: interpolated bodies show the pose <paramref name="fraction"/> into the next step.</summary>
+    public static void ShowRenderPoses(float fraction)
+    {
+        for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].ShowRenderPose(fraction);
     }
 
     /// <summary>After the layer matrix changed: bodies let go of contacts it now forbids.</summary>
@@ -264,6 +278,7 @@ internal static class PhysicsWorld
         multithreaded = false;
         LayerMatrix.Reset();
         ContactTracker.ResetState();
+        KinematicContacts.ResetState();
         PhysicsEvents.ResetState();
         ProjectileStepper.ResetState();
     }

@@ -17,6 +17,15 @@ public sealed class Rigidbody : Component
     bool kinematic, gravity = true, detect = true, ccd;
     RigidbodyConstraints constraintsValue;
 
+    /// <summary>
+    /// Shows the body between its last two physics steps instead of at the last one, so it moves smoothly at any
+    /// frame rate. Its transform then reads the shown pose (up to one step behind the simulation).
+    /// </summary>
+    public bool interpolate;
+
+    /// <summary>The game moved the transform since the last physics step; the next step takes the body there.</summary>
+    public bool movedByTransform => link != null && transform.version != link.syncedVersion;
+
     // ---- bridge state ----
     internal BodyLink? link;
     internal bool queued;

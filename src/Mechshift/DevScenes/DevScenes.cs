@@ -23,6 +23,9 @@ public static class DevScenes
         (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),
         (ResultsPreviewScene.Win, ResultsPreviewScene.BuildWin),
         (ResultsPreviewScene.Loss, ResultsPreviewScene.BuildLoss),
+        (FightScene.Calm, FightScene.BuildCalm),
+        (FightScene.Fight, FightScene.BuildFight),
+        (FightScene.Boss, FightScene.BuildBoss),
     ];
 
     public static void RegisterAll()

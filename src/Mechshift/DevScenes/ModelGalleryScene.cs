@@ -24,7 +24,11 @@ public static class ModelGalleryScene
         Scenes.Register(SceneNames.ModelGallery + "/Traffic", () => Group(ModelCatalog.names.Where(n => n.StartsWith("Sedan", StringComparison.Ordinal) || n.StartsWith("Van", StringComparison.Ordinal)
             || n.StartsWith("Hatchback", StringComparison.Ordinal) || n.StartsWith("Pedestrian", StringComparison.Ordinal) || n == "Taxi" || Enum.TryParse<PropKind>(n, out _)).ToArray()));
         foreach (var n in ModelCatalog.names) Scenes.Register(SceneNames.ModelGallery + "/" + n, () => Single(n));
+        TransformationGalleryScene.RegisterAll();
     }
+
+    /// <summary>The gallery's ground, sun and camera round one model standing at the origin.</summary>
+    public static void StageAround(Blueprint bp) => Stage(new List<(Vector3, Vector3)> { bp.Bounds() });
 
     /// <summary>Every robot in every skin, with its flying form and car.</summary>
     public static void Robots()

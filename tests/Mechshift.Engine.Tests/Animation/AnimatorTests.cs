@@ -83,6 +83,42 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ATransitionRaisedDuringACrossFadeStartsFromTheStateFadingIn()
+    {
+        var c = new AnimatorController("walker").AddBool("isMoving").AddBool("isJump");
+        var idleState = c.AddState("Idle", idle);
+        var walkState = c.AddState("Walk", walk);
+        var jumpState = c.AddState("Jump", jump);
+        idleState.AddTransition(walkState, 0.5f).If("isMoving");
+        walkState.AddTransition(jumpState, 0.1f).If("isJump");
+        var rig = new Rig(c);
+        host.RunFrames(2);
+
+        rig.animator.SetBool("isMoving", true);
+        host.RunFrames(6); // 0.1 s into the 0.5 s fade to the walk
+        Assert.Equal("Walk", rig.animator.GetNextStateInfo().name);
+        rig.animator.SetBool("isJump", true);
+        host.RunFrames(1);
+        Assert.Equal("Walk", rig.state);
+        Assert.Equal("Jump", rig.animator.GetNextStateInfo().name);
+        host.RunFrames(10);
+        Assert.Equal("Jump", rig.state);
+        Assert.False(rig.animator.IsInTransition);
+    }
+
+    [Fact]
+    public void UnscaledAnimatorsRunWhileTheGameStandsStill()
+    {
+        var c = new AnimatorController("switch");
+        c.AddState("Lift", jump);
+        var rig = new Rig(c);
+        rig.animator.useUnscaledTime = true;
+        Time.timeScale = 0f;
+        host.RunFrames(31);
+        Assert.Equal(1.5f, rig.torso.localPosition.Y, 1);
+    }
+
+    [Fact]
     public void FloatConditionsUseStrictThresholdsWithAGapBetween()
     {
         var c = new AnimatorController("speed").AddFloat("speed");

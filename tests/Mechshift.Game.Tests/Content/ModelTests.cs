@@ -37,7 +37,9 @@ public class ModelTests
         var bp = ModelCatalog.Get(name);
         var (nodes, meshNodes, draws, vertices) = bp.Stats();
         Assert.True(meshNodes > 0, $"{name} draws nothing");
-        Assert.InRange(draws, 1, 45);
+        // A transformation model is two forms in one, shown alone for 2 s.
+        bool twoForms = name is TransformationModel.FlyerName or TransformationModel.CarName;
+        Assert.InRange(draws, 1, twoForms ? 90 : 45);
         bp.root.Walk(Matrix4x4.Identity, (node, _) =>
         {
             foreach (var (mesh, material) in node.meshes)

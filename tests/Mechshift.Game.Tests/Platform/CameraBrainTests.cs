@@ -132,4 +132,22 @@ public sealed class CameraBrainTests : IDisposable
         host.RunSeconds(2f);
         Assert.Equal(-5f, X, 4);
     }
+
+    [Fact]
+    public void AShakeRidesOnTopOfTheViewAndEndsWhereTheViewIs()
+    {
+        brain.blendTime = 0f;
+        Place("A", 5);
+        host.RunFrames(1);
+        Engine.Tweening.Tweens.ShakePosition(brain.shakeOffset, 0.5f, new Vector3(4, 2, 0)).SetUpdate(true);
+        float furthest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            host.RunFrames(1);
+            furthest = MathF.Max(furthest, MathF.Abs(X - 5f));
+        }
+        Assert.True(furthest > 0.5f, $"the view shook (furthest {furthest})");
+        host.RunSeconds(0.5f);
+        Assert.Equal(5f, X, 4);
+    }
 }

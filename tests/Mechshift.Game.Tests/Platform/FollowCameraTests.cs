@@ -33,6 +33,42 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void AWallBehindTheMachineBringsTheCameraInFrontOfIt()
+    {
+        var wall = new SceneObject("Building") { layer = Mechshift.Engine.Core.Layers.Building };
+        wall.transform.position = new Vector3(0, 5, 7);
+        wall.AddComponent<Mechshift.Engine.Dynamics.BoxCollider>().size = new Vector3(30, 10, 1);
+        var robot = new SceneObject("Robot").transform;
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        host.RunFrames(2);
+        Assert.InRange(follow.transform.position.Z, 3f, 6.2f); // the wall's face is at 6.5
+    }
+
+    [Fact]
+    public void ThePitchFollowsTheLookSoItsLowerLimitShows()
+    {
+        var robot = new SceneObject("Robot").transform;
+        var look = new SceneObject("Pivot", robot).AddComponent<Mechshift.Game.Platform.FirstPerson.FirstPersonLook>();
+        look.readLookArea = false;
+        var follow = new SceneObject("PlayerCam").AddComponent<FollowCamera>();
+        follow.target = robot;
+        follow.look = look;
+        follow.positionDamping = 0f;
+        host.RunFrames(1);
+        look.AddLook(0f, -90f); // as far down as the robot may look: 2 degrees
+        host.RunFrames(1);
+        float robotView = follow.transform.position.Y;
+        Assert.Equal(2f, follow.pitch, 3);
+
+        look.minPitch = -25f; // the flying form looks further down
+        look.AddLook(0f, -90f);
+        host.RunFrames(1);
+        Assert.Equal(25f, follow.pitch, 3);
+        Assert.True(follow.transform.position.Y > robotView + 3f, $"{follow.transform.position.Y} against {robotView}");
+    }
+
+    [Fact]
     public void OrbitInputTurnsAroundTheHeadAndPitchIsClamped()
     {
         var robot = new SceneObject("Robot").transform;

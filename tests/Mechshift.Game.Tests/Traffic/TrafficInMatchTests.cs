@@ -100,6 +100,8 @@ public sealed class TrafficInMatchTests : IDisposable
     public void CarsLeftAloneNeverCountATouch()
     {
         match.Start(level: 0);
+        // Left alone means no fight either: the enemies would open fire on the player, and a stray round counts.
+        foreach (var e in match.host.FindComponents<MyEnemy>()) e.enabled = false;
         match.gm.StopOverview();
         match.host.RunSeconds(30f); // queues, turns, followers close behind
         var awake = Cars.Where(c => c.isActiveAndEnabled).ToArray();

@@ -39,6 +39,14 @@ public sealed class CameraBrain : Behaviour
         }
     }
 
+    /// <summary>
+    /// A shake on top of the view: its local position (in the camera's own axes) is added to the blended pose each
+    /// frame, so a shake tween started on it is never overwritten by the brain and never moves the camera for good.
+    /// </summary>
+    public Transform shakeOffset => shake ??= new SceneObject("CameraShake", transform).transform;
+
+    Transform? shake;
+
     public CameraBlendStyle blendStyle = CameraBlendStyle.EaseInOut;
     public bool ignoreTimeScale = true;
 
@@ -73,6 +81,7 @@ public sealed class CameraBrain : Behaviour
             fov = fromFov + (fov - fromFov) * t;
             if (elapsed >= duration) blending = false;
         }
+        if (shake != null) pos += Vector3.Transform(shake.localPosition, rot);
         transform.SetPositionAndRotation(pos, rot);
         cam ??= GetComponent<Camera>();
         if (cam != null) cam.fieldOfView = fov;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Game.Platform.FirstPerson;
 
 namespace Mechshift.Game.Platform.Cameras;
 
@@ -33,6 +34,13 @@ public sealed class FollowCamera : VirtualCamera
     /// <summary>Orbit degrees about the vertical, added to the target's heading (or absolute when not <see cref="yawFollowsTarget"/>).</summary>
     public float yaw;
     public bool yawFollowsTarget = true;
+    /// <summary>
+    /// The player's look: when set, the orbit's pitch follows it every frame (looking down raises the camera over
+    /// the machine), so the look's lower limit, which each form sets, is what the player sees.
+    /// </summary>
+    public FirstPersonLook? look;
+    /// <summary>Come in front of a building or the ground rather than look through it.</summary>
+    public bool avoidWalls = true;
     public float minPitch = -20f;
     public float maxPitch = 60f;
 
@@ -60,10 +68,12 @@ public sealed class FollowCamera : VirtualCamera
 
     protected override Vector3 DesiredPosition(Transform t)
     {
+        if (look is { IsAlive: true }) pitch = -look.Pitch;
         float heading = (yawFollowsTarget ? YawOf(t) : 0f) + yaw;
         // Euler x turns +Z down for positive angles; a positive pitch should lift the camera.
         var orbit = MathEx.Euler(-pitchValue, heading, 0f);
-        return Head(t) + Vector3.Transform(new Vector3(0, height, distance), orbit);
+        var desired = Head(t) + Vector3.Transform(new Vector3(0, height, distance), orbit);
+        return avoidWalls ? CameraObstruction.Clear(Head(t), desired) : desired;
     }
 
     protected override Vector3 LookPoint(Transform t) => Head(t) + lookAtOffset;

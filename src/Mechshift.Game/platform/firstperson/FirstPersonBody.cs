@@ -18,7 +18,8 @@ namespace Mechshift.Game.Platform.FirstPerson;
 ///
 /// While the rigidbody is kinematic (the match holds it during a transformation) the body does not drive it.
 /// Flight writes the body's height directly each frame; the body notices that it was placed and drops the
-/// fall speed it had gathered, so gravity does not pile up between placements.
+/// fall speed it had gathered, so gravity does not pile up between placements. The rigidbody interpolates,
+/// so the machine shows no judder whatever the frame rate against the 0.01 s physics step.
 /// </summary>
 public sealed class FirstPersonBody : Behaviour
 {
@@ -52,9 +53,8 @@ public sealed class FirstPersonBody : Behaviour
     Rigidbody rb = null!;
     CapsuleCollider capsule = null!;
     Vector2 move;
-    bool sprint, jumpQueued, hasSettled;
+    bool sprint, jumpQueued;
     float jumpQueuedAt = float.NegativeInfinity, airborneUntil = float.NegativeInfinity;
-    Vector3 settledPosition;
 
     public override int executionOrder => UpdateOrder;
 
@@ -76,6 +76,7 @@ public sealed class FirstPersonBody : Behaviour
         rb.constraints |= RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         // No friction: the body sets its own speed, and friction would only glue it to walls in mid-air.
         capsule.friction = 0f;
+        rb.interpolate = true;
         EnsureAimPoint();
     }
 
@@ -97,13 +98,11 @@ public sealed class FirstPersonBody : Behaviour
         var v = rb.velocity;
         rb.velocity = new Vector3(0f, v.Y, 0f);
         rb.angularVelocity = Vector3.Zero;
-        jumpQueued = hasSettled = false;
+        jumpQueued = false;
     }
 
     protected override void OnUpdate()
     {
-        settledPosition = transform.position;
-        hasSettled = true;
         if (!inputEnabled)
         {
             move = Vector2.Zero;
@@ -126,13 +125,12 @@ public sealed class FirstPersonBody : Behaviour
         if (rb.isKinematic)
         {
             // Held in place (a transformation plays): no walking, turning or jumping until it is let go.
-            hasSettled = jumpQueued = false;
+            jumpQueued = false;
             isGrounded = ProbeGround();
             return;
         }
         var v = rb.velocity;
-        if (hasSettled && Vector3.DistanceSquared(settledPosition, transform.position) > 1e-8f) v.Y = 0f;
-        hasSettled = false;
+        if (rb.movedByTransform) v.Y = 0f;
 
         isGrounded = Time.time >= airborneUntil && ProbeGround();
 

@@ -8,4 +8,6 @@ public static class VehicleKit
 {
     /// <summary>The match picks touch controls outside development runs; a development run keeps the default.</summary>
     public static VehicleControllerType controllerType = VehicleControllerType.KeyboardAndPad;
+
+    public static void ResetStatics() => controllerType = VehicleControllerType.KeyboardAndPad;
 }

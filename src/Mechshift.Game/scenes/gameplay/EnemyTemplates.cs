@@ -20,13 +20,13 @@ public static class EnemyTemplates
     {
         roboEnemy =
         {
-            Enemy("EnemyWalkerRaider", () => ModelCatalog.Raider, new Vector3(2.4f, 4.5f, 2f)),
-            Enemy("EnemyWalkerBrute", () => ModelCatalog.Brute, new Vector3(2.8f, 4.5f, 2.2f)),
+            Enemy("EnemyWalkerRaider", () => ModelCatalog.Raider, new Vector3(2.4f, 4.5f, 2f), EnemyRig.Robot),
+            Enemy("EnemyWalkerBrute", () => ModelCatalog.Brute, new Vector3(2.8f, 4.5f, 2.2f), EnemyRig.Robot),
         },
         carEnemy =
         {
-            Enemy("EnemyArmouredCar", () => ModelCatalog.ArmoredCar, new Vector3(2.6f, 2.2f, 5.4f)),
-            Enemy("EnemyPickup", () => ModelCatalog.Pickup, new Vector3(2.4f, 2.4f, 5.2f)),
+            Enemy("EnemyArmouredCar", () => ModelCatalog.ArmoredCar, new Vector3(2.6f, 2.2f, 5.4f), EnemyRig.Car),
+            Enemy("EnemyPickup", () => ModelCatalog.Pickup, new Vector3(2.4f, 2.4f, 5.2f), EnemyRig.Car),
         },
     };
 
@@ -37,9 +37,9 @@ public static class EnemyTemplates
         return boss;
     }
 
-    static readonly Lazy<Template> BossTemplate = new(() => Enemy("Boss", () => ModelCatalog.Boss, new Vector3(7f, 13.5f, 6f)));
+    static readonly Lazy<Template> BossTemplate = new(() => Enemy("Boss", () => ModelCatalog.Boss, new Vector3(7f, 13.5f, 6f), EnemyRig.Boss));
 
-    static Template Enemy(string name, Func<Blueprint> model, Vector3 box)
+    static Template Enemy(string name, Func<Blueprint> model, Vector3 box, EnemyRig.Kind kind)
     {
         var blueprint = new Lazy<Blueprint>(model);
         return new Template(name, () =>
@@ -52,19 +52,11 @@ public static class EnemyTemplates
             collider.size = box;
             collider.center = new Vector3(0, box.Y / 2f, 0);
             obj.AddComponent<PathFollower>();
-            obj.AddComponent<MyEnemy>();
+            EnemyRig.Arm(obj, kind);
             return obj;
         });
     }
 
-    /// <summary>The charred remains of a machine in an explosion, cleared away after a while.</summary>
-    public static Template Wreck(string name, string intactModel) => new(name, () =>
-    {
-        var obj = ModelCatalog.Wreck(intactModel).Spawn();
-        obj.name = name;
-        obj.layer = Layers.Wreck;
-        ParticlePresets.AddExplosion(obj);
-        SceneObject.Destroy(obj, 12f);
-        return obj;
-    });
+    /// <summary>The charred remains of a machine in an explosion: loose pieces that fly apart, then are hidden.</summary>
+    public static Template Wreck(string name, string intactModel) => WreckRig.Template(name, intactModel);
 }

@@ -5,6 +5,7 @@ using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;
@@ -40,7 +41,7 @@ public static class GameplayScene
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
         AdServices.EnsureBuilt();
         Ui.EventSystem();
-        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop();
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop().bindings.AddRange(VehicleControlsBuilder.DesktopBindings());
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();
@@ -51,7 +52,7 @@ public static class GameplayScene
         gm.env = GameplayEnvironment.Build(levels[levelIndex]!.sky);
         if (gm.env.transform.Find(CityBuilder.SunName)?.sceneObject.GetComponent<Mechshift.Engine.Rendering.Light>() is { } sun)
             sun.shadows = StoredSettings.ShadowsOn ? Mechshift.Engine.Rendering.LightShadows.Hard : Mechshift.Engine.Rendering.LightShadows.None;
-        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss).transform;
+        gm.levels = LevelObjects.BuildContainer(levels, EnemyTemplates.Boss, MatchCombat.SceneryCar).transform;
         gm.modes = catalog.episodes.Select(ModeRecord).ToList();
         gm.enemyList = EnemyTemplates.Build();
         gm.splitableRoboDeadEnemy = EnemyTemplates.Wreck("RobotWreck", "Raider");
@@ -64,6 +65,7 @@ public static class GameplayScene
         MatchHud.Build(gm);
         MatchPanels.Build(gm);
         MatchSounds.Build(gm);
+        MatchCombat.Build(gm);
     }
 
     /// <summary>A mode record for an episode: its name and one entry per level (only the count matters).</summary>

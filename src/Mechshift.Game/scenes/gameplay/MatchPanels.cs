@@ -5,6 +5,7 @@ using Mechshift.Engine.UI;
 using Mechshift.Content;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.Platform.Vehicle;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
@@ -23,6 +24,8 @@ public static class MatchPanels
         var buttons = MatchHud.Group(vehicle, "VehicleBtns");
         gm.vehicleBtns = buttons.sceneObject.transform.parent!.sceneObject;
         MatchHud.FormButton(buttons, "RobotBtn", ControlIcon.Robot, 0, () => gm.ConfigureRobot(false));
+        VehicleControlsBuilder.Build(buttons);
+        gm.vehicleRocketRing = VehicleRocketRing(buttons);
 
         var overlay = Ui.Canvas("OverlayCanvas", 50, "UICanvas");
         gm.bloodImg = Ui.Image(Ui.Fill("BloodFlash", overlay), null, new Color(1f, 0f, 0f, 0f));
@@ -42,6 +45,22 @@ public static class MatchPanels
         gm.newEpisodePanel = Panel(overlay, "NewEpisodePanel", "NEW EPISODE!", "A new district has opened up for you.",
             ("CONTINUE", true, gm.MoveToGameover));
         gm.overviewPanel = OverviewPanel(overlay, gm);
+    }
+
+    /// <summary>
+    /// The vehicle's own cool-down ring, shown with the vehicle's controls round the shared ROCKET button (a
+    /// little wider and warmer than the walking forms' ring, so both read when both are refilling).
+    /// </summary>
+    static Image VehicleRocketRing(RectTransform group)
+    {
+        var ring = Ui.Image("VehicleRocketRing", group, Ui.BottomRight, new Vector2(-250, 455), new Vector2(222, 222), SpriteFactory.Ring(256, 12), Color.Hex("#FFB347"));
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = FillOrigin.RadialTop;
+        ring.fillClockwise = true;
+        ring.fillAmount = 1f;
+        ring.raycastTarget = false;
+        return ring;
     }
 
     static SceneObject Panel(Canvas overlay, string name, string title, string line, params (string label, bool primary, Action action)[] buttons)

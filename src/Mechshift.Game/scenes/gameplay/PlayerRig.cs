@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Animation;
+using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
@@ -9,6 +10,8 @@ using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Minimap;
 using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Vehicle;
+using TomvaleData.Extensions;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
 
@@ -25,7 +28,8 @@ public static class PlayerRig
         var materials = RobotMaterials.shared;
 
         var body = new SceneObject("FPSPlayer") { tag = "Player", layer = Layers.Player };
-        new SceneObject("AimPoint", body.transform).transform.localPosition = new Vector3(0, 2.6f, 0); // first child: where enemies aim
+        // First child: where enemies aim, low on the capsule as on the ground the flight step expects (it drops to -5 in flight).
+        new SceneObject("AimPoint", body.transform).transform.localPosition = new Vector3(0, -1.24f, 0);
         var rb = body.AddComponent<Rigidbody>();
         rb.mass = 80f;
         rb.constraints = RigidbodyConstraints.FreezeRotation;
@@ -40,11 +44,18 @@ public static class PlayerRig
         gm.robots = Container("Robots", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
         gm.animator = Form(gm.robots, ModelCatalog.Robot, "Robot");
         gm.animator.controller = RobotAnimator.Controller();
-        gm.flyingPlayers = Container("FlyingPlayers", body.transform, new Vector3(0, -CapsuleHeight / 2f, 0));
-        Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer").controller = FlyerClips.Controller();
+        // The gunship hangs at its clearance above the robot's feet, where the transformation leaves it.
+        gm.flyingPlayers = Container("FlyingPlayers", body.transform, new Vector3(0, -CapsuleHeight / 2f + TransformationModel.FlyerClearance, 0));
+        var flyer = Form(gm.flyingPlayers, ModelCatalog.Flyer, "Flyer");
+        flyer.controller = FlyerClips.Controller();
+        SpinFans(flyer.sceneObject.GetComponent<MyPlayer>()!);
         gm.vehiclePlayers = Container("VehiclePlayers", null, Vector3.Zero);
-        Form(gm.vehiclePlayers, ModelCatalog.Car, "Vehicle");
-        gm.vehiclePlayers.GetChild(0).sceneObject.AddComponent<Rigidbody>().mass = 1200f;
+        var vehicle = Form(gm.vehiclePlayers, ModelCatalog.Car, "Vehicle").sceneObject;
+        // The car has no walk cycle to feed: its controller only carries the muzzles.
+        vehicle.GetComponent<MyPlayer>()!.animator = null;
+        VehicleKitBuilder.Equip(vehicle);
+        // Upright until the switch into the car lets it go.
+        vehicle.GetComponent<Rigidbody>()!.constraints = RigidbodyConstraints.FreezeRotation;
 
         var pivot = new SceneObject("FPSCameraPivot", body.transform);
         pivot.transform.localPosition = new Vector3(0, 1.6f, 0);
@@ -56,14 +67,11 @@ public static class PlayerRig
         var playerCam = new SceneObject("PlayerCamera").AddComponent<FollowCamera>();
         playerCam.target = body.transform;
         playerCam.headHeight = 1.8f;
+        playerCam.look = look;
         gm.fpsCamera = playerCam.transform;
 
-        var vehicleCam = new SceneObject("VehicleKitCamera", active: false).AddComponent<FollowCamera>();
+        var vehicleCam = new SceneObject("VehicleKitCamera", active: false).AddComponent<CarChaseCamera>();
         vehicleCam.target = gm.vehiclePlayers.GetChild(0);
-        vehicleCam.distance = 11f;
-        vehicleCam.height = 2.5f;
-        vehicleCam.headHeight = 1.2f;
-        vehicleCam.fieldOfView = 70f;
         gm.vehicleKitCam = vehicleCam.sceneObject;
 
         gm.vCam = new SceneObject("OverviewCam", active: false).AddComponent<VirtualCamera>().transform;
@@ -74,8 +82,8 @@ public static class PlayerRig
         main.AddComponent<CameraBrain>();
         main.transform.position = new Vector3(0, 12, 20);
 
-        gm.flyingTransAnims = TransformationHolder("FlyingTransAnims", ModelCatalog.Flyer);
-        gm.vehicleTransAnims = TransformationHolder("VehicleTransAnims", ModelCatalog.Car);
+        gm.flyingTransAnims = TransformationHolder("FlyingTransAnims", TransformationKind.Flyer);
+        gm.vehicleTransAnims = TransformationHolder("VehicleTransAnims", TransformationKind.Car);
 
         gm.robotmaterial = materials.body;
         gm.robotmaterial2 = materials.bodyTrim;
@@ -98,8 +106,16 @@ public static class PlayerRig
         }
         gm.robotsAvatar.avatarList.Add(new Avatar { name = "RobotAvatar" });
         gm.flyingObjAvatar.avatarList.Add(new Avatar { name = "FlyerAvatar" });
-        gm.flyingTransAvatar.avatarList.Add(new Avatar { name = "FlyingTransAvatar" });
-        gm.vehicleTransAvatar.avatarList.Add(new Avatar { name = "VehicleTransAvatar" });
+        gm.flyingTransAvatar.avatarList.Add(new Avatar("FlyingTransAvatar", TransformationModel.FlyerName));
+        gm.vehicleTransAvatar.avatarList.Add(new Avatar("VehicleTransAvatar", TransformationModel.CarName));
+    }
+
+    /// <summary>The flyer's two lift fans turn about their own vertical.</summary>
+    static void SpinFans(MyPlayer flyer)
+    {
+        flyer.fans = [flyer.transform.FindRecursiveChild("Fan0")!, flyer.transform.FindRecursiveChild("Fan1")!];
+        flyer.isXRot = false;
+        flyer.isYRot = true;
     }
 
     static Transform Container(string name, Transform? parent, Vector3 offset)
@@ -123,24 +139,26 @@ public static class PlayerRig
         return anim;
     }
 
-    /// <summary>A holder whose child 0 is the model shown during a switch, with a state per robot and direction.</summary>
-    static Transform TransformationHolder(string name, Blueprint model)
+    /// <summary>
+    /// A holder whose child 0 is the model shown during a switch, with a state per robot and direction. The
+    /// clips run on unscaled time, like the 2 s of real time the switch waits.
+    /// </summary>
+    static Transform TransformationHolder(string name, TransformationKind kind)
     {
         var holder = new SceneObject(name);
-        var shown = model.Spawn(holder.transform);
+        var shown = ModelCatalog.Get(kind == TransformationKind.Flyer ? TransformationModel.FlyerName : TransformationModel.CarName).Spawn(holder.transform);
         shown.SetActive(false);
+        // The whirr plays each time the model is shown.
+        var whirr = shown.AddComponent<AudioSource>();
+        whirr.clip = GameSounds.Bank[SoundBank.TransformWhirr];
+        whirr.volume = 0.8f;
         var controller = new AnimatorController(name);
         for (int p = 0; p < RobotPalette.count; p++)
-        {
             foreach (bool intoRobot in new[] { true, false })
-            {
-                var state = MyGameManager.TransformationState(p, intoRobot);
-                var clip = new AnimationClip(state, 2f)
-                    .AddScale("", Interpolation.Smooth, (0f, new Vector3(0.6f)), (0.5f, new Vector3(1.1f)), (2f, Vector3.One));
-                controller.AddState(state, clip);
-            }
-        }
-        holder.AddComponent<Animator>().controller = controller;
+                controller.AddState(MyGameManager.TransformationState(p, intoRobot), TransformationClips.Get(kind, intoRobot));
+        var animator = holder.AddComponent<Animator>();
+        animator.controller = controller;
+        animator.useUnscaledTime = true;
         return holder.transform;
     }
 }
