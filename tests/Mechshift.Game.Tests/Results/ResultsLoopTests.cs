@@ -3,6 +3,7 @@ using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Analytics;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Gameplay;
+using Mechshift.Game.Tests.Match;
 using Mechshift.TestHost;
 using TomvaleUI;
 
@@ -27,14 +28,15 @@ public sealed class ResultsLoopTests : IDisposable
         Assert.Equal([("Level1", "start")], Rows());
         Assert.Equal(0, Coins);
 
-        // The fight: the player takes 63 hits, then the last enemy falls, which is the match's win.
-        var gm = MyGameManager.Instance!;
-        for (int i = 0; i < 63; i++) gm.ReducePlayerHealth();
-        MyGlobalValues.totalEnemyDead = MyGlobalValues.totalEnemy;
-        gm.Win();
+        // The fight, played with the pad alone: the match decides the win and the health left.
+        var pilot = new GamepadPilot(host);
+        pilot.SkipTheTour();
+        Assert.Equal([("Level1", "start")], Rows());
+        pilot.FightUntilTheMatchEnds();
+        Assert.Equal(MyGameManager.YouWin, MyGlobalValues.gameStatus);
         int health = MyGlobalValues.remainingHealthValue;
-        Assert.InRange(health, 36, 37);
-        host.RunUntil(() => host.ActiveScene == SceneNames.Gameover, 5f);
+        Assert.InRange(health, 1, 100);
+        Assert.Equal(SceneNames.Gameover, host.ActiveScene);
         host.RunFrames(1);
         Assert.Equal([("Level1", "start"), ("Level1", "complete")], Rows());
         Assert.Equal(0, Coins); // nothing is banked before the player chooses
