@@ -30,6 +30,12 @@ public sealed class Levels : MyAnimations
     public List<LevelDesign> modes = [];
     public List<ModeSpritesLists> lvlSpritesList = [];
     public int capacity;
+    /// <summary>
+    /// How far a drawn step of 100 to 500 really moves an item, as a share of the draw: the strip sets it so
+    /// the furthest step keeps a badge, its pin, status and stars inside the strip, clear of the tabs above
+    /// and the scroll bar below.
+    /// </summary>
+    public float stepScale = 1f;
     public List<Sprite> lvlSpriteList = [];
     public Image? baseImg, missionTextBaseImg, statusImg, locationImg;
     public Text? statusText;
@@ -109,7 +115,7 @@ public sealed class Levels : MyAnimations
             int d = Rng.Range(100, 500);
             var rect = lvlParent.GetChild(i).sceneObject.GetComponent<RectTransform>()!;
             var p = rect.canvasPosition;
-            rect.TweenCanvasPosition(new Vector2(p.X, p.Y + sign * d), 0.25f);
+            rect.TweenCanvasPosition(new Vector2(p.X, p.Y + sign * d * stepScale), 0.25f);
         }
     }
 

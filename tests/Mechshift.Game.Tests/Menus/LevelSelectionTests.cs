@@ -82,7 +82,34 @@ public sealed class LevelSelectionTests : IDisposable
         for (int i = 1; i < List.childCount; i++)
         {
             float dy = List.GetChild(i).sceneObject.GetComponent<RectTransform>()!.canvasPosition.Y - line;
-            Assert.InRange(i % 2 == 1 ? -dy : dy, 100f - 0.5f, 500f);
+            float scale = Levels.Instance!.stepScale;
+            Assert.InRange(i % 2 == 1 ? -dy : dy, 100f * scale - 0.5f, 500f * scale);
+        }
+    }
+
+    [Fact]
+    public void EveryBadgeOfEveryEpisodeStaysInTheStripBetweenTheTabsAndTheScrollBar()
+    {
+        Open();
+        Rect Box(string name) => host.Get(name).GetComponent<RectTransform>()!.screenRect;
+        var view = Box("LevelsView");
+        Assert.False(view.Overlaps(Box("EpisodeTabs")), "the strip reaches under the episode tabs");
+        Assert.False(view.Overlaps(Box("LevelsScrollbar")), "the strip reaches under the scroll bar");
+        for (int episode = 0; episode < ModeCatalog.Shipped.episodes.Count; episode++)
+        {
+            host.Click(episode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            host.RunSeconds(0.6f);
+            for (int i = 0; i < List.childCount; i++)
+            {
+                var item = List.GetChild(i);
+                // The badge a player taps, at whatever size the scroll effect left it; at its normal size, its pin and stars too.
+                var parts = item.localScale.X > 1.01f ? new[] { item } : new[] { item, item.FindRecursiveChild("Location")!, item.FindRecursiveChild("StarSlots")! };
+                foreach (var part in parts)
+                {
+                    var r = part.sceneObject.GetComponent<RectTransform>()!.screenRect;
+                    Assert.True(r.yMin >= view.yMin - 0.5f && r.yMax <= view.yMax + 0.5f, $"episode {episode + 1}, level {i + 1}: {part.name} reaches out of the strip");
+                }
+            }
         }
     }
 

@@ -126,5 +126,18 @@ public sealed class RobotSelectionTests : IDisposable
         Assert.False(host.Get("Toast").activeSelf);
     }
 
+    [Fact]
+    public void EveryDaysTodayBadgeSitsClearOfItsDayName()
+    {
+        host.Click("DailyRewardBtn");
+        host.RunFrames(1);
+        foreach (var cell in Calendar.dayCells)
+        {
+            var badge = cell.transform.Find("Today")!.sceneObject.GetComponent<Mechshift.Engine.UI.RectTransform>()!;
+            var dayName = cell.transform.Find("DayName")!.sceneObject.GetComponent<Mechshift.Engine.UI.RectTransform>()!;
+            Assert.False(badge.screenRect.Overlaps(dayName.screenRect), $"{cell.name}: the TODAY badge covers the day's name");
+        }
+    }
+
     DailyRewardCalendar Calendar => host.FindComponent<DailyRewardCalendar>()!;
 }

@@ -65,7 +65,7 @@ internal static class ResultsWidgets
             var star = Ui.Image("StarFx" + i, slot, Ui.Center, Vector2.Zero, new Vector2(size), lit);
             star.sceneObject.SetActive(false);
             var sound = GameoverScene.Sound(star, SoundBank.CoinBurst); // enabled before the pop that plays it
-            var pop = star.sceneObject.AddComponent<TomvalePkg.OnEvent>();
+            var pop = star.sceneObject.AddComponent<TomvaleUI.OnEvent>();
             var t = star.transform;
             pop.enabledActions.Add(() =>
             {

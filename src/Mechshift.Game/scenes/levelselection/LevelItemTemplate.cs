@@ -15,6 +15,8 @@ namespace Mechshift.Game.SceneBuilders.LevelSelection;
 public static class LevelItemTemplate
 {
     public const float Size = 150f;
+    /// <summary>How far a badge at its normal size reaches above its centre (the pin's top) and below it (the stars row's foot).</summary>
+    public const float ReachAbove = Size / 2 + 60, ReachBelow = Size / 2 + 96;
     static readonly Color Clear = new(0, 0, 0, 0);
 
     public static Template Build() => new("LevelItem", Make);

@@ -11,11 +11,14 @@ namespace Mechshift.Game.SceneBuilders.LevelSelection;
 /// <summary>The scrolling strip of level badges: viewport, content with its layout and scroll effect, the scroll bar, and the list component with its sprites.</summary>
 public static class LevelList
 {
+    const float ViewHeight = 590f, ViewCentreY = -8f, LargestStep = 500f;
+
     public static Levels Build(Component canvas, List<LevelDesign> modes)
     {
-        var view = Ui.Box("LevelsView", canvas, Ui.Center, new Vector2(0, 0), new Vector2(1920, 700));
+        // The band between the episode tabs and the scroll bar, so no badge slides under either.
+        var view = Ui.Box("LevelsView", canvas, Ui.Center, new Vector2(0, ViewCentreY), new Vector2(1920, ViewHeight));
         view.sceneObject.AddComponent<RectMask>();
-        var content = Ui.Box("LevelsContent", view, Ui.Left, Vector2.Zero, new Vector2(1920, 700));
+        var content = Ui.Box("LevelsContent", view, Ui.Left, Vector2.Zero, new Vector2(1920, ViewHeight));
         var layout = content.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 150;
         layout.padding = new RectOffset { left = 420, right = 420 };
@@ -50,6 +53,7 @@ public static class LevelList
         levels.sizeFilter = fitter;
         levels.layoutGroup = layout;
         levels.fishEye = fishEye;
+        levels.stepScale = MathF.Min(ViewHeight / 2 - LevelItemTemplate.ReachAbove, ViewHeight / 2 - LevelItemTemplate.ReachBelow) / LargestStep;
         levels.modes = modes;
         levels.ringSprites = [LevelItemTemplate.Frame(false), LevelItemTemplate.Frame(true)];
         levels.locationSprite = [new Sprite(MenuArt.Pin)];

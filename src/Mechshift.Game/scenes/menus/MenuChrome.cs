@@ -21,11 +21,12 @@ public static class MenuChrome
     public static ModeCatalog Catalog => ContentReport.Current.catalog
         ?? throw new InvalidOperationException("The menus need the mode records of modes.json and texts.json, and they could not be read (see the log).");
 
-    /// <summary>The loading screen, the audio holder (made here when the run started in this scene) and the event system.</summary>
+    /// <summary>The loading screen, the audio holder and the ad manager (made here when the run started in this scene) and the event system.</summary>
     public static void Persistent()
     {
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build();
+        AdServices.EnsureBuilt(); // the free-coins video needs it when the run did not pass the splash
         Ui.EventSystem();
         new SceneObject("SceneLoader").AddComponent<SimpleLoading>();
     }

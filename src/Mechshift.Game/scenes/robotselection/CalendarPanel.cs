@@ -31,7 +31,8 @@ public static class CalendarPanel
             Ui.Label("DayName", cell, Ui.Top, new Vector2(0, -16), new Vector2(180, 44), "DAY " + (d + 1).ToString(CultureInfo.InvariantCulture), 32, Color.white, effect: TextEffect.Outline);
             Ui.Image("Prize", cell, Ui.Center, new Vector2(0, 6), new Vector2(big ? 120 : 96, big ? 120 : 96), big ? new Sprite(MenuArt.Gift) : GameSprites.Coin());
             Ui.Label("Amount", cell, Ui.Bottom, new Vector2(0, 18), new Vector2(180, 50), Prizes[d].ToString(CultureInfo.InvariantCulture), 40, GameSprites.Gold, effect: TextEffect.Outline);
-            var today = Ui.Image("Today", cell, Ui.Top, new Vector2(0, 20), new Vector2(150, 44), SpriteFactory.RoundedPanel(new PanelStyle(GameSprites.Gold, Color.Hex("#E0A800"), Color.white, 20)));
+            // A tab standing on the cell's top edge, clear of the day's name below it.
+            var today = Ui.Image("Today", cell, Ui.Top, new Vector2(0, 30), new Vector2(150, 44), SpriteFactory.RoundedPanel(new PanelStyle(GameSprites.Gold, Color.Hex("#E0A800"), Color.white, 20)));
             Ui.Label("TodayText", today, Ui.Center, new Vector2(0, 1), new Vector2(150, 40), "TODAY", 28, Ui.Ink);
             today.sceneObject.SetActive(false);
             var claimed = Ui.Image("Claimed", cell, Ui.Center, Vector2.Zero, new Vector2(190, big ? 300 : 260), SpriteFactory.RoundedPanel(new PanelStyle(new Color(0.02f, 0.05f, 0.1f, 0.7f), new Color(0.02f, 0.05f, 0.1f, 0.7f), GameSprites.Friendly, 26)));

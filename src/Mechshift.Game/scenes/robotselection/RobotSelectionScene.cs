@@ -16,6 +16,8 @@ namespace Mechshift.Game.SceneBuilders.RobotSelection;
 /// </summary>
 public static class RobotSelectionScene
 {
+    const float SpentAlpha = 0.4f;
+
     public static void Build()
     {
         MenuChrome.Persistent();
@@ -66,6 +68,7 @@ public static class RobotSelectionScene
             chrome.shop.ShowRewardedAd(freeCoins!);
             // A video on its way takes the button out of use; while it stays usable there was none to show.
             if (freeCoins!.interactable) toast.Show("NO VIDEO RIGHT NOW - TRY AGAIN SOON");
+            else freeCoins.sceneObject.AddComponent<CanvasGroup>().alpha = SpentAlpha; // spent for this visit, and it looks it
         });
     }
 
