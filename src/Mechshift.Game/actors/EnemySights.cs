@@ -16,7 +16,7 @@ public sealed class EnemySights : Behaviour
     protected override void OnLateUpdate()
     {
         var gm = Match.MyGameManager.Instance;
-        if (gm == null || enemy.isDead || !enemy.isGotHit && !TomvaleUI.MyGlobalValues.isFightStarted && !InRange(gm)) return;
+        if (gm == null || enemy.isDead || !TomvaleUI.MyGlobalValues.isOverviewFinish || !enemy.isGotHit && !TomvaleUI.MyGlobalValues.isFightStarted && !InRange(gm)) return;
         var target = Target(gm);
         if (target == null) return;
         Lay(enemy.rayPoint, target.position);

@@ -14,7 +14,7 @@ namespace Mechshift.Game.Actors;
 
 /// <summary>
 /// An enemy robot, car or boss (told apart by the object's name). It patrols its path until it engages — the
-/// player comes within <see cref="shootDistance"/>, hits it, or anyone fires — then turns toward the player and
+/// player comes within <see cref="shootDistance"/>, hits it, or anyone fires, once the level overview is over — then turns toward the player and
 /// looks along its ray every <see cref="shootDelay"/> seconds, firing a burst when the ray finds the player. The
 /// first thing the ray finds, whatever it is, halts its patrol for good. Player projectiles wear its health
 /// bar down; at zero it is counted, reported and gone.
@@ -58,7 +58,8 @@ public sealed class MyEnemy : Behaviour
     protected override void OnUpdate()
     {
         var gm = MyGameManager.Instance;
-        if (isDead || gm == null || gm.isPlayerDead) return;
+        // Nobody opens fire while the player is still reading the overview panel or touring the level.
+        if (isDead || gm == null || gm.isPlayerDead || !MyGlobalValues.isOverviewFinish) return;
         var cp = gm.currentPlayer;
         var aim = AimPoint(cp);
         if (aim == null) return;

@@ -62,6 +62,7 @@ public sealed class EnemyBehaviourTests : IDisposable
     public void ARayThatFirstMeetsAWallHaltsThePatrolWithoutFiring()
     {
         match.Start(level: 0);
+        match.host.Click("SkipBtn"); // enemies hold fire until the overview is over
         var enemies = Enemies();
         var e = enemies[0];
         foreach (var other in enemies.Skip(1)) other.sceneObject.SetActive(false);
@@ -120,6 +121,7 @@ public sealed class EnemyBehaviourTests : IDisposable
     public void AnEnemyHitOnceStaysEngagedFarAwayAndTheCrosshairReadsTheRootOfWhatItCovers()
     {
         match.Start(level: 0);
+        match.host.Click("SkipBtn"); // enemies hold fire until the overview is over
         var e = Enemies()[0];
         match.gm.fpsPlayer.position = e.transform.position + new Vector3(0, 2.25f, 500f); // out of its reach
         match.host.RunSeconds(0.3f);

@@ -59,6 +59,19 @@ public sealed class HudReachabilityTests : IDisposable
         Assert.Subset(seen.ToHashSet(), new HashSet<string> { "robot:PauseBtn", "robot:FlyBtn", "robot:Jump", "flying:PauseBtn", "flying:UpBtn", "car:PauseBtn", "car:RobotBtn" });
     }
 
+    [Fact]
+    public void TheVehiclesRocketRingSitsRoundTheSharedRocketButton()
+    {
+        Play();
+        match.host.Click("CarBtn");
+        match.host.RunSeconds(4.5f);
+        Canvas.ForceUpdateCanvases();
+        var ring = match.host.Get("VehicleRocketRing");
+        Assert.True(ring.activeInHierarchy);
+        var offset = ring.GetComponent<RectTransform>()!.screenCenter - match.host.CentreOf("Rocket");
+        Assert.True(offset.Length() < 1f, $"the ring's centre is {offset} px off ROCKET's");
+    }
+
     public static TheoryData<string> PauseInputs => ["finger on the icon", "Escape", "P", "gamepad Start"];
 
     [Theory]

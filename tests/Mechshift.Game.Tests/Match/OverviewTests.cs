@@ -48,4 +48,24 @@ public sealed class OverviewTests : IDisposable
         match.host.RunFrames(2);
         Assert.True(match.gm.uiCanvas.enabled);
     }
+
+    /// <summary>Level 1 puts an enemy within range of the start: it must hold fire while the player reads the panel or tours, and open up once the overview is over.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoEnemyFiresBeforeTheOverviewIsOver(bool tour)
+    {
+        match.Start(level: 0);
+        if (tour) match.host.Click("StartTourBtn");
+        // The tour's second stop, or twelve seconds on the panel.
+        match.host.RunSeconds(tour ? 5f : 12f);
+        Assert.False(MyGlobalValues.isOverviewFinish);
+        Assert.False(MyGlobalValues.isFightStarted);
+        Assert.Equal(1f, match.gm.healthBar.fillAmount);
+
+        if (!tour) match.host.Click("SkipBtn");
+        match.host.RunSeconds(8f);
+        Assert.True(MyGlobalValues.isFightStarted);
+        Assert.True(match.gm.healthBar.fillAmount < 1f);
+    }
 }

@@ -89,7 +89,7 @@ public sealed class ControlBindingsTests : IDisposable
         probe.button = "Rocket";
         f.host.RunFrames(1);
         f.host.PressKey(Key.R);
-        f.host.RunFrames(3);
+        f.host.RunFrames(LookArea.CaptureSettleFrames);
         Assert.False(TouchInput.GetButton("Rocket"));
         f.host.ReleaseKey(Key.R);
         f.host.RunFrames(1);
@@ -131,7 +131,12 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.True(Input.cursorLocked);
         Assert.False(TouchInput.GetButton("Fire")); // the capturing click is not a shot
         input.mouseButtons[0] = false;
+        // The window moves the hidden pointer to its centre as it captures it: that jump is no look.
+        input.mouseDelta = new Vector2(-300, 160);
         f.host.RunFrames(1);
+        Assert.Equal(Vector2.Zero, f.controls.look.lookDelta);
+        input.mouseDelta = Vector2.Zero;
+        f.host.RunFrames(LookArea.CaptureSettleFrames);
 
         // Captured, the left button fires and the mouse turns the view instead of touching the HUD,
         // wherever the hidden pointer happens to be.

@@ -34,7 +34,13 @@ public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Right-stick deflections shorter than this are ignored (worn sticks rest off centre).</summary>
     public float stickDeadZone = 0.15f;
 
-    int finger = NoFinger;
+    /// <summary>
+    /// Frames of captured mouse movement ignored as the capture starts: the window moves the pointer to its centre
+    /// then, and that jump (one or two polls later) is no hand on the mouse, so it must not swing the view.
+    /// </summary>
+    public const int CaptureSettleFrames = 3;
+
+    int finger = NoFinger, capturedFrames;
     const int NoFinger = int.MinValue;
     Vector2 pendingUnits, delta;
 
@@ -85,7 +91,9 @@ public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         var d = pendingUnits * dragDegreesPerUnit;
         pendingUnits = Vector2.Zero;
-        if (InputModel.cursorLocked)
+        if (!InputModel.cursorLocked) capturedFrames = 0;
+        else if (capturedFrames < CaptureSettleFrames) capturedFrames++;
+        else
         {
             var m = InputModel.mouseDelta;
             d += new Vector2(m.X, -m.Y) * mouseDegreesPerPixel;

@@ -54,6 +54,8 @@ public static class MatchPanels
     static Image VehicleRocketRing(RectTransform group)
     {
         var ring = Ui.Image("VehicleRocketRing", group, Ui.BottomRight, new Vector2(-250, 455), new Vector2(222, 222), SpriteFactory.Ring(256, 12), Color.Hex("#FFB347"));
+        // Placed by its centre, as ROCKET is, so the two stay concentric.
+        RectTransform.Of(ring.sceneObject).SetAnchor(Ui.BottomRight, new Vector2(0.5f));
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = FillOrigin.RadialTop;
