@@ -1,6 +1,6 @@
-using Mechshift.Content;
 using System.Diagnostics;
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

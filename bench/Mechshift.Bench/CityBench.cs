@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Mechshift.Engine.Core;
 using Mechshift.Content;
+using Mechshift.Engine.Core;
 using Mechshift.TestHost;
 
 namespace Mechshift.Bench;

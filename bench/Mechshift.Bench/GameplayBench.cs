@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Mechshift.Engine.Core;
 using Mechshift.Content;
+using Mechshift.Engine.Core;
 using Mechshift.Game.Data;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Gameplay;

@@ -1,6 +1,6 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift;
 

@@ -2,8 +2,8 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Storage;
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.Data;
+using Mechshift.Game.SceneBuilders;
 using TomvaleUI;
 
 namespace Mechshift;

@@ -1,5 +1,5 @@
-using Mechshift.Engine.Rendering;
 using Mechshift.Content;
+using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;
 

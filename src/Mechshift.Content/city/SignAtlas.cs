@@ -1,5 +1,5 @@
-using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Painting;
+using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.Color;
 
 namespace Mechshift.Content;

@@ -1,6 +1,6 @@
-using Mechshift.Engine.Painting;
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Content;

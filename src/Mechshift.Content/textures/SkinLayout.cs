@@ -1,5 +1,5 @@
-using Mechshift.Engine.Painting;
 using System.Numerics;
+using Mechshift.Engine.Painting;
 
 namespace Mechshift.Content;
 

@@ -1,5 +1,5 @@
-using Mechshift.Engine.Core;
 using System.Runtime.InteropServices;
+using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Raylib.Platform;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Mechshift.Engine.Rendering;
+using Raylib_cs;
 using Mesh = Mechshift.Engine.Rendering.Mesh;
 
 namespace Mechshift.Engine.Raylib.Rendering;

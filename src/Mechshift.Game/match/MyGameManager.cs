@@ -1,4 +1,3 @@
-using Mechshift.Game.SceneBuilders;
 using System.Collections;
 using System.Numerics;
 using Mechshift.Engine.Animation;
@@ -9,10 +8,11 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Storage;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
+using Mechshift.Game.Actors;
 using Mechshift.Game.Platform.Minimap;
 using Mechshift.Game.Platform.Paths;
 using Mechshift.Game.Platform.Vehicle;
-using Mechshift.Game.Actors;
+using Mechshift.Game.SceneBuilders;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;

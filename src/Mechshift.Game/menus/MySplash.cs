@@ -1,10 +1,10 @@
-using Mechshift.Game.SceneBuilders;
 using System.Collections;
 using System.Globalization;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Storage;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders;
 using TomvaleData;
 
 namespace TomvaleUI;

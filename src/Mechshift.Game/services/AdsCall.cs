@@ -1,7 +1,7 @@
-using Mechshift.Game.Platform;
 using System.Globalization;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
+using Mechshift.Game.Platform;
 using Mechshift.Game.Platform.Analytics;
 using TomvaleUI;
 

@@ -1,6 +1,6 @@
-using Mechshift.Game.Platform;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
+using Mechshift.Game.Platform;
 using Mechshift.Game.Platform.Ads;
 
 namespace TomvalePkg;

@@ -1,6 +1,6 @@
-using Mechshift.Game.Platform;
 using System.Numerics;
 using Mechshift.Engine.Platform;
+using Mechshift.Game.Platform;
 using TomvaleData;
 
 namespace TomvaleUI;

@@ -1,8 +1,8 @@
+using Mechshift.Content;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 
 namespace TomvaleUI;
 

@@ -1,6 +1,6 @@
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 
 namespace TomvaleUI;
 

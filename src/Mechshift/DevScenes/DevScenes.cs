@@ -1,5 +1,5 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
+using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift;
 

@@ -1,6 +1,6 @@
-using Mechshift.Content;
 using System.Collections;
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

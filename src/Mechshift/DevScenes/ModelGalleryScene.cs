@@ -1,8 +1,8 @@
-using Mechshift.Game.SceneBuilders;
-using Mechshift.Content;
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
+using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Mechshift.Content;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
-using Mechshift.Content;
 using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift;

@@ -1,5 +1,5 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Devices;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.Tests.Match;
 using TomvaleUI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.TestHost;
 

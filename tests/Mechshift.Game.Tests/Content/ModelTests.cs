@@ -1,8 +1,8 @@
-using Mechshift.Game.SceneBuilders;
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Content;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.Content;

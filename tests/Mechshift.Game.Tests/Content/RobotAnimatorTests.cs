@@ -1,5 +1,5 @@
-using Mechshift.Engine.Animation;
 using Mechshift.Content;
+using Mechshift.Engine.Animation;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.Content;

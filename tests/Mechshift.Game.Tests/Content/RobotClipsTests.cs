@@ -1,8 +1,8 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Content;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.Content;

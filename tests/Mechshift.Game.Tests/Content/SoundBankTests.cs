@@ -1,5 +1,5 @@
-using Mechshift.Engine.Audio;
 using Mechshift.Content;
+using Mechshift.Engine.Audio;
 
 namespace Mechshift.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.DevScenes;

@@ -1,7 +1,7 @@
-using Mechshift.Game.SceneBuilders;
-using Mechshift.Engine.Animation;
 using Mechshift.Content;
+using Mechshift.Engine.Animation;
 using Mechshift.Game.Platform.Cameras;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Lab;
 using Mechshift.TestHost;
 

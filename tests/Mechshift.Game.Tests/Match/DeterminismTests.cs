@@ -1,7 +1,7 @@
-using Mechshift.Engine.Core;
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Content;
+using Mechshift.Engine.Core;
 using Mechshift.Game.Data;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using Mechshift.TestHost;
 using TomvaleUI;

@@ -1,9 +1,9 @@
+using Mechshift.Content;
 using Mechshift.Engine.Core;
+using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Gameplay;
-using Mechshift.Content;
-using Mechshift.Game.Data;
 using Mechshift.TestHost;
 using TomvaleUI;
 

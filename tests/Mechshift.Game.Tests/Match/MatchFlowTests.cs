@@ -1,7 +1,7 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Match;
+using Mechshift.Game.SceneBuilders;
 using TomvaleData;
 using TomvaleUI;
 

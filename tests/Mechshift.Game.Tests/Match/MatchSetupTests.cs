@@ -1,7 +1,7 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Analytics;
 using Mechshift.Game.Platform.Paths;

@@ -1,5 +1,5 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Platform;
+using Mechshift.Game.SceneBuilders;
 using TomvaleUI;
 
 namespace Mechshift.Game.Tests.Results;

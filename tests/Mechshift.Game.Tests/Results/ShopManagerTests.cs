@@ -1,6 +1,6 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders;
 using TomvalePkg;
 using TomvaleUI;
 

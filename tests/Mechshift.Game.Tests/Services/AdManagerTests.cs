@@ -1,9 +1,9 @@
-using Mechshift.Game.SceneBuilders;
-using Mechshift.Game.Platform;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
+using Mechshift.Game.Platform;
 using Mechshift.Game.Platform.Ads;
 using Mechshift.Game.Platform.Analytics;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.Tests.Results;
 using TomvalePkg;
 using TomvaleUI;

@@ -1,7 +1,7 @@
-using Mechshift.Game.SceneBuilders;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Game.Platform.Notifications;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.TestHost;
 using Microsoft.Data.Sqlite;
 using TomvalePkg;

@@ -1,5 +1,5 @@
-using Mechshift.Game.SceneBuilders;
 using System.Globalization;
+using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift.Game.Tests.Smoke;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 using TomvalePkg;
 using TomvaleUI;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
-using Canvas = Mechshift.Engine.UI.Canvas;
 using TomvaleUI;
+using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameover;
 

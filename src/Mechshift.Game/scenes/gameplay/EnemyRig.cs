@@ -1,8 +1,8 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Content;
 using Mechshift.Game.Actors;
 using TomvaleData.Extensions;
 

@@ -1,5 +1,5 @@
-using Mechshift.Engine.Core;
 using Mechshift.Content;
+using Mechshift.Engine.Core;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
 

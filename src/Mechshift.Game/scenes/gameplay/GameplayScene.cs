@@ -1,7 +1,7 @@
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
-using Mechshift.Content;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Mechshift.Engine.Core;
 using Mechshift.Content;
+using Mechshift.Engine.Core;
 using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.Paths;

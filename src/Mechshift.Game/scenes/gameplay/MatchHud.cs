@@ -1,12 +1,12 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 using Mechshift.Game.Match;
-using Canvas = Mechshift.Engine.UI.Canvas;
 using Mechshift.Game.Platform.Minimap;
 using Mechshift.Game.Platform.Touch;
+using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
 

@@ -1,6 +1,6 @@
+using Mechshift.Content;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
-using Mechshift.Content;
 using Mechshift.Game.Match;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;

@@ -1,15 +1,15 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
-using Mechshift.Content;
+using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.FirstPerson;
 using Mechshift.Game.Platform.Minimap;
-using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Vehicle;
 using TomvaleData.Extensions;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
-using Mechshift.Content;
 using Mechshift.Game.Actors;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;

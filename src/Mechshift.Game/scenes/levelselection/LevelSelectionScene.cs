@@ -1,12 +1,12 @@
-using Mechshift.Game.SceneBuilders;
 using System.Globalization;
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 using Mechshift.Game.Data;
+using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Menus;
 using TomvaleData;
 using TomvalePkg;

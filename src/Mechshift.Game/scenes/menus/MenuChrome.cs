@@ -1,8 +1,8 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 using Mechshift.Game.Data;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;

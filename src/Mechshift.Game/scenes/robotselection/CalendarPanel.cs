@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
-using Mechshift.Content;
 using Mechshift.Game.Platform.Calendar;
 using Mechshift.Game.SceneBuilders.Menus;
 using Canvas = Mechshift.Engine.UI.Canvas;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
-using Mechshift.Content;
 
 namespace Mechshift.Lab;
 

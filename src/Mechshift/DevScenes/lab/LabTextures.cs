@@ -1,7 +1,7 @@
-using Mechshift.Engine.Painting;
 using System.Numerics;
-using Mechshift.Engine.Rendering;
 using Mechshift.Content;
+using Mechshift.Engine.Painting;
+using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Lab;
 
