@@ -41,6 +41,16 @@ sealed unsafe class BareReplay : IDisposable
     readonly Raylib_cs.Color clear;
 
     public int DrawCount => draws.Count;
+
+    /// <summary>Triangles and draws of the recorded frame by material and mesh name (the mesh's name up to its first digit run), largest first.</summary>
+    public IEnumerable<(string what, int draws, long triangles)> Breakdown() =>
+        draws.GroupBy(d => $"{materials[d.material].source.name} | {Trim(meshNames[d.mesh])}")
+            .Select(g => (g.Key, g.Count(), g.Sum(d => (long)meshes[d.mesh].TriangleCount)))
+            .OrderByDescending(x => x.Item3);
+
+    static string Trim(string name) => System.Text.RegularExpressions.Regex.Replace(name, @"[0-9]+(-[0-9]+)?", "#");
+
+    readonly List<string> meshNames = new();
     public long Triangles { get; private set; }
 
     sealed class MaterialKeyComparer : IEqualityComparer<(CoreMaterial, bool)>
@@ -80,6 +90,7 @@ sealed unsafe class BareReplay : IDisposable
         {
             meshIndex[key] = m = meshes.Count;
             meshes.Add(Copy(d.mesh, first, count));
+            meshNames.Add(d.mesh.source.name);
         }
         if (!materialIndex.TryGetValue((d.material, instanced), out int mat))
         {

@@ -18,7 +18,7 @@ namespace Mechshift.Bench;
 /// and without the canvases) and of replayed frames take turns, and the ratio engine / bare is printed
 /// per round. Shadows are off: the replay draws the view pass only.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- replay [--view ground|flying] [--level N]
-///   [--quality NAME] [--frames N] [--rounds N] [--shots DIR]
+///   [--quality NAME] [--frames N] [--rounds N] [--shots DIR] [--list] (--list: the recorded draws by material and mesh)
 /// </summary>
 public static class ReplayBench
 {
@@ -43,6 +43,8 @@ public static class ReplayBench
         using var bare = new BareReplay(renderer);
         var stats = renderer.LastFrame;
         Console.WriteLine($"replay bench: level {level}, {view}, quality {QualitySettings.level.name}, 1280x720, shadows off; engine {stats.DrawCalls} draw calls, {stats.Triangles} triangles; replay {bare.DrawCount} draws, {bare.Triangles} triangles; {rounds} rounds of {frames} frames");
+        if (args.Contains("--list"))
+            foreach (var (what, n, tris) in bare.Breakdown().Take(25)) Console.WriteLine($"  {tris,7} triangles in {n,3} draws: {what}");
         if (shots != null)
         {
             Directory.CreateDirectory(shots);

@@ -21,6 +21,8 @@ public sealed class Blueprint
         public readonly List<(Mesh mesh, Material material)> meshes = new();
         public readonly List<Node> children = new();
         public bool castShadows = true;
+        /// <summary>Far stand-ins of some of the node's meshes, handed to their renderers (see <see cref="MeshRenderer.lods"/>).</summary>
+        public readonly Dictionary<Mesh, MeshLod[]> standIns = new(ReferenceEqualityComparer.Instance);
 
         public Matrix4x4 localMatrix => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
@@ -69,6 +71,7 @@ public sealed class Blueprint
             r.mesh = mesh;
             r.material = remap?.Invoke(material) ?? material;
             r.castShadows = node.castShadows;
+            if (node.standIns.TryGetValue(mesh, out var lods)) r.lods = lods;
         }
         foreach (var c in node.children) Spawn(c, t, remap);
         return obj;
@@ -80,10 +83,14 @@ public sealed class Blueprint
     static Node ScaleNode(Node n, float k, string? newName)
     {
         var copy = new Node(newName ?? n.name) { position = n.position * k, rotation = n.rotation, scale = n.scale, castShadows = n.castShadows };
+        static Mesh Scale(Mesh m, float k) => new MeshBuilder().AddMesh(m, Matrix4x4.CreateScale(k)).ToMesh(m.name);
         foreach (var (mesh, material) in n.meshes)
         {
-            var scaled = new MeshBuilder().AddMesh(mesh, Matrix4x4.CreateScale(k)).ToMesh(mesh.name);
+            var scaled = Scale(mesh, k);
             copy.meshes.Add((scaled, material));
+            // A model k times larger is seen as far k times further off.
+            if (n.standIns.TryGetValue(mesh, out var lods))
+                copy.standIns[scaled] = Array.ConvertAll(lods, l => new MeshLod(l.mesh == null ? null : Scale(l.mesh, k), l.distance * k));
         }
         foreach (var c in n.children) copy.children.Add(ScaleNode(c, k, null));
         return copy;

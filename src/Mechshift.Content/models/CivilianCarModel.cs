@@ -75,7 +75,12 @@ public static class CivilianCarModel
         }
         var blueprint = root.ToBlueprint();
         // Every wheel of every car is the same mesh, so a street of traffic draws its wheels in one instanced call.
-        foreach (var n in wheelNodes) blueprint.root.Find(n)!.meshes.Add((Wheel.Value, mat));
+        foreach (var n in wheelNodes)
+        {
+            var node = blueprint.root.Find(n)!;
+            node.meshes.Add((Wheel.Value, mat));
+            node.standIns[Wheel.Value] = WheelLods.Value;
+        }
         return blueprint;
     }
 
@@ -93,5 +98,16 @@ public static class CivilianCarModel
         // A spoke bar across each hub, so the turning shows.
         b.Box(V(0.28f, 0.06f, WheelRadius * 1.1f), P(0, 0, 0), tint: Chrome);
         return b.ToMesh("civilian wheel");
+    });
+
+    /// <summary>
+    /// Past a few car lengths a wheel is a dark disc under the wing: a plain eight-sided tyre stands in,
+    /// and far off, where a wheel is a few pixels, nothing does.
+    /// </summary>
+    static readonly Lazy<MeshLod[]> WheelLods = new(() =>
+    {
+        var b = new MeshBuilder { uvRegion = L.Uv(L.Panel, 0.1f, 0.85f, 0.9f, 0.98f) };
+        b.Cylinder(WheelRadius, 0.26f, P(0, 0, 0, 0, 0, 90), tint: Tyre, segments: 8);
+        return [new MeshLod(b.ToMesh("civilian wheel far"), 35f), new MeshLod(null, 200f)];
     });
 }

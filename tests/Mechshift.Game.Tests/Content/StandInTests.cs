@@ -58,6 +58,23 @@ public sealed class StandInTests
     }
 
     [Fact]
+    public void ASpawnedCarsWheelsCarryTheirStandInsAndAScaledModelScalesThem()
+    {
+        using var host = Mechshift.TestHost.GameHost.Headless();
+        var car = CivilianCarModel.Build(CivilianKind.Sedan, 0);
+        var wheel = car.Spawn().transform.Find(CivilianCarModel.WheelNames[0])!.sceneObject.GetComponent<Mechshift.Engine.Rendering.MeshRenderer>()!;
+        Assert.NotNull(wheel.MeshAt(10f, 1f));
+        var far = wheel.MeshAt(60f, 1f);
+        Assert.NotNull(far);
+        Assert.True(far!.triangleCount < wheel.mesh!.triangleCount / 2);
+        Assert.Null(wheel.MeshAt(250f, 1f));
+
+        var big = car.Scaled(3f).Spawn().transform.Find(CivilianCarModel.WheelNames[0])!.sceneObject.GetComponent<Mechshift.Engine.Rendering.MeshRenderer>()!;
+        Assert.Same(big.mesh, big.MeshAt(60f, 1f));
+        Assert.Equal(far.boundsSize.Y * 3f, big.MeshAt(200f, 1f)!.boundsSize.Y, 3);
+    }
+
+    [Fact]
     public void TheSmallestThingsAreLeftOutAndTheSimplestAreTheirOwnStandIns()
     {
         foreach (var m in new[] { StreetPropModels.Bench, StreetPropModels.ParkBench, StreetPropModels.Bin, StreetPropModels.Hydrant }) Assert.Null(m.standIn);
