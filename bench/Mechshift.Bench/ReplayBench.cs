@@ -50,6 +50,7 @@ public static class ReplayBench
             Directory.CreateDirectory(shots);
             renderer.RequestScreenshot(Path.Combine(shots, "engine.png"));
             Frame(window);
+            renderer.PresentPending();
             bare.DrawFrame(Path.GetFullPath(Path.Combine(shots, "bare.png")));
         }
         var ratios = new List<double>();
@@ -60,6 +61,8 @@ public static class ReplayBench
             SetCanvases(false);
             double engineNoUi = MeanMs(frames, () => Frame(window));
             SetCanvases(true);
+            // The engine presents its last frame at the start of its next one: present it before the replay takes the window.
+            renderer.PresentPending();
             double replay = MeanMs(frames, () => bare.DrawFrame());
             ratios.Add(engine / replay);
             ratiosNoUi.Add(engineNoUi / replay);

@@ -24,6 +24,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly List<string> screenshotQueue = new();
     RenderTexture2D scaledView;
     int frameIndex;
+    bool framePending;
 
     public RaylibRenderBackend()
     {
@@ -75,8 +76,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int vw = Math.Max(1, (int)MathF.Round(w * scale)), vh = Math.Max(1, (int)MathF.Round(h * scale));
         bool scaled = vw != w || vh != h;
 
-        Raylib_cs.Raylib.BeginDrawing();
+        // The CPU's part first: until the last frame is presented the rasteriser is still drawing it.
         scene.Prepare(vw, vh);
+        PresentPending();
+        Raylib_cs.Raylib.BeginDrawing();
+        scene.RenderShadows();
         if (scaled)
         {
             EnsureScaledView(vw, vh);
@@ -96,6 +100,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         canvases.DrawAll();
         Overlay?.Invoke();
         if (screenshotQueue.Count > 0) SaveScreenshots();
+        // The frame is presented at the start of the next one. Flushed now, the software renderer rasterises
+        // it while the game runs the next frame's logic, instead of after it, when the swap asks for it.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        framePending = true;
+    }
+
+    /// <summary>Presents the frame drawn last, if it is still waiting (raylib's end of frame: the swap and the event poll).</summary>
+    internal void PresentPending()
+    {
+        if (!framePending) return;
+        framePending = false;
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -137,6 +153,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        PresentPending();
         if (scaledView.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(scaledView);
         scaledView = default;
         effects.Dispose();

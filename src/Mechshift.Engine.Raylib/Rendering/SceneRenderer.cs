@@ -74,9 +74,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public bool hasCamera => camera != null;
 
     /// <summary>
-    /// Everything that must happen before the view's target is bound: camera matrices, culling and the
-    /// shadow pass (which renders into its own framebuffer). <paramref name="width"/> × <paramref name="height"/>
-    /// is the size of the target the view will be drawn into.
+    /// The CPU's part of a frame, before anything is drawn: camera matrices, lights, occluders, gathering,
+    /// culling and sorting. <paramref name="width"/> × <paramref name="height"/> is the size of the target the
+    /// view will be drawn into. Then <see cref="RenderShadows"/> and <see cref="DrawView"/> draw.
     /// </summary>
     public void Prepare(int width, int height)
     {
@@ -120,7 +120,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DrawOccluders(forward, up, camera.fieldOfView, aspect, near, far);
         Collect();
         cullMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
-        if (shadowsOn) RenderShadowPass();
+    }
+
+    /// <summary>The sun's shadow map for the prepared frame (into its own framebuffer), when shadows are on.</summary>
+    public void RenderShadows()
+    {
+        if (camera != null && shadowsOn) RenderShadowPass();
     }
 
     void Collect()

@@ -67,9 +67,8 @@ public sealed partial class OcclusionBuffer
     /// <summary>Boxes drawn into the buffer since <see cref="Begin"/>.</summary>
     public int occludersDrawn { get; private set; }
 
-    /// <summary>Work since <see cref="Begin"/>, for tuning: corner rays cast, and cells read by tests.</summary>
+    /// <summary>Corner rays cast since <see cref="Begin"/>: the work of drawing, for tuning.</summary>
     public long raysCast { get; private set; }
-    public long cellsRead { get; private set; }
 
     /// <summary>
     /// Starts a frame for a camera at <paramref name="position"/> looking along <paramref name="viewForward"/>
@@ -88,7 +87,7 @@ public sealed partial class OcclusionBuffer
         near = nearPlane;
         reach = drawDistance;
         occludersDrawn = 0;
-        raysCast = cellsRead = 0;
+        raysCast = 0;
         Array.Fill(depth, float.PositiveInfinity);
         Array.Fill(tileMax, float.PositiveInfinity);
         Array.Clear(tileStale);
@@ -151,9 +150,6 @@ public sealed partial class OcclusionBuffer
             MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
     }
 
-    /// <summary>Depth (metres along the view) of the nearest occluder surface known to cover a cell; infinity where none does.</summary>
-    public float DepthAt(int x, int y) => depth[y * width + x];
-
     /// <summary>
     /// Whether something whose nearest point lies at depth <paramref name="nearest"/> is behind a cell of
     /// depth <paramref name="cell"/>. The GPU keeps depth to a few centimetres at a few hundred metres:
@@ -183,7 +179,6 @@ public sealed partial class OcclusionBuffer
             int row = j * width;
             for (int i = cx0; i < cx1; i++) m = MathF.Max(m, depth[row + i]);
         }
-        cellsRead += (cx1 - cx0) * (cy1 - cy0);
         return tileMax[t] = m;
     }
 
@@ -218,11 +213,9 @@ public sealed partial class OcclusionBuffer
             for (int tx = x0 / TileSize; tx <= x1 / TileSize; tx++)
             {
                 int cx0 = tx * TileSize, cx1 = Math.Min(width, cx0 + TileSize) - 1;
-                cellsRead++;
                 if (Behind(TileMax(tx, ty), nearest)) continue;
                 if (cx0 >= x0 && cx1 <= x1 && cy0 >= y0 && cy1 <= y1) return false;
                 int ix0 = Math.Max(x0, cx0), ix1 = Math.Min(x1, cx1), iy0 = Math.Max(y0, cy0), iy1 = Math.Min(y1, cy1);
-                cellsRead += (long)(ix1 - ix0 + 1) * (iy1 - iy0 + 1);
                 for (int j = iy0; j <= iy1; j++)
                 {
                     int row = j * width;
