@@ -10,7 +10,7 @@ namespace Mechshift.Engine.Dynamics;
 /// <summary>
 /// Touches Jitter never looks for: it only builds contacts for pairs with a dynamic body, so a kinematic body or a
 /// collider carried by its transform (a rocket, a car on a path) would pass through walls and other moving
-/// colliders without a word. After each step every moving non-dynamic body is tested here against the static and
+/// colliders without a word. After each step every moving non-dynamic body is tested here (through <see cref="MovingColliderPass"/>) against the static and
 /// non-dynamic bodies its boxes meet; a pair that starts to overlap is reported once, like a body contact, with
 /// the deepest point and a unit normal, and forgotten when it stops overlapping. No response: it only reports.
 /// </summary>
@@ -23,18 +23,17 @@ internal static class KinematicContacts
     }
 
     static readonly Dictionary<(ulong, ulong), Pair> touching = new(64);
-    static readonly List<IDynamicTreeProxy> candidates = new(32);
     static readonly List<(ulong, ulong)> expired = new(16);
     static int step;
 
     static (ulong, ulong) Key(RigidBody a, RigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
-    public static void Scan(List<BodyLink> rigid, List<BodyLink> statics, DynamicTree tree)
+    public static void BeginStep() => step++;
+
+    /// <summary>Forgets the pairs with a moving body that were not seen touching this step.</summary>
+    public static void EndStep()
     {
-        step++;
-        ScanLinks(rigid, tree);
-        ScanLinks(statics, tree);
         if (touching.Count == 0) return;
         expired.Clear();
         foreach (var (key, pair) in touching)
@@ -45,34 +44,13 @@ internal static class KinematicContacts
 
     static bool Moving(RigidBody b) => b.IsActive && b.MotionType == MotionType.Kinematic;
 
-    static void ScanLinks(List<BodyLink> links, DynamicTree tree)
+    /// <summary>One candidate of <see cref="MovingColliderPass"/>: a moving solid shape against another body's shape.</summary>
+    public static void ConsiderPair(RigidBody body, RigidBodyShape shape, Collider ca, RigidBodyShape other, Collider cb)
     {
-        for (int l = 0; l < links.Count; l++)
-        {
-            var link = links[l];
-            if (!link.isMovingNonDynamic) continue;
-            var shapes = link.shapes;
-            for (int s = 0; s < shapes.Count; s++)
-            {
-                var shape = shapes[s];
-                var ca = ColliderShapes.Of(shape);
-                if (ca == null || ca.isTrigger) continue;
-                candidates.Clear();
-                var box = shape.WorldBoundingBox;
-                var sink = new ProxySink(candidates);
-                tree.Query(ref sink, in box);
-                for (int i = 0; i < candidates.Count; i++)
-                {
-                    if (candidates[i] is not RigidBodyShape other || other.RigidBody == link.body) continue;
-                    var ob = other.RigidBody;
-                    if (ob.MotionType == MotionType.Dynamic) continue; // Jitter's own contacts cover these
-                    var cb = ColliderShapes.Of(other);
-                    if (cb == null || cb.isTrigger || !LayerMatrix.Collides(ca, cb)) continue;
-                    Test(link.body, shape, ca, ob, other, cb);
-                }
-            }
-        }
-        candidates.Clear();
+        var ob = other.RigidBody;
+        if (ob.MotionType == MotionType.Dynamic) return; // Jitter's own contacts cover these
+        if (cb.isTrigger || !LayerMatrix.Collides(ca, cb)) return;
+        Test(body, shape, ca, ob, other, cb);
     }
 
     static void Test(RigidBody ba, RigidBodyShape sa, Collider ca, RigidBody bb, RigidBodyShape sb, Collider cb)
@@ -114,7 +92,6 @@ internal static class KinematicContacts
     public static void ResetState()
     {
         touching.Clear();
-        candidates.Clear();
         expired.Clear();
         step = 0;
     }

@@ -230,9 +230,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < rigidLinks.Count; i++) rigidLinks[i].PostStepRigidbody();
 
         var tracker = triggers!;
-        tracker.ScanKinematic(rigidLinks, w.DynamicTree);
-        tracker.ScanKinematic(staticLinks, w.DynamicTree);
-        KinematicContacts.Scan(rigidLinks, staticLinks, w.DynamicTree);
+        MovingColliderPass.Run(rigidLinks, staticLinks, w.DynamicTree, tracker);
         ProjectileStepper.Step(dt);
         tracker.Diff();
         PhysicsEvents.Dispatch();

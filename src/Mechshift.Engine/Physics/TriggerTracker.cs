@@ -16,7 +16,6 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     readonly INarrowPhaseFilter? inner;
     Dictionary<long, (Collider a, Collider b)> current = new(64), previous = new(64);
     readonly object gate = new();
-    readonly List<IDynamicTreeProxy> candidates = new(32);
 
     public TriggerTracker(INarrowPhaseFilter? inner) => this.inner = inner;
 
@@ -42,37 +41,17 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         lock (gate) current.TryAdd(Key(a, b), (a, b));
     }
 
-    /// <summary>Overlaps Jitter does not look for: awake kinematic bodies against triggers (and trigger kinematics against anything).</summary>
-    public void ScanKinematic(List<BodyLink> links, DynamicTree tree)
+    /// <summary>
+    /// One candidate of <see cref="MovingColliderPass"/>, an overlap Jitter does not look for: an awake kinematic body
+    /// against a trigger (or a trigger kinematic against anything).
+    /// </summary>
+    public void ConsiderMovingPair(RigidBodyShape shape, Collider ca, RigidBodyShape other, Collider cb)
     {
-        if (triggerCount == 0) return;
-        for (int l = 0; l < links.Count; l++)
-        {
-            var link = links[l];
-            if (!link.isMovingNonDynamic) continue;
-            var shapes = link.shapes;
-            for (int s = 0; s < shapes.Count; s++)
-            {
-                var shape = shapes[s];
-                var ca = ColliderShapes.Of(shape);
-                if (ca == null) continue;
-                candidates.Clear();
-                var box = shape.WorldBoundingBox;
-                var sink = new ProxySink(candidates);
-                tree.Query(ref sink, in box);
-                for (int i = 0; i < candidates.Count; i++)
-                {
-                    if (candidates[i] is not RigidBodyShape other || other.RigidBody == link.body) continue;
-                    var cb = ColliderShapes.Of(other);
-                    if (cb == null || !(ca.isTrigger || cb.isTrigger)) continue;
-                    var ob = other.RigidBody;
-                    if (ob.MotionType == MotionType.Dynamic && ob.IsActive) continue; // Jitter's own pass sees these
-                    if (!LayerMatrix.Collides(ca, cb)) continue;
-                    if (Overlap(shape, other)) Record(ca, cb);
-                }
-            }
-        }
-        candidates.Clear();
+        if (!(ca.isTrigger || cb.isTrigger)) return;
+        var ob = other.RigidBody;
+        if (ob.MotionType == MotionType.Dynamic && ob.IsActive) return; // Jitter's own pass sees these
+        if (!LayerMatrix.Collides(ca, cb)) return;
+        if (Overlap(shape, other)) Record(ca, cb);
     }
 
     static bool Overlap(RigidBodyShape a, RigidBodyShape b)
