@@ -73,6 +73,13 @@ public static class CivilianCarModel
             checks.color = TaxiYellow;
             foreach (int side in new[] { -1, 1 }) checks.Box(V(0.02f, 0.16f, len * 0.8f), P(side * (wid * 0.5f + 0.005f), floor + bodyH * 0.55f, 0));
         }
+        // Far off a car is its painted body, the glass and the roof: plain boxes in the same colours.
+        root.standInFrom = 60f;
+        var farBody = root.PaintFar(mat, L.Panel);
+        farBody.color = paint;
+        farBody.Box(V(wid, bodyH + 0.2f, len), P(0, floor - 0.1f + (bodyH + 0.2f) * 0.5f, 0));
+        farBody.Box(V(rw * 0.92f, 0.07f, cabLen * (kind == CivilianKind.Van ? 0.95f : 0.6f)), P(0, top + cabH + 0.02f, cabZ + (kind == CivilianKind.Hatchback ? cabLen * 0.15f : 0)));
+        root.PaintFar(mat, L.Pattern).TaperedBox(new Vector2(rw, cabLen), new Vector2(rw * 0.9f, cabLen * (kind == CivilianKind.Van ? 0.95f : 0.62f)), cabH, P(0, top + cabH * 0.5f, cabZ), topOffset: new Vector2(0, kind == CivilianKind.Hatchback ? cabLen * 0.15f : 0));
         var blueprint = root.ToBlueprint();
         // Every wheel of every car is the same mesh, so a street of traffic draws its wheels in one instanced call.
         foreach (var n in wheelNodes)

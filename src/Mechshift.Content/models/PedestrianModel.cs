@@ -8,7 +8,8 @@ namespace Mechshift.Content;
 /// A simple townsperson, 1.8 m, feet at the origin, facing -Z: "Torso" (with the head), "ArmL"/"ArmR"
 /// hinged at the shoulders and "LegL"/"LegR" at the hips, so a walk clip swings them about X.
 /// Variants mix clothes, skin and hair colours from small tables. Kept light (about 600 triangles): a
-/// street holds dozens of them, and at their size more facets would not show.
+/// street holds dozens of them, and at their size more facets would not show. From a few dozen metres each
+/// part is a box or two in the same colours, and far off, where a person is a few pixels, nothing.
 /// </summary>
 public static class PedestrianModel
 {
@@ -18,6 +19,8 @@ public static class PedestrianModel
     static readonly Color[] hairs = { Color.Hex("#2B1E16"), Color.Hex("#6B4A2B"), Color.Hex("#C9A25E"), Color.Hex("#1A1A1A") };
 
     public const int Variants = 24;
+    /// <summary>Metres from which the parts are boxes, and from which a pedestrian is not drawn (both stretched by the quality level).</summary>
+    public const float StandInFrom = 35f, HiddenFrom = 180f;
 
     public static Blueprint Build(int variant)
     {
@@ -28,8 +31,11 @@ public static class PedestrianModel
         var all = new Vector4(0, 0, 1, 1);
         var root = new PartAuthor("Pedestrian" + v);
 
-        var torso = root.Child("Torso", V(0, 0.95f, 0));
+        var torso = Part(root.Child("Torso", V(0, 0.95f, 0)));
         var t = torso.Paint(mat, all);
+        var tf = torso.PaintFar(mat, all);
+        tf.Box(V(0.4f, 0.72f, 0.24f), P(0, 0.22f, 0), tint: shirt);
+        tf.Box(V(0.22f, 0.26f, 0.24f), P(0, 0.78f, 0), tint: skin);
         t.TaperedBox(new Vector2(0.34f, 0.22f), new Vector2(0.44f, 0.25f), 0.58f, P(0, 0.3f, 0), tint: shirt);
         t.Box(V(0.36f, 0.14f, 0.22f), P(0, 0.0f, 0), tint: legs, bevel: 0.03f);
         t.Cylinder(0.055f, 0.08f, P(0, 0.62f, 0), tint: skin, segments: 6);
@@ -40,16 +46,25 @@ public static class PedestrianModel
         foreach (int side in new[] { -1, 1 })
         {
             string s = side < 0 ? "L" : "R";
-            var arm = torso.Child("Arm" + s, V(side * 0.25f, 0.55f, 0));
+            var arm = Part(torso.Child("Arm" + s, V(side * 0.25f, 0.55f, 0)));
             var a = arm.Paint(mat, all);
+            arm.PaintFar(mat, all).Box(V(0.1f, 0.68f, 0.1f), P(0, -0.3f, 0), tint: shirt);
             a.Capsule(0.055f, 0.36f, P(0, -0.15f, 0), tint: shirt, segments: 6, capRings: 2);
             a.Capsule(0.045f, 0.34f, P(0, -0.42f, 0), tint: skin, segments: 6, capRings: 2);
 
-            var leg = root.Child("Leg" + s, V(side * 0.1f, 0.92f, 0));
+            var leg = Part(root.Child("Leg" + s, V(side * 0.1f, 0.92f, 0)));
             var l = leg.Paint(mat, all);
+            leg.PaintFar(mat, all).Box(V(0.14f, 0.94f, 0.16f), P(0, -0.46f, 0), tint: legs);
             l.Capsule(0.075f, 0.9f, P(0, -0.44f, 0), tint: legs, segments: 7, capRings: 2);
             l.Box(V(0.11f, 0.07f, 0.24f), P(0, -0.89f, -0.04f), tint: shoe, bevel: 0.02f);
         }
         return root.ToBlueprint();
+    }
+
+    static PartAuthor Part(PartAuthor p)
+    {
+        p.standInFrom = StandInFrom;
+        p.hiddenFrom = HiddenFrom;
+        return p;
     }
 }

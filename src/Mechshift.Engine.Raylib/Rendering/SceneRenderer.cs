@@ -117,6 +117,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
         }
         long start = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
+        KeepResident();
         DrawOccluders(forward, up, camera.fieldOfView, aspect, near, far);
         Collect();
         cullMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
@@ -126,6 +127,38 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void RenderShadows()
     {
         if (camera != null && shadowsOn) RenderShadowPass();
+    }
+
+    /// <summary>Renderers a frame looks at beyond those it draws, to keep their meshes on the GPU.</summary>
+    const int ResidentPerFrame = 48;
+    int residentCursor;
+
+    /// <summary>
+    /// Walks the live renderers a few dozen a frame and brings their meshes, stand-ins and textures onto the
+    /// GPU whether or not they are in view. Culling and stand-ins would otherwise upload a tile the first time
+    /// it shows, and a camera cut that reveals dozens at once would stall that frame.
+    /// </summary>
+    void KeepResident()
+    {
+        var list = RenderRegistry.renderers;
+        int n = Math.Min(ResidentPerFrame, list.Count);
+        for (int k = 0; k < n; k++)
+        {
+            if (residentCursor >= list.Count) residentCursor = 0;
+            var r = list[residentCursor++];
+            Resident(r.mesh);
+            if (r.lods != null) foreach (var lod in r.lods) Resident(lod.mesh);
+            if (r.material is { } m)
+            {
+                if (m.mainTexture != null) cache.Texture(m.mainTexture);
+                if (m.emissionMap != null) cache.Texture(m.emissionMap);
+            }
+        }
+    }
+
+    void Resident(Mechshift.Engine.Rendering.Mesh? mesh)
+    {
+        if (mesh != null && mesh.triangles.Length > 0) cache.Mesh(mesh);
     }
 
     void Collect()

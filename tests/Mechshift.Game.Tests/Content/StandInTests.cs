@@ -74,6 +74,32 @@ public sealed class StandInTests
         Assert.Equal(far.boundsSize.Y * 3f, big.MeshAt(200f, 1f)!.boundsSize.Y, 3);
     }
 
+    [Theory]
+    [InlineData("Pedestrian3", "Torso")]
+    [InlineData("Pedestrian3", "LegL")]
+    [InlineData("Sedan2", "")]
+    public void TrafficPartsTurnIntoBoxesFarOffAndPeopleVanishFurtherStill(string model, string part)
+    {
+        using var host = Mechshift.TestHost.GameHost.Headless();
+        var root = ModelCatalog.Get(model).Spawn().transform;
+        var node = part.Length == 0 ? root : FindDeep(root, part);
+        var r = node.sceneObject.GetComponent<Mechshift.Engine.Rendering.MeshRenderer>()!;
+        Assert.Same(r.mesh, r.MeshAt(5f, 1f));
+        var far = r.MeshAt(100f, 1f);
+        Assert.NotNull(far);
+        Assert.True(far!.triangleCount * 3 < r.mesh!.triangleCount, $"{model}/{part}: {far.triangleCount} of {r.mesh.triangleCount} triangles");
+        Assert.True(Vector3.Distance(far.boundsCenter, r.mesh.boundsCenter) < 0.15f && Vector3.Distance(far.boundsSize, r.mesh.boundsSize) < 0.3f, $"{model}/{part}: the stand-in is not the part's shape");
+        Assert.Equal(model.StartsWith("Pedestrian", StringComparison.Ordinal), r.MeshAt(PedestrianModel.HiddenFrom + 1f, 1f) == null);
+    }
+
+    static Mechshift.Engine.Core.Transform FindDeep(Mechshift.Engine.Core.Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindDeep(t.GetChild(i), name) is { } f && f.name == name) return f;
+        return t;
+    }
+
     [Fact]
     public void TheSmallestThingsAreLeftOutAndTheSimplestAreTheirOwnStandIns()
     {
