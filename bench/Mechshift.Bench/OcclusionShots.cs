@@ -11,7 +11,8 @@ namespace Mechshift.Bench;
 /// the clock stops and the same frame is drawn with culling on and off. Both pictures are saved, and the
 /// count of pixels that differ is printed (it must be 0), with how many draws culling saved. The same frame
 /// is drawn a third time without the far stand-ins, and what they change is counted too (for the eye: the
-/// stand-ins are meant to differ, a little).
+/// stand-ins are meant to differ, a little). A fourth time the view goes to the driver in one piece at the end
+/// rather than in pieces while it is drawn: that must not change a pixel either.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- occlusion [--level N] [--quality NAME] [--shots DIR]
 /// </summary>
 public static class OcclusionShots
@@ -50,9 +51,10 @@ public static class OcclusionShots
             var (on, stats) = Shot(match, true, true, Path.Combine(shots, name + "-on.png"));
             var (off, statsOff) = Shot(match, false, true, Path.Combine(shots, name + "-off.png"));
             var (full, statsFull) = Shot(match, true, false, Path.Combine(shots, name + "-full.png"));
-            long diff = Differing(on, off), standIns = Differing(on, full);
-            differing += diff;
-            Console.WriteLine($"{name}: {diff} pixels differ; culling on {stats.DrawCalls} draws, {stats.Triangles} triangles ({stats.Occluded} draws occluded by {stats.Occluders} boxes), off {statsOff.DrawCalls} draws, {statsOff.Triangles} triangles; without stand-ins {statsFull.Triangles} triangles, {standIns} pixels differ");
+            var (whole, _) = Shot(match, true, true, Path.Combine(shots, name + "-whole.png"), handOff: 0);
+            long diff = Differing(on, off), standIns = Differing(on, full), pieces = Differing(on, whole);
+            differing += diff + pieces;
+            Console.WriteLine($"{name}: {diff} pixels differ; culling on {stats.DrawCalls} draws, {stats.Triangles} triangles ({stats.Occluded} draws occluded by {stats.Occluders} boxes), off {statsOff.DrawCalls} draws, {statsOff.Triangles} triangles; handed over whole, not in pieces: {pieces} pixels differ; without stand-ins {statsFull.Triangles} triangles, {standIns} pixels differ");
         }
         Console.WriteLine($"occlusion, {view}: {differing} differing pixels in all; pictures in {shots}");
         return differing == 0 ? 0 : 1;
@@ -66,10 +68,12 @@ public static class OcclusionShots
     }
 
     /// <summary>Draws the frame again with the clock stopped, reads the back buffer, saves it and returns its pixels.</summary>
-    static unsafe (uint[] pixels, Engine.Raylib.RenderStats stats) Shot(MatchWindow match, bool culling, bool standIns, string path)
+    static unsafe (uint[] pixels, Engine.Raylib.RenderStats stats) Shot(MatchWindow match, bool culling, bool standIns, string path,
+        int handOff = Engine.Raylib.Rendering.SceneRenderer.DefaultHandOffTriangles)
     {
         match.renderer.OcclusionCulling = culling;
         match.renderer.StandIns = standIns;
+        match.renderer.HandOffTriangles = handOff;
         // Two frames: the first may still carry work queued before the switch.
         MatchWindow.Frame(match.window, 0f);
         match.renderer.RequestScreenshot(path);

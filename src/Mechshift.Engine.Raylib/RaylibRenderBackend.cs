@@ -53,6 +53,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Renderers draw their far stand-ins (on by default); off draws every mesh in full, to compare.</summary>
     public bool StandIns { get => scene.standIns; set => scene.standIns = value; }
 
+    /// <summary>Triangles per piece in which the view is handed to the driver (0: all at the end); the picture is the same either way.</summary>
+    public int HandOffTriangles { get => scene.handOffTriangles; set => scene.handOffTriangles = Math.Max(0, value); }
+
     /// <summary>Drawn last, over the canvases (development read-outs).</summary>
     public Action? Overlay { get; set; }
 

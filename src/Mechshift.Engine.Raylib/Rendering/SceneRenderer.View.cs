@@ -31,6 +31,7 @@ sealed unsafe partial class SceneRenderer
         current = null;
         frameVariant = (shadowsRendered ? MeshPrograms.Shadows : 0) | (lighting.pointCount > 0 ? MeshPrograms.PointLights : 0);
         bool culling = true;
+        handedOff = trianglesDrawn;
 
         var items = opaque.items;
         int runCount = BuildRuns();
@@ -59,6 +60,7 @@ sealed unsafe partial class SceneRenderer
                 }
             }
             objectsDrawn += shown;
+            HandOffIfDue();
         }
 
         // The sky goes behind what was drawn, shading only the pixels still empty: on the software
@@ -106,6 +108,19 @@ sealed unsafe partial class SceneRenderer
     }
 
     DrawRun[] runs = new DrawRun[64];
+    long handedOff;
+
+    /// <summary>
+    /// Hands the draws issued so far to the driver once another <see cref="handOffTriangles"/> have gone out.
+    /// A software renderer bins a frame's triangles on one thread and rasterises them on its workers only when
+    /// the frame is handed over: in pieces, the workers draw the first while the next is still being binned.
+    /// </summary>
+    void HandOffIfDue()
+    {
+        if (handOffTriangles <= 0 || trianglesDrawn - handedOff < handOffTriangles) return;
+        GlFlush.Now();
+        handedOff = trianglesDrawn;
+    }
 
     /// <summary>
     /// Cuts the sorted opaque draws into runs (equal mesh, material and shadow flag; already nearest first

@@ -36,6 +36,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public bool occlusionCulling = true;
     /// <summary>Let renderers draw their far stand-ins (on by default; off to see what they change).</summary>
     public bool standIns = true;
+    /// <summary>
+    /// The shadow pass and the view's opaque draws go to the driver in pieces of about this many triangles (0: the whole frame at
+    /// once). The picture is the same; on the software renderer binning and rasterising then overlap.
+    /// </summary>
+    public int handOffTriangles = DefaultHandOffTriangles;
+    public const int DefaultHandOffTriangles = 12000;
     readonly OcclusionBuffer occlusion = new();
     bool occlusionOn;
 
@@ -270,6 +276,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         // Casters draw their back faces into the map: the lit front faces then sit in front of the stored depth, free of acne.
         Rlgl.SetCullFace(0);
         bool culling = true;
+        handedOff = trianglesDrawn;
         var items = casters.items;
         int i = 0;
         while (i < casters.count)
@@ -300,6 +307,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             }
             castersDrawn += run;
             i += run;
+            HandOffIfDue();
         }
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
