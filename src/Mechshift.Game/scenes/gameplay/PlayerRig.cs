@@ -22,6 +22,12 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 public static class PlayerRig
 {
     public const float CapsuleRadius = 1.2f, CapsuleHeight = 4.5f;
+    /// <summary>
+    /// The follow view of the flying form: the gunship hangs 3 m under the head the camera watches, so at the
+    /// walking robot's 4 m up and 10 m back its tail and fans fall off the bottom of the picture. Lower and
+    /// further back, the whole machine stays in view under the crosshair over the flight look's band.
+    /// </summary>
+    public const float FlightCameraHeight = 1f, FlightCameraDistance = 14f;
 
     public static void Build(MyGameManager gm)
     {
@@ -69,6 +75,8 @@ public static class PlayerRig
         playerCam.headHeight = 1.8f;
         playerCam.look = look;
         gm.fpsCamera = playerCam.transform;
+        Frame(gm.robots.GetChild(0), playerCam, playerCam.height, playerCam.distance);
+        Frame(flyer.transform, playerCam, FlightCameraHeight, FlightCameraDistance);
 
         var vehicleCam = new SceneObject("VehicleKitCamera", active: false).AddComponent<CarChaseCamera>();
         vehicleCam.target = gm.vehiclePlayers.GetChild(0);
@@ -116,6 +124,14 @@ public static class PlayerRig
         flyer.fans = [flyer.transform.FindRecursiveChild("Fan0")!, flyer.transform.FindRecursiveChild("Fan1")!];
         flyer.isXRot = false;
         flyer.isYRot = true;
+    }
+
+    static void Frame(Transform form, FollowCamera camera, float height, float distance)
+    {
+        var framing = form.sceneObject.AddComponent<CameraFraming>();
+        framing.followCamera = camera;
+        framing.height = height;
+        framing.distance = distance;
     }
 
     static Transform Container(string name, Transform? parent, Vector3 offset)
