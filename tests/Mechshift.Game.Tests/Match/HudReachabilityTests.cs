@@ -74,6 +74,17 @@ public sealed class HudReachabilityTests : IDisposable
 
     public static TheoryData<string> PauseInputs => ["finger on the icon", "Escape", "P", "gamepad Start"];
 
+    void SetPauseInput(string input, bool down)
+    {
+        var state = match.host.Input.State;
+        if (input == "gamepad Start")
+        {
+            state.gamepadConnected = true;
+            state.gamepadButtons[(int)GamepadButton.Start] = down;
+        }
+        else state.keys[(int)(input == "P" ? Key.P : Key.Escape)] = down;
+    }
+
     [Theory]
     [MemberData(nameof(PauseInputs))]
     public void PauseIsReachedByEveryInput(string input)
@@ -104,5 +115,37 @@ public sealed class HudReachabilityTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
         Assert.True(match.gm.pausePanel.activeSelf);
         Assert.False(Mechshift.Engine.Devices.Input.cursorLocked);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("P")]
+    [InlineData("gamepad Start")]
+    public void ThePauseInputTogglesOnePressAtATimeAndResumesAsTheResumeButtonDoes(string input)
+    {
+        Play();
+        var panel = match.gm.pausePanel;
+        for (int round = 0; round < 2; round++)
+        {
+            // Press and let go on the next frame, the quickest tap the window reports.
+            SetPauseInput(input, true);
+            match.host.RunFrames(1);
+            SetPauseInput(input, false);
+            match.host.RunFrames(1);
+            Assert.Equal(0f, Time.timeScale);
+            Assert.True(panel.activeSelf, $"round {round}: the press did not pause");
+
+            // Held down over many frames, the second press resumes only when it lets go, and only once.
+            SetPauseInput(input, true);
+            match.host.RunFrames(30);
+            Assert.Equal(0f, Time.timeScale);
+            Assert.True(panel.activeSelf);
+            SetPauseInput(input, false);
+            match.host.RunFrames(1);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.False(panel.activeSelf, $"round {round}: the second press did not put the panel away");
+            match.host.RunFrames(10);
+            Assert.Equal(1f, Time.timeScale);
+        }
     }
 }

@@ -18,6 +18,13 @@ public sealed class ControlBinding
     /// <summary>The name of the button object to press.</summary>
     public string button { get; }
 
+    /// <summary>
+    /// Buttons pressed instead, in order, while <see cref="button"/> is not live: the other half of a toggle
+    /// whose panel covers the first button (pause opens the pause panel over the pause icon, and the same key
+    /// then presses the panel's resume button). Only one of them is ever pressed at a time.
+    /// </summary>
+    public string[] otherwise { get; init; } = [];
+
     public Key[] keys { get; init; } = [];
 
     /// <summary>Mouse buttons (0 left, 1 right, 2 middle). The left one only counts while the cursor is captured; free, it is a finger.</summary>

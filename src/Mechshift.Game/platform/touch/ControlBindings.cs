@@ -15,7 +15,7 @@ namespace Mechshift.Game.Platform.Touch;
 ///
 /// Capture: while playing (time running, <see cref="captureMouse"/> on), a left click on the 3D view (no
 /// button under it) captures the cursor for mouse look; the left button then fires. Esc frees it (and, like
-/// P and Start, presses pause); pausing by any means frees it too.
+/// P and Start, presses pause, or resume while paused); pausing by any means frees it too.
 /// </summary>
 public sealed class ControlBindings : Behaviour
 {
@@ -35,7 +35,7 @@ public sealed class ControlBindings : Behaviour
     public override int executionOrder => UpdateOrder;
 
     /// <summary>The desktop table: Space jump, Shift sprint, left mouse or Ctrl fire, right mouse or R rocket,
-    /// 1 2 3 and the d-pad the forms, E and Q (held) fly up and down, Esc P and Start pause.</summary>
+    /// 1 2 3 and the d-pad the forms, E and Q (held) fly up and down, Esc P and Start pause and resume.</summary>
     public static List<ControlBinding> Desktop(HudButtonNames? names = null)
     {
         var n = names ?? HudButtonNames.Default;
@@ -47,7 +47,9 @@ public sealed class ControlBindings : Behaviour
             new(n.rocket) { keys = [Key.R], mouseButtons = [1], padTriggers = [GamepadAxis.LeftTrigger] },
             new(n.flyUp) { keys = [Key.E], padButtons = [GamepadButton.RightBumper], whileHeld = true },
             new(n.flyDown) { keys = [Key.Q], padButtons = [GamepadButton.LeftBumper], whileHeld = true },
-            new(n.pause) { keys = [Key.Escape, Key.P], padButtons = [GamepadButton.Start] },
+            // The pause input toggles: over the paused game the pause panel covers the pause icon, so the press
+            // goes to the panel's resume button, which does exactly what a finger on it does.
+            new(n.pause) { keys = [Key.Escape, Key.P], padButtons = [GamepadButton.Start], otherwise = [n.resume] },
         };
         Key[] formKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
         GamepadButton[] formPad = [GamepadButton.DpadLeft, GamepadButton.DpadUp, GamepadButton.DpadRight];
@@ -114,6 +116,7 @@ public sealed class ControlBindings : Behaviour
         }
         if (!held || b.pressed != null || (b.wasHeld && !b.whileHeld)) return;
         var target = FindLive(b.button, searchScene: !b.wasHeld);
+        for (int i = 0; target == null && i < b.otherwise.Length; i++) target = FindLive(b.otherwise[i], searchScene: !b.wasHeld);
         if (target != null && EventSystem.PressVirtual(target)) b.pressed = target;
     }
 

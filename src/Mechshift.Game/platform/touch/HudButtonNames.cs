@@ -13,6 +13,8 @@ public sealed record HudButtonNames
     public string flyUp { get; init; } = "UpBtn";
     public string flyDown { get; init; } = "DownBtn";
     public string pause { get; init; } = "PauseBtn";
+    /// <summary>The pause panel's resume button, which the pause input presses while the game is paused.</summary>
+    public string resume { get; init; } = "RESUMEBtn";
 
     /// <summary>The form buttons in key order: robot (1), flying form (2), vehicle (3).</summary>
     public IReadOnlyList<string> forms { get; init; } = ["RobotBtn", "FlyBtn", "CarBtn"];
