@@ -135,13 +135,14 @@ public static class SceneryModels
     static readonly Lazy<Mesh> markerRing = new(() =>
     {
         var b = new MeshBuilder();
-        b.Cylinder(2.6f, 0.5f, MeshBuilder.Pose(0, 0.25f, 0), null, 32, caps: false);
+        b.Cylinder(MarkerRadius, 0.5f, MeshBuilder.Pose(0, 0.25f, 0), null, 32, caps: false);
         b.Cylinder(2.0f, 0.16f, MeshBuilder.Pose(0, 0.08f, 0), null, 32, caps: false);
         return b.ToMesh("start marker");
     });
 
-    /// <summary>A glowing band on the ground, 2.6 m across its radius, to fade in and out where a walk begins.</summary>
+    /// <summary>A glowing band on the ground, <see cref="MarkerRadius"/> across its radius, to fade in and out where a walk begins.</summary>
     public static Mesh MarkerRing => markerRing.Value;
+    public const float MarkerRadius = 2.6f;
 
     public static Material MarkerMaterial() => new("start marker", ShaderKind.Unlit)
     {

@@ -127,5 +127,6 @@ public static class CityScenery
         r.material = SceneryModels.MarkerMaterial();
         r.castShadows = false;
         obj.AddComponent<FadeObj>();
+        obj.AddComponent<Match.StartMarker>();
     }
 }
