@@ -24,6 +24,9 @@ sealed unsafe partial class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Opaque draws and the sky write alpha 1: blending would give the same pixels, but the software
+        // renderer would still read back and mix every one of them.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -69,6 +72,7 @@ sealed unsafe partial class SceneRenderer
         sky.Draw(viewW, viewH);
         Touched();
 
+        Rlgl.EnableColorBlend();
         if (blended.count > 0)
         {
             Rlgl.DisableDepthMask();
