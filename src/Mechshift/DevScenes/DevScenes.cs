@@ -18,6 +18,7 @@ public static class DevScenes
         (SceneNames.CityView, CityViewScene.Build),
         (SceneNames.RenderTest, RenderTestScene.Build),
         (SceneNames.EffectsTest, EffectsTestScene.Build),
+        (BlendTestScene.Name, BlendTestScene.Build),
         (SceneNames.TrafficShowcase, TrafficShowcaseScene.Build),
         (TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith),
         (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),

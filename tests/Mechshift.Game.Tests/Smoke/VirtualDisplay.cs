@@ -46,6 +46,9 @@ sealed partial class VirtualDisplay : IDisposable
         return StartXvfb();
     }
 
+    /// <summary>A private Xvfb even when the session has a display of its own: a screen of known size and depth.</summary>
+    public static VirtualDisplay StartPrivate() => StartXvfb();
+
     /// <summary>
     /// A private Xvfb that lets in only clients holding a cookie, which the caller never gets: every
     /// client is refused, as by a server of another user's session. The cookie file is written here.
