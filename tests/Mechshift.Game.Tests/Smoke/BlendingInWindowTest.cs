@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
@@ -13,55 +12,37 @@ namespace Mechshift.Game.Tests.Smoke;
 /// </summary>
 public sealed class BlendingInWindowTest
 {
-    const int Width = 1280, Height = 720, PatchRadius = 8;
+    const int PatchRadius = 8;
     /// <summary>Per channel, out of 255: room for rounding to 8 bits, far below what an unblended pane is off by.</summary>
     const int Tolerance = 6;
 
     [NeedsXvfbFact]
     public void GlassMixesWithTheWallBehindItAndTheLightPoolAddsOntoIt()
     {
-        string outDir = Path.Combine(AppContext.BaseDirectory, "smoke");
-        Directory.CreateDirectory(outDir);
-        string shot = Path.Combine(outDir, $"{BlendTestScene.Name}.png");
-        File.Delete(shot);
-        string dataDir = Path.Combine(Path.GetTempPath(), "mechshift-blend-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            (int exit, string output) run;
-            using (var display = VirtualDisplay.StartPrivate())
-                run = GameProcess.Run(env => env["DISPLAY"] = display.Display,
-                    "--data-dir", dataDir, "--scene", BlendTestScene.Name,
-                    "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", $"{shot}@1", "--quit-after", "1.5");
-            Assert.True(run.exit == 0, $"mechshift exited with {run.exit}:\n{run.output}");
-            Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{run.output}");
-            var png = PngImage.Read(shot);
-            Assert.Equal((Width, Height), (png.Width, png.Height));
+        PngImage png;
+        string shot;
+        using (var display = VirtualDisplay.StartPrivate())
+            (png, shot) = WindowScreenshot.Take(display, BlendTestScene.Name, 1f, 1.5f);
 
-            var wall = BlendTestScene.Wall;
-            var glass = BlendTestScene.Glass;
-            var glow = BlendTestScene.Glow;
-            var cases = new (string what, Vector2 spot, Vector3 expected, Vector3 unblended)[]
-            {
-                ("the bare wall", BlendTestScene.WallOnScreen, Rgb(wall), Rgb(wall)),
-                ("the wall through the glass", BlendTestScene.GlassOnScreen, Vector3.Lerp(Rgb(wall), Rgb(glass), glass.a), Rgb(glass)),
-                ("the light pool on the wall", BlendTestScene.GlowOnScreen, Vector3.Min(Vector3.One, Rgb(wall) + Rgb(glow) * glow.a), Rgb(glow)),
-            };
-            var wrong = new List<string>();
-            foreach (var (what, spot, expected, unblended) in cases)
-            {
-                var seen = MeanAround(png, spot);
-                var want = expected * 255f;
-                var off = Vector3.Abs(seen - want);
-                if (MathF.Max(off.X, MathF.Max(off.Y, off.Z)) > Tolerance)
-                    wrong.Add($"{what} at {spot} is {Show(seen)}, not {Show(want)} (drawn without blending it would be {Show(unblended * 255f)})");
-            }
-            Assert.True(wrong.Count == 0, $"{shot}:\n{string.Join("\n", wrong)}");
-        }
-        finally
+        var wall = BlendTestScene.Wall;
+        var glass = BlendTestScene.Glass;
+        var glow = BlendTestScene.Glow;
+        var cases = new (string what, Vector2 spot, Vector3 expected, Vector3 unblended)[]
         {
-            try { Directory.Delete(dataDir, recursive: true); } catch (DirectoryNotFoundException) { }
+            ("the bare wall", BlendTestScene.WallOnScreen, Rgb(wall), Rgb(wall)),
+            ("the wall through the glass", BlendTestScene.GlassOnScreen, Vector3.Lerp(Rgb(wall), Rgb(glass), glass.a), Rgb(glass)),
+            ("the light pool on the wall", BlendTestScene.GlowOnScreen, Vector3.Min(Vector3.One, Rgb(wall) + Rgb(glow) * glow.a), Rgb(glow)),
+        };
+        var wrong = new List<string>();
+        foreach (var (what, spot, expected, unblended) in cases)
+        {
+            var seen = MeanAround(png, spot);
+            var want = expected * 255f;
+            var off = Vector3.Abs(seen - want);
+            if (MathF.Max(off.X, MathF.Max(off.Y, off.Z)) > Tolerance)
+                wrong.Add($"{what} at {spot} is {Show(seen)}, not {Show(want)} (drawn without blending it would be {Show(unblended * 255f)})");
         }
+        Assert.True(wrong.Count == 0, $"{shot}:\n{string.Join("\n", wrong)}");
     }
 
     static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
