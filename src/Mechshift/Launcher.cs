@@ -12,7 +12,7 @@ namespace Mechshift;
 /// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
 public static class Launcher
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitAlreadyRunning = 4;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,8 +22,11 @@ public static class Launcher
             Console.Error.WriteLine($"mechshift: {problem}");
             return ExitNoDisplay;
         }
+        DataFolderLock? instance;
         try
         {
+            instance = TakeDataFolder(options);
+            if (instance == null) return ExitAlreadyRunning;
             Startup.Configure(options);
         }
         catch (IOException e)
@@ -31,6 +34,7 @@ public static class Launcher
             Console.Error.WriteLine($"mechshift: {e.Message}");
             return ExitError;
         }
+        using var held = instance;
         if (!Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"mechshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", Scenes.RegisteredNames.Order())}.");
@@ -48,6 +52,18 @@ public static class Launcher
             GameLoop.InputSource = new NullInputSource();
             Prefs.Close();
         }
+    }
+
+    /// <summary>The lock on the data folder for this run, or null (said in one line and on screen) when another copy plays on it.</summary>
+    static DataFolderLock? TakeDataFolder(LaunchOptions options)
+    {
+        string dataDir = DataFolder.Locate(options.DataDir);
+        var instance = DataFolderLock.TryAcquire(dataDir);
+        if (instance != null) return instance;
+        string message = $"Mechshift is already running on the save in {dataDir}; close that copy first (two copies on one save would undo each other's coins and progress).";
+        Console.Error.WriteLine($"mechshift: {message}");
+        NoticeWindow.Show("Mechshift", message, options.QuitAfterSeconds);
+        return null;
     }
 
     static int RunWindow(LaunchOptions options)
