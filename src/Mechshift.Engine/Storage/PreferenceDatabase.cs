@@ -127,6 +127,36 @@ internal sealed class PreferenceDatabase : IDisposable
         upsert.ExecuteNonQuery();
     }
 
+    /// <summary>Reads, adds and writes back one integer in a single write transaction; see <see cref="PreferenceStore.AddInt"/>.</summary>
+    public int AddInt(string key, int amount, int min, int max)
+    {
+        // IMMEDIATE takes the write lock before the read, so no other writer can slip in between.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        long current = 0;
+        using (var read = connection.CreateCommand())
+        {
+            read.Transaction = transaction;
+            read.CommandText = $"SELECT value FROM {Table} WHERE key = $key AND kind = $kind";
+            read.Parameters.AddWithValue("$key", key);
+            read.Parameters.AddWithValue("$kind", (long)PreferenceKind.Int);
+            if (read.ExecuteScalar() is long stored) current = stored;
+        }
+
+        int total = (int)Math.Clamp(current + amount, min, max);
+        upsert.Transaction = transaction;
+        try
+        {
+            Upsert(key, PreferenceValue.OfInt(total));
+        }
+        finally
+        {
+            upsert.Transaction = null;
+        }
+
+        transaction.Commit();
+        return total;
+    }
+
     /// <summary>A command on this connection for a table of the game's own; see <see cref="PreferenceStore.CreateCommand"/>.</summary>
     public SqliteCommand CreateCommand() => connection.CreateCommand();
 

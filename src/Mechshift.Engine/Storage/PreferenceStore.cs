@@ -83,6 +83,39 @@ public sealed class PreferenceStore : IDisposable
         Set(key, PreferenceValue.OfString(value));
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the integer under <paramref name="key"/>, kept within
+    /// <paramref name="min"/>..<paramref name="max"/>, and returns the new value.
+    /// </summary>
+    /// <remarks>
+    /// The file's value, not this store's copy, is the one added to, inside one write transaction: a
+    /// second writer on the file (another copy of the game) can never make an addition vanish. A value
+    /// of another type counts as 0, as <see cref="GetInt"/> reads it. When the file cannot be written,
+    /// the addition is made to the copy in memory, like any other write.
+    /// </remarks>
+    public int AddInt(string key, int amount, int min = int.MinValue, int max = int.MaxValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (database is not null && !lastWriteFailed)
+        {
+            try
+            {
+                int stored = database.AddInt(key, amount, min, max);
+                values[key] = PreferenceValue.OfInt(stored);
+                return stored;
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                // Fall through: the write below meets the same trouble and reports it in the usual way.
+            }
+        }
+
+        int total = (int)Math.Clamp((long)GetInt(key) + amount, min, max);
+        Set(key, PreferenceValue.OfInt(total));
+        return total;
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

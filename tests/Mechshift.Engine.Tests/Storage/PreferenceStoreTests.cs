@@ -55,6 +55,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AdditionsFromTwoStoresOnOneFileAreBothKept()
+    {
+        using (var seed = OpenStore())
+        {
+            seed.SetInt("TotalEarned", 1000);
+        }
+
+        // Both opened, and so both read 1000, before either adds: two writers that meet.
+        using var first = OpenStore();
+        using var second = OpenStore();
+        Assert.Equal(1037, first.AddInt("TotalEarned", 37, 0, int.MaxValue));
+        Assert.Equal(1074, second.AddInt("TotalEarned", 37, 0, int.MaxValue));
+        Assert.Equal(int.MaxValue, second.AddInt("TotalEarned", int.MaxValue, 0, int.MaxValue));
+
+        using var reopened = OpenStore();
+        Assert.Equal(int.MaxValue, reopened.GetInt("TotalEarned"));
+        Assert.Equal(5, PreferenceStore.InMemory().AddInt("Fresh", 5));
+    }
+
+    [Fact]
     public void AbsentKeysReadAsDefaults()
     {
         using var store = OpenStore();
