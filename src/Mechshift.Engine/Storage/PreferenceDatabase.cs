@@ -20,34 +20,30 @@ internal sealed class PreferenceDatabase : IDisposable
     // SQLite result codes: another connection holds the file, or SQLite finds the file is no database of its own.
     private const int Busy = 5, Locked = 6, Corrupt = 11, NotADatabase = 26;
 
+    /// <summary>
+    /// How long opening waits for a lock another program holds (the command timeout too, which would
+    /// otherwise be Microsoft.Data.Sqlite's 30 s): a start-up may pause this long, no more.
+    /// </summary>
+    public const int OpenWaitMilliseconds = 1000;
+
+    /// <summary>How long a write in a frame waits for that lock before it is kept for later: well under a frame.</summary>
+    public const int WriteWaitMilliseconds = 5;
+
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
-    private readonly SqliteCommand deleteAll;
+    private readonly BoundedStatement upsert, delete, deleteAll, begin, commit, rollback, readInteger;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
-        upsert.Prepare();
-
-        delete = connection.CreateCommand();
-        delete.CommandText = $"DELETE FROM {Table} WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        delete.Prepare();
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = $"DELETE FROM {Table}";
-        deleteAll.Prepare();
+        upsert = new BoundedStatement(connection,
+            $"INSERT INTO {Table} (key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        delete = new BoundedStatement(connection, $"DELETE FROM {Table} WHERE key = ?1");
+        deleteAll = new BoundedStatement(connection, $"DELETE FROM {Table}");
+        begin = new BoundedStatement(connection, "BEGIN IMMEDIATE");
+        commit = new BoundedStatement(connection, "COMMIT");
+        rollback = new BoundedStatement(connection, "ROLLBACK");
+        readInteger = new BoundedStatement(connection, $"SELECT value FROM {Table} WHERE key = ?1 AND kind = {(int)PreferenceKind.Int}");
+        Execute(connection, $"PRAGMA busy_timeout = {WriteWaitMilliseconds}");
     }
 
     /// <summary>
@@ -56,7 +52,8 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> for a file that cannot be
     /// used this way; <see cref="Classify"/> tells the caller whether the file is to blame.
     /// </summary>
-    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, out int skippedRows)
+    /// <param name="locked">True when another program holds the write lock: the store is read, and writes wait for later.</param>
+    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, out int skippedRows, out bool locked)
     {
         var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
@@ -71,7 +68,16 @@ internal sealed class PreferenceDatabase : IDisposable
             }
 
             skippedRows = Load(connection, into);
-            ProbeWrite(connection);
+            locked = false;
+            try
+            {
+                ProbeWrite(connection);
+            }
+            catch (SqliteException error) when (Classify(error) == OpenFailure.Busy)
+            {
+                locked = true;
+            }
+
             return new PreferenceDatabase(connection);
         }
         catch
@@ -115,64 +121,57 @@ internal sealed class PreferenceDatabase : IDisposable
 
     public void Upsert(string key, PreferenceValue value)
     {
-        upsertKey.Value = key;
-        upsertKind.Value = (long)value.Kind;
-        upsertValue.Value = value.Kind switch
+        upsert.Bind(1, key).Bind(2, (long)value.Kind);
+        switch (value.Kind)
         {
-            PreferenceKind.Int => value.Integer,
+            case PreferenceKind.Int:
+                upsert.Bind(3, value.Integer);
+                break;
             // SQLite has no NaN; NULL in a float row stands for it (see TryRead).
-            PreferenceKind.Float => double.IsNaN(value.Real) ? DBNull.Value : value.Real,
-            _ => value.Text,
-        };
-        upsert.ExecuteNonQuery();
+            case PreferenceKind.Float when double.IsNaN(value.Real):
+                upsert.BindNull(3);
+                break;
+            case PreferenceKind.Float:
+                upsert.Bind(3, value.Real);
+                break;
+            default:
+                upsert.Bind(3, value.Text!);
+                break;
+        }
+
+        upsert.Run();
     }
 
     /// <summary>Reads, adds and writes back one integer in a single write transaction; see <see cref="PreferenceStore.AddInt"/>.</summary>
     public int AddInt(string key, int amount, int min, int max)
     {
         // IMMEDIATE takes the write lock before the read, so no other writer can slip in between.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        long current = 0;
-        using (var read = connection.CreateCommand())
-        {
-            read.Transaction = transaction;
-            read.CommandText = $"SELECT value FROM {Table} WHERE key = $key AND kind = $kind";
-            read.Parameters.AddWithValue("$key", key);
-            read.Parameters.AddWithValue("$kind", (long)PreferenceKind.Int);
-            if (read.ExecuteScalar() is long stored) current = stored;
-        }
-
-        int total = (int)Math.Clamp(current + amount, min, max);
-        upsert.Transaction = transaction;
+        begin.Run();
         try
         {
+            long current = readInteger.Bind(1, key).RunForInteger() ?? 0;
+            int total = (int)Math.Clamp(current + amount, min, max);
             Upsert(key, PreferenceValue.OfInt(total));
+            commit.Run();
+            return total;
         }
-        finally
+        catch
         {
-            upsert.Transaction = null;
+            rollback.Run();
+            throw;
         }
-
-        transaction.Commit();
-        return total;
     }
 
     /// <summary>A command on this connection for a table of the game's own; see <see cref="PreferenceStore.CreateCommand"/>.</summary>
     public SqliteCommand CreateCommand() => connection.CreateCommand();
 
-    public void Delete(string key)
-    {
-        deleteKey.Value = key;
-        delete.ExecuteNonQuery();
-    }
+    public void Delete(string key) => delete.Bind(1, key).Run();
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => deleteAll.Run();
 
     public void Dispose()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        deleteAll.Dispose();
+        foreach (var statement in (ReadOnlySpan<BoundedStatement>)[upsert, delete, deleteAll, begin, commit, rollback, readInteger]) statement.Dispose();
         connection.Dispose();
     }
 
@@ -180,11 +179,12 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         // A pooled connection keeps the file open after Dispose, which would defeat moving a bad file aside.
         builder.Pooling = false;
+        builder.DefaultTimeout = OpenWaitMilliseconds / 1000;
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 1000");
+            Execute(connection, $"PRAGMA busy_timeout = {OpenWaitMilliseconds}");
             return connection;
         }
         catch

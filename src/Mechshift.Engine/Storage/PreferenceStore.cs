@@ -21,15 +21,11 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
     private PreferenceDatabase? database;
-    private bool lastWriteFailed;
+    // Changes the file has not taken yet, the latest per key (a null value is a deletion).
+    private readonly Dictionary<string, PreferenceValue?> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedDeleteAll;
+    private bool saveFailing;
     private bool disposed;
-
-    private enum WriteKind
-    {
-        Upsert,
-        Delete,
-        DeleteAll,
-    }
 
     private PreferenceStore(string? filePath, Action<string> log)
     {
@@ -97,7 +93,7 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (database is not null && !lastWriteFailed)
+        if (database is not null && !HasUnsaved)
         {
             try
             {
@@ -129,7 +125,8 @@ public sealed class PreferenceStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (values.Remove(key))
         {
-            Write(WriteKind.Delete, key, default);
+            unsaved[key] = null;
+            SaveUnsaved();
         }
     }
 
@@ -137,7 +134,19 @@ public sealed class PreferenceStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
-        Write(WriteKind.DeleteAll, "*", default);
+        unsaved.Clear();
+        unsavedDeleteAll = true;
+        SaveUnsaved();
+    }
+
+    /// <summary>True while some change lives only in memory: the file was locked, full or failed when it was made.</summary>
+    public bool HasUnsaved => unsaved.Count > 0 || unsavedDeleteAll;
+
+    /// <summary>Tries once more to save the changes the file did not take (each write waits only a moment for a lock).</summary>
+    public void RetryPendingWrites()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        SaveUnsaved();
     }
 
     /// <summary>
@@ -160,6 +169,7 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        SaveUnsaved();
         disposed = true;
         database?.Dispose();
         database = null;
@@ -178,49 +188,57 @@ public sealed class PreferenceStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
 
         // Settings screens re-store the same value every time they are shown; those writes cost nothing.
-        if (!lastWriteFailed && values.TryGetValue(key, out var current) && current.Equals(value))
+        if (!HasUnsaved && values.TryGetValue(key, out var current) && current.Equals(value))
         {
             return;
         }
 
         values[key] = value;
-        Write(WriteKind.Upsert, key, value);
+        unsaved[key] = value;
+        SaveUnsaved();
     }
 
-    private void Write(WriteKind kind, string key, PreferenceValue value)
+    /// <summary>
+    /// Writes what the file has not taken yet, a clear-all first, each change its own commit. What fails stays
+    /// in memory (the rest of the run still sees it) for the next write or retry.
+    /// </summary>
+    private void SaveUnsaved()
     {
-        if (database is null)
+        if (database is null || !HasUnsaved)
         {
             return;
         }
 
+        string key = "*";
         try
         {
-            switch (kind)
+            if (unsavedDeleteAll)
             {
-                case WriteKind.Upsert:
-                    database.Upsert(key, value);
-                    break;
-                case WriteKind.Delete:
-                    database.Delete(key);
-                    break;
-                default:
-                    database.DeleteAll();
-                    break;
+                database.DeleteAll();
+                unsavedDeleteAll = false;
             }
 
-            lastWriteFailed = false;
+            while (unsaved.Count > 0)
+            {
+                (key, PreferenceValue? value) = unsaved.First();
+                if (value is { } set) database.Upsert(key, set);
+                else database.Delete(key);
+                unsaved.Remove(key);
+            }
+
+            saveFailing = false;
         }
         catch (Microsoft.Data.Sqlite.SqliteException error)
         {
-            // The value stays in the cache, so the rest of the run still sees it. One line per
-            // stretch of failures: a full disk would otherwise repeat it on every write.
-            if (!lastWriteFailed)
+            // One line per stretch of failures: a full disk would otherwise repeat it on every write.
+            if (!saveFailing)
             {
-                log($"Preferences: could not save '{key}' to {FilePath} ({PreferenceDatabase.Describe(error)}); changes hold for this run only until a save succeeds.");
+                log(PreferenceDatabase.Classify(error) == OpenFailure.Busy
+                    ? $"Preferences: {FilePath} is locked by another program; keeping changes in memory and saving them once it is free."
+                    : $"Preferences: could not save '{key}' to {FilePath} ({PreferenceDatabase.Describe(error)}); changes hold for this run only until a save succeeds.");
             }
 
-            lastWriteFailed = true;
+            saveFailing = true;
         }
     }
 
@@ -314,7 +332,13 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            database = PreferenceDatabase.Open(path, values, out skipped);
+            database = PreferenceDatabase.Open(path, values, out skipped, out bool locked);
+            if (locked)
+            {
+                saveFailing = true;
+                log($"Preferences: {path} is locked by another program; loaded its {values.Count} saved values, keeping changes in memory and saving them once it is free.");
+            }
+
             return null;
         }
         catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
