@@ -17,11 +17,12 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         // First, so a run that cannot show anything says only that, before any file is touched.
-        if (!DisplayCheck.TryFind(out var problem))
+        if (!DisplayCheck.TryFind(out var probe, out var problem))
         {
             Console.Error.WriteLine($"mechshift: {problem}");
             return ExitNoDisplay;
         }
+        using var heldDisplay = probe;
         DataFolderLock? instance;
         try
         {
@@ -43,7 +44,7 @@ public static class Launcher
 
         try
         {
-            return RunWindow(options);
+            return RunWindow(options, probe);
         }
         finally
         {
@@ -66,7 +67,8 @@ public static class Launcher
         return null;
     }
 
-    static int RunWindow(LaunchOptions options)
+    /// <param name="probe">The display check's connection, let go of once the window has its own.</param>
+    static int RunWindow(LaunchOptions options, DisplayProbe probe)
     {
         using var window = DesktopWindow.Open(new WindowOptions
         {
@@ -75,6 +77,7 @@ public static class Launcher
             Fullscreen = options.Fullscreen,
             VerboseLog = options.Dev,
         });
+        probe.Dispose();
         using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows, OcclusionCulling = options.Occlusion };
         using var audio = new RaylibAudioBackend();
         GameLoop.Renderer = renderer;

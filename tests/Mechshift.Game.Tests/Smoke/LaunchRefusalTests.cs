@@ -93,6 +93,21 @@ public sealed class LaunchRefusalTests : IDisposable
         Assert.Contains("refused", OneLine(output));
     }
 
+    [NeedsXvfbFact]
+    public void AScreenTheDisplayLacksIsRefusedInOneLine()
+    {
+        using var display = VirtualDisplay.StartPrivate();
+        var (exit, output) = GameProcess.Run(env =>
+        {
+            env["DISPLAY"] = display.Display + ".7";
+            env["WAYLAND_DISPLAY"] = null;
+        }, "--data-dir", scratch, "--quit-after", "1");
+
+        Assert.Equal(ExitNoDisplay, exit);
+        Assert.Contains("screen", OneLine(output));
+        Assert.Empty(Directory.GetFileSystemEntries(scratch));
+    }
+
     static void WithoutDisplay(IDictionary<string, string?> env)
     {
         env["DISPLAY"] = null;
