@@ -4,6 +4,7 @@ using Mechshift.Engine.Raylib;
 using Mechshift.Engine.Raylib.Audio;
 using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
+using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
 
@@ -23,6 +24,7 @@ public static class Launcher
             return ExitNoDisplay;
         }
         using var heldDisplay = probe;
+        if (ScriptedStartOnBrokenContent(options)) return ExitError;
         DataFolderLock? instance;
         try
         {
@@ -53,6 +55,19 @@ public static class Launcher
             GameLoop.InputSource = new NullInputSource();
             Prefs.Close();
         }
+    }
+
+    /// <summary>
+    /// A start that names its scene or level is a script (a timing, a check) that must not play something
+    /// else than it asked for: broken data files end it with one line per fault. The splash shows them to
+    /// the player instead and plays what loaded.
+    /// </summary>
+    static bool ScriptedStartOnBrokenContent(LaunchOptions options)
+    {
+        if (options.Scene == LaunchOptions.DefaultScene && options.Level == null) return false;
+        var errors = ContentReport.Current.errors;
+        foreach (var error in errors) Console.Error.WriteLine($"mechshift: {error.Message}");
+        return errors.Count > 0;
     }
 
     /// <summary>The lock on the data folder for this run, or null (said in one line and on screen) when another copy plays on it.</summary>

@@ -13,7 +13,11 @@ static class GameProcess
     /// Runs the game with <paramref name="args"/>. <paramref name="environment"/> edits the child's
     /// environment (a null value removes a variable); the session's own is inherited otherwise.
     /// </summary>
-    public static (int exit, string output) Run(Action<IDictionary<string, string?>>? environment, params string[] args)
+    public static (int exit, string output) Run(Action<IDictionary<string, string?>>? environment, params string[] args) =>
+        Run(Path.GetDirectoryName(GameDll())!, environment, args);
+
+    /// <summary>Runs the game built (or copied) into <paramref name="gameFolder"/>.</summary>
+    public static (int exit, string output) Run(string gameFolder, Action<IDictionary<string, string?>>? environment, string[] args)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -21,7 +25,7 @@ static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(GameDll());
+        psi.ArgumentList.Add(Path.Combine(gameFolder, Path.GetFileName(GameDll())));
         foreach (var a in args) psi.ArgumentList.Add(a);
         environment?.Invoke(psi.Environment);
 
