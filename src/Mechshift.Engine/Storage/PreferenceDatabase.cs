@@ -18,7 +18,10 @@ internal sealed class PreferenceDatabase : IDisposable
     private const string Table = "prefs";
 
     // SQLite result codes: another connection holds the file, or SQLite finds the file is no database of its own.
-    private const int Busy = 5, Locked = 6, Corrupt = 11, NotADatabase = 26;
+    private const int Busy = 5, Locked = 6, Corrupt = 11, Full = 13, NotADatabase = 26;
+
+    // errno for "no space left on device", as an IOException from .NET carries it on Linux.
+    private const int NoSpaceLeft = 28;
 
     /// <summary>
     /// How long opening waits for a lock another program holds (the command timeout too, which would
@@ -107,13 +110,16 @@ internal sealed class PreferenceDatabase : IDisposable
         // Only SQLite's own verdict, or ours on its contents, condemns a file.
         SqliteException { SqliteErrorCode: Corrupt or NotADatabase } or InvalidDataException => OpenFailure.Damaged,
         SqliteException { SqliteErrorCode: Busy or Locked } => OpenFailure.Busy,
+        SqliteException { SqliteErrorCode: Full } => OpenFailure.Full,
+        IOException { HResult: NoSpaceLeft } => OpenFailure.Full,
         // Permissions, a read-only disk, a full disk, an I/O error: nothing says the contents are bad.
         _ => OpenFailure.Access,
     };
 
-    /// <summary>A short reason for a log line, without SQLite's "SQLite Error 26:" prefix.</summary>
+    /// <summary>A short reason for a log line, without SQLite's "SQLite Error 26:" prefix; a full disk is called by its name.</summary>
     public static string Describe(Exception error)
     {
+        if (Classify(error) == OpenFailure.Full) return "no space left on the disk";
         string message = error.Message;
         int colon = message.IndexOf(": ", StringComparison.Ordinal);
         return error is SqliteException && colon >= 0 ? message[(colon + 2)..].Trim('\'', '.') : message;

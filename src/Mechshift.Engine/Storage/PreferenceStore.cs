@@ -36,6 +36,12 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>
+    /// Why changes are not reaching the file now ("no space left on the disk", "… is locked by another
+    /// program"), for a notice the player can see; null while saving works and for a store meant to live in memory.
+    /// </summary>
+    public string? SavingProblem { get; private set; }
+
     /// <summary>False when values last only for this run (in-memory store, or the file could not be opened).</summary>
     public bool IsPersistent => database is not null;
 
@@ -227,9 +233,11 @@ public sealed class PreferenceStore : IDisposable
             }
 
             saveFailing = false;
+            SavingProblem = null;
         }
         catch (Microsoft.Data.Sqlite.SqliteException error)
         {
+            SavingProblem = PreferenceDatabase.Classify(error) == OpenFailure.Busy ? $"{FilePath} is locked by another program" : PreferenceDatabase.Describe(error);
             // One line per stretch of failures: a full disk would otherwise repeat it on every write.
             if (!saveFailing)
             {
@@ -273,9 +281,13 @@ public sealed class PreferenceStore : IDisposable
     private void KeepInPlace(string path, Exception error, OpenFailure failure)
     {
         string reason = PreferenceDatabase.Describe(error);
-        string fix = failure == OpenFailure.Busy
-            ? "close any other copy of the game that uses it"
-            : $"make sure the user '{Environment.UserName}' can read and write {Path.GetDirectoryName(path)} and the {FileName} files in it";
+        SavingProblem = $"{reason} ({path})";
+        string fix = failure switch
+        {
+            OpenFailure.Busy => "close any other copy of the game that uses it",
+            OpenFailure.Full => $"free some space on the disk that holds {Path.GetDirectoryName(path)}",
+            _ => $"make sure the user '{Environment.UserName}' can read and write {Path.GetDirectoryName(path)} and the {FileName} files in it",
+        };
         if (!File.Exists(path) || !TryReadOnly(path, out bool mainFileOnly))
         {
             log($"Preferences: cannot open {path} ({reason}); left it untouched and keeping preferences in memory for this run. To fix it, {fix}.");
@@ -315,11 +327,13 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
+            SavingProblem = $"{path} is unusable and could not be moved aside";
             log($"Preferences: {path} is unusable ({PreferenceDatabase.Describe(first)}) and could not be moved aside ({moveError.Message}); keeping preferences in memory for this run.");
             return;
         }
 
         Exception? second = TryOpen(path, out _);
+        if (second is not null) SavingProblem = $"{PreferenceDatabase.Describe(second)} ({path})";
         log(second is null
             ? $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside} and started a fresh store."
             : $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside}, but a fresh store could not be created either ({PreferenceDatabase.Describe(second)}); keeping preferences in memory for this run.");
@@ -336,6 +350,7 @@ public sealed class PreferenceStore : IDisposable
             if (locked)
             {
                 saveFailing = true;
+                SavingProblem = $"{path} is locked by another program";
                 log($"Preferences: {path} is locked by another program; loaded its {values.Count} saved values, keeping changes in memory and saving them once it is free.");
             }
 

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace Mechshift.Game.Tests.Smoke;
 
 /// <summary>
@@ -33,27 +30,11 @@ public sealed class XvfbRunStartTest : IDisposable
     }
 
     /// <summary>The README's line, with the built game in place of `dotnet run` so the 30 starts time the start and not the build.</summary>
-    (int exit, string output) StartUnderXvfbRun()
-    {
-        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", GameProcess.GameDll(),
-                     "--data-dir", scratch, "--scene", "Splash", "--quit-after", "0.2" })
-            psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        var output = new StringBuilder();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(1)))
+    (int exit, string output) StartUnderXvfbRun() =>
+        GameProcess.RunCommand("xvfb-run", env =>
         {
-            p.Kill(entireProcessTree: true);
-            return (-1, "did not finish within a minute");
-        }
-        p.WaitForExit();
-        lock (output) return (p.ExitCode, output.ToString());
-    }
+            env["DISPLAY"] = null;
+            env["WAYLAND_DISPLAY"] = null;
+        }, "-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", GameProcess.GameDll(),
+            "--data-dir", scratch, "--scene", "Splash", "--quit-after", "0.2");
 }
