@@ -56,7 +56,8 @@ internal sealed class PreferenceDatabase : IDisposable
     /// used this way; <see cref="Classify"/> tells the caller whether the file is to blame.
     /// </summary>
     /// <param name="locked">True when another program holds the write lock: the store is read, and writes wait for later.</param>
-    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, out int skippedRows, out bool locked)
+    /// <param name="unreadable">Receives each row that could not be read as a value: its key and what it holds.</param>
+    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable, out bool locked)
     {
         var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
@@ -70,7 +71,7 @@ internal sealed class PreferenceDatabase : IDisposable
                 Execute(connection, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
             }
 
-            skippedRows = Load(connection, into);
+            Load(connection, into, unreadable);
             locked = false;
             try
             {
@@ -95,13 +96,13 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <paramref name="mainFileOnly"/> reads the database file alone and ignores its write-ahead log
     /// and index, for when those cannot be opened at all; commits still waiting in the log are then missed.
     /// </summary>
-    public static void ReadValues(string path, bool mainFileOnly, Dictionary<string, PreferenceValue> into, out int skippedRows)
+    public static void ReadValues(string path, bool mainFileOnly, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable)
     {
         // The URI form is the only way to ask for "immutable"; AbsoluteUri escapes '?', '#' and '%' in the path.
         string source = mainFileOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
         using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly });
         CheckIntegrity(connection);
-        skippedRows = HasTable(connection) ? Load(connection, into) : 0;
+        if (HasTable(connection)) Load(connection, into, unreadable);
     }
 
     /// <summary>Whether a failure to open says the file itself is bad, someone else holds it, or this user may not use it.</summary>
@@ -258,24 +259,39 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static int Load(SqliteConnection connection, Dictionary<string, PreferenceValue> into)
+    private static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable)
     {
-        int skipped = 0;
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT key, kind, value FROM {Table}";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0) || !TryRead(reader, out var value))
+            string key = reader.IsDBNull(0) ? "" : reader.GetString(0);
+            if (!reader.IsDBNull(0) && TryRead(reader, out var value))
             {
-                skipped++;
-                continue;
+                into[key] = value;
             }
-
-            into[reader.GetString(0)] = value;
+            else
+            {
+                unreadable[key] = DescribeRow(reader);
+            }
         }
+    }
 
-        return skipped;
+    /// <summary>What an unreadable row holds, for the log line that names it: its kind and its stored text.</summary>
+    private static string DescribeRow(SqliteDataReader reader)
+    {
+        long kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+        string kindName = Enum.IsDefined((PreferenceKind)kind) ? ((PreferenceKind)kind).ToString().ToLowerInvariant() : $"unknown kind {kind}";
+        string stored = reader.GetValue(2) switch
+        {
+            DBNull => "nothing",
+            byte[] bytes => $"{bytes.Length} bytes",
+            string text => $"'{(text.Length > 60 ? text[..60] + "…" : text)}'",
+            IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+            object other => other.ToString() ?? "",
+        };
+        return $"a {kindName} row holding {stored}";
     }
 
     private static bool TryRead(SqliteDataReader reader, out PreferenceValue value)
@@ -293,6 +309,9 @@ internal sealed class PreferenceDatabase : IDisposable
 
                 value = PreferenceValue.OfInt((int)number);
                 return true;
+            case PreferenceKind.Float when !isNull && reader.GetFieldType(2) != typeof(double) && reader.GetFieldType(2) != typeof(long):
+                // Text or bytes in a float row: SQLite would read it as 0 without a word.
+                return false;
             case PreferenceKind.Float:
                 // NaN is written as NULL (see Upsert).
                 value = PreferenceValue.OfFloat(isNull ? float.NaN : (float)reader.GetDouble(2));

@@ -24,6 +24,9 @@ public sealed class PreferenceStore : IDisposable
     // Changes the file has not taken yet, the latest per key (a null value is a deletion).
     private readonly Dictionary<string, PreferenceValue?> unsaved = new(StringComparer.Ordinal);
     private bool unsavedDeleteAll;
+
+    // Rows of the file that could not be read as values, by key: what they hold, named when they are replaced.
+    private readonly Dictionary<string, string> unreadable = new(StringComparer.Ordinal);
     private bool saveFailing;
     private bool disposed;
 
@@ -129,7 +132,7 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (values.Remove(key))
+        if (values.Remove(key) | ReplacesUnreadable(key))
         {
             unsaved[key] = null;
             SaveUnsaved();
@@ -141,6 +144,7 @@ public sealed class PreferenceStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
         unsaved.Clear();
+        foreach (string key in unreadable.Keys.ToList()) ReplacesUnreadable(key);
         unsavedDeleteAll = true;
         SaveUnsaved();
     }
@@ -201,7 +205,16 @@ public sealed class PreferenceStore : IDisposable
 
         values[key] = value;
         unsaved[key] = value;
+        ReplacesUnreadable(key);
         SaveUnsaved();
+    }
+
+    /// <summary>Says so, once, when a change is about to replace a row the store could not read.</summary>
+    private bool ReplacesUnreadable(string key)
+    {
+        if (!unreadable.Remove(key, out string? held)) return false;
+        log($"Preferences: replacing the unreadable stored '{key}' ({held}) in {FilePath}.");
+        return true;
     }
 
     /// <summary>
@@ -254,14 +267,10 @@ public sealed class PreferenceStore : IDisposable
     {
         string path = FilePath!;
         PreferenceFiles.RestoreSidecarWriteAccess(path);
-        Exception? first = TryOpen(path, out int skipped);
+        Exception? first = TryOpen(path);
         if (first is null)
         {
-            if (skipped > 0)
-            {
-                log($"Preferences: ignored {skipped} unreadable entries in {path}.");
-            }
-
+            ReportUnreadable(path);
             return;
         }
 
@@ -305,12 +314,14 @@ public sealed class PreferenceStore : IDisposable
             mainFileOnly = mainOnly;
             try
             {
-                PreferenceDatabase.ReadValues(path, mainOnly, values, out _);
+                PreferenceDatabase.ReadValues(path, mainOnly, values, unreadable);
+                ReportUnreadable(path);
                 return true;
             }
             catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 values.Clear();
+                unreadable.Clear();
             }
         }
 
@@ -332,21 +343,30 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        Exception? second = TryOpen(path, out _);
+        Exception? second = TryOpen(path);
         if (second is not null) SavingProblem = $"{PreferenceDatabase.Describe(second)} ({path})";
         log(second is null
             ? $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside} and started a fresh store."
             : $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside}, but a fresh store could not be created either ({PreferenceDatabase.Describe(second)}); keeping preferences in memory for this run.");
     }
 
-    private Exception? TryOpen(string path, out int skipped)
+    /// <summary>One line per row that could not be read: its key and what it holds; the key then reads as absent.</summary>
+    private void ReportUnreadable(string path)
+    {
+        foreach ((string key, string held) in unreadable)
+        {
+            log($"Preferences: cannot read the stored '{key}' in {path} ({held}); it reads as unset until the game stores it again.");
+        }
+    }
+
+    private Exception? TryOpen(string path)
     {
         values.Clear();
-        skipped = 0;
+        unreadable.Clear();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            database = PreferenceDatabase.Open(path, values, out skipped, out bool locked);
+            database = PreferenceDatabase.Open(path, values, unreadable, out bool locked);
             if (locked)
             {
                 saveFailing = true;
@@ -359,6 +379,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
+            unreadable.Clear();
             database = null;
             return error;
         }
