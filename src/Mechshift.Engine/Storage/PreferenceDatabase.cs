@@ -98,9 +98,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     public static void ReadValues(string path, bool mainFileOnly, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable)
     {
-        // The URI form is the only way to ask for "immutable"; AbsoluteUri escapes '?', '#' and '%' in the path.
-        string source = mainFileOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
-        using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly });
+        using var connection = ConnectReadOnly(path, mainFileOnly);
         CheckIntegrity(connection);
         if (HasTable(connection)) Load(connection, into, unreadable);
     }
@@ -180,6 +178,14 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         foreach (var statement in (ReadOnlySpan<BoundedStatement>)[upsert, delete, deleteAll, begin, commit, rollback, readInteger]) statement.Dispose();
         connection.Dispose();
+    }
+
+    /// <summary>A connection that reads <paramref name="path"/> and can change nothing; see <see cref="ReadValues"/> for <paramref name="mainFileOnly"/>.</summary>
+    public static SqliteConnection ConnectReadOnly(string path, bool mainFileOnly)
+    {
+        // The URI form is the only way to ask for "immutable"; AbsoluteUri escapes '?', '#' and '%' in the path.
+        string source = mainFileOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
+        return Connect(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly });
     }
 
     private static SqliteConnection Connect(SqliteConnectionStringBuilder builder)
