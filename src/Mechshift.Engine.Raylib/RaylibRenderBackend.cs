@@ -68,6 +68,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ViewMs = scene.viewMs,
     };
 
+    /// <summary>Screenshots asked for that could not be written, so a scripted run can end in failure.</summary>
+    public int FailedScreenshots { get; private set; }
+
     /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotQueue.Add(Path.GetFullPath(path));
 
@@ -139,10 +142,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                     var dir = Path.GetDirectoryName(path);
                     if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                     if (Raylib_cs.Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
-                    else Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
+                    else
+                    {
+                        FailedScreenshots++;
+                        Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
+                    }
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
+                    FailedScreenshots++;
                     Log.Error($"Could not write the screenshot {path}: {e.Message}");
                 }
             }

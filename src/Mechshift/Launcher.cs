@@ -120,6 +120,7 @@ public static class Launcher
         // Leave the loop's backends before the GL context and the sound device go away.
         GameLoop.Renderer = NullRenderBackend.Instance;
         GameLoop.Audio = new NullAudioBackend();
-        return ExitOk;
+        // A script that asked for a picture it did not get has failed, whatever else went well.
+        return renderer.FailedScreenshots > 0 ? ExitError : ExitOk;
     }
 }
