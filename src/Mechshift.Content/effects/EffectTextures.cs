@@ -1,5 +1,6 @@
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Particles;
 
 namespace Mechshift.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering.Geometry;
 
 namespace Mechshift.Engine.Rendering;
 

@@ -3,7 +3,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Engine.Tests.PhysicsBridge;
+namespace Mechshift.Engine.Tests.Dynamics;
 
 using Physics = Mechshift.Engine.Dynamics.Physics;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 
-namespace Mechshift.Engine.Tests.PhysicsBridge;
+namespace Mechshift.Engine.Tests.Dynamics;
 
 using Physics = Mechshift.Engine.Dynamics.Physics;
 

@@ -3,7 +3,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.TestHost;
 
-namespace Mechshift.Engine.Tests.PhysicsBridge;
+namespace Mechshift.Engine.Tests.Dynamics;
 
 using Physics = Mechshift.Engine.Dynamics.Physics;
 

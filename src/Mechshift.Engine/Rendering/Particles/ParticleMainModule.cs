@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 public enum ParticleSimulationSpace
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 public enum ParticleShapeType
 {

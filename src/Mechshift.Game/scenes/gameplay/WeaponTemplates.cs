@@ -3,6 +3,7 @@ using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Particles;
 using Mechshift.Game.Actors;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering.Particles;
 
 namespace Mechshift.Engine.Rendering;
 
