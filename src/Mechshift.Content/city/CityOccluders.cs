@@ -3,7 +3,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Rendering.Culling;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The city's occluders: one box per building mass, kept just inside its walls and roof. The walls stand

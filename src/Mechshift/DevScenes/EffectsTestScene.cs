@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Effects;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

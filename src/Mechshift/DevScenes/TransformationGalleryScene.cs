@@ -1,5 +1,8 @@
 using System.Globalization;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Game.SceneBuilders;

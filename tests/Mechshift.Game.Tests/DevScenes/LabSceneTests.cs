@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.Animations;
 using Mechshift.Engine.Animation;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.SceneBuilders;

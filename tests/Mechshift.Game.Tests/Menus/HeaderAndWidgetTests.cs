@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Tweening;

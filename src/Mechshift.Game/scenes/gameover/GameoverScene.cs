@@ -1,5 +1,8 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Art;
+using Mechshift.Content.Sounds;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

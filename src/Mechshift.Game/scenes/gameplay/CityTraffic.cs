@@ -1,5 +1,8 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.City;
+using Mechshift.Content.Models;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Sounds;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;

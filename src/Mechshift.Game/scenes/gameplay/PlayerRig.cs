@@ -1,5 +1,9 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Models;
+using Mechshift.Content.Sounds;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;

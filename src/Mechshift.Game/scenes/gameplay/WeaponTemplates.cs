@@ -1,4 +1,7 @@
 using Mechshift.Content;
+using Mechshift.Content.Effects;
+using Mechshift.Content.Models;
+using Mechshift.Content.Sounds;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;

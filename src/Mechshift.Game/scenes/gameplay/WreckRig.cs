@@ -1,5 +1,8 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Effects;
+using Mechshift.Content.Models;
+using Mechshift.Content.Sounds;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Art;
+using Mechshift.Content.Sounds;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Art;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;

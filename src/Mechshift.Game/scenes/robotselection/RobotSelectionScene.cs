@@ -1,5 +1,9 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Art;
+using Mechshift.Content.Sounds;
+using Mechshift.Content.Textures;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
-using L = Mechshift.Content.SkinLayout;
+using static Mechshift.Content.Models.Kit;
+using L = Mechshift.Content.Textures.SkinLayout;
 
 namespace Mechshift.Lab;
 

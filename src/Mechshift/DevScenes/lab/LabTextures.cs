@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
