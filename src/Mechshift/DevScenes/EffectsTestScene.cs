@@ -6,7 +6,7 @@ using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Blended drawing at dusk: explosions with a flash of point light, a rocket circling with its smoke

@@ -6,7 +6,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.SceneBuilders;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Development scenes for looking at the models: "ModelGallery" shows the robots in every skin with

@@ -7,7 +7,7 @@ using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Game.SceneBuilders;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Development scenes for looking at the transformations: "ModelGallery/Transform/&lt;Flyer|Car&gt;/&lt;Out|In&gt;/&lt;skin&gt;"

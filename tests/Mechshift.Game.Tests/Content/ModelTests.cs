@@ -235,7 +235,7 @@ public class ModelTests
     public void GalleryScenesLoadWithACameraOnTheModels(string scene)
     {
         using var host = GameHost.Headless();
-        Mechshift.DevScenes.RegisterAll();
+        Mechshift.DevScenes.DevSceneRegistry.RegisterAll();
         host.LoadScene(scene);
         host.RunFrames(2);
         Assert.NotNull(Camera.main);

@@ -4,7 +4,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.TestHost;
 
-namespace Mechshift.Engine.Tests.Rendering;
+namespace Mechshift.Game.Tests.Content;
 
 public sealed class ParticlePresetTests : IDisposable
 {

@@ -6,6 +6,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.TestHost;
 using TomvaleData.Scripts;
 using TomvaleUI;

@@ -7,7 +7,7 @@ using Mechshift.Engine.Rendering;
 using static Mechshift.Content.Models.Kit;
 using L = Mechshift.Content.Textures.SkinLayout;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>The firing range: a twin-barrelled turret on a plinth sweeping bursts across an armoured target wall.</summary>
 internal static class FiringRange

@@ -5,6 +5,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Data;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 

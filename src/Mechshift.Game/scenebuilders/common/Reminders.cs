@@ -2,7 +2,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Game.Platform.Notifications;
 using TomvalePkg;
 
-namespace Mechshift.Game.SceneBuilders;
+namespace Mechshift.Game.SceneBuilders.Common;
 
 /// <summary>
 /// The reminder to come back: the process-wide delivery of due reminders, and the manager that moves the next

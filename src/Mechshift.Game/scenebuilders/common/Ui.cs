@@ -5,7 +5,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 
-namespace Mechshift.Game.SceneBuilders;
+namespace Mechshift.Game.SceneBuilders.Common;
 
 /// <summary>
 /// Shorthand for building screens: canvases, boxes anchored in their parent, images, labels and buttons

@@ -8,7 +8,7 @@ using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.Ads;
 using TomvalePkg;
 
-namespace Mechshift.Game.SceneBuilders;
+namespace Mechshift.Game.SceneBuilders.Common;
 
 /// <summary>
 /// The ad manager's object, made once per process by the first scene that needs it and kept across loads:

@@ -4,6 +4,7 @@ using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Scenery;
 using TomvaleUI;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
@@ -30,7 +31,7 @@ public static class CityScenery
         StartMarker(playerStart, root.transform);
         if (mainCamera != null)
         {
-            var v = mainCamera.sceneObject.AddComponent<Mechshift.Game.Actors.Vignette>();
+            var v = mainCamera.sceneObject.AddComponent<Mechshift.Game.Actors.Scenery.Vignette>();
             v.material = Engine.Rendering.Vignette.CreateMaterial(0f);
             v.VignetteValue = VignetteValue;
         }

@@ -7,6 +7,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 

@@ -5,6 +5,7 @@ using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleData;
 using TomvaleUI;
 

@@ -7,6 +7,7 @@ using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvalePkg;
 using TomvaleUI;
 

@@ -7,6 +7,7 @@ using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Traffic;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Traffic;
 

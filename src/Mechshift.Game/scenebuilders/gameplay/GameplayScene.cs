@@ -7,6 +7,7 @@ using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
 using Mechshift.Game.Platform.Vehicle;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleData;
 using TomvalePkg;
 using TomvaleUI;

@@ -8,6 +8,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Data;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Menus;
 using TomvalePkg;
 using TomvaleUI;

@@ -8,6 +8,7 @@ using Mechshift.Engine.UI;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Minimap;
 using Mechshift.Game.Platform.Touch;
+using Mechshift.Game.SceneBuilders.Common;
 using Canvas = Mechshift.Engine.UI.Canvas;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;

@@ -10,6 +10,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Data;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Menus;
 using TomvaleData;
 using TomvalePkg;

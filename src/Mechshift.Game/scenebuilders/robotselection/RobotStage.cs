@@ -5,6 +5,7 @@ using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Scenery;
 using TomvaleUI;
 
 namespace Mechshift.Game.SceneBuilders.RobotSelection;

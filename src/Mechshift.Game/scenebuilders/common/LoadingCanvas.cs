@@ -7,7 +7,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using TomvaleUI;
 
-namespace Mechshift.Game.SceneBuilders;
+namespace Mechshift.Game.SceneBuilders.Common;
 
 /// <summary>
 /// The persistent loading screen: "LoadingCanvas" on top of everything, its first child the full-screen

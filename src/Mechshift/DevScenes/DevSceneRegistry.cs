@@ -1,14 +1,14 @@
 using Mechshift.Engine.Core;
 using Mechshift.Game.SceneBuilders;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Every development scene, in one table: scenes for looking at and measuring parts of the game, started
 /// with --scene. They are not part of the game. Each one is also a test: the dev-scene test builds every
 /// entry headless and runs it, so a scene that stops building is caught at once.
 /// </summary>
-public static class DevScenes
+public static class DevSceneRegistry
 {
     /// <summary>The scenes by name, with their builders.</summary>
     public static readonly IReadOnlyList<(string name, Action build)> All =

@@ -7,6 +7,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.Calendar;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Menus;
 using Canvas = Mechshift.Engine.UI.Canvas;
 

@@ -7,6 +7,7 @@ using Mechshift.Engine.UI;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Touch;
 using Mechshift.Game.Platform.Vehicle;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleUI;
 using Canvas = Mechshift.Engine.UI.Canvas;
 

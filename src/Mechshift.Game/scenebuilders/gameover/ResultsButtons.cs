@@ -3,6 +3,7 @@ using Mechshift.Content;
 using Mechshift.Content.Ui;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleUI;
 
 namespace Mechshift.Game.SceneBuilders.Gameover;
