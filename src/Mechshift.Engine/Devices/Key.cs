@@ -13,6 +13,7 @@ public enum Key
     Count,
 }
 
+/// <summary>Gamepad buttons by their place on the pad (South is the lower face button), whatever the pad prints on them.</summary>
 public enum GamepadButton
 {
     South, East, West, North,
@@ -26,4 +27,5 @@ public enum GamepadButton
 /// <summary>Sticks run -1..1 with up (pushed away from the player) and right positive; triggers run 0 (released) to 1.</summary>
 public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
 
+/// <summary>Where a touch is in its life, from the finger landing to its lifting or the system cancelling it.</summary>
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -4,6 +4,7 @@ using Mechshift.Engine.Rendering.Particles;
 
 namespace Mechshift.Engine.Rendering;
 
+/// <summary>How each particle is drawn.</summary>
 public enum ParticleRenderMode
 {
     /// <summary>Square quads facing the camera, rolled by each particle's rotation.</summary>

@@ -3,6 +3,7 @@ using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Rendering.Particles;
 
+/// <summary>Where new particles start and which way they set off.</summary>
 public enum ParticleShapeType
 {
     /// <summary>From the centre, in every direction.</summary>
