@@ -23,6 +23,7 @@ public static class SettingsPanel
         m.currentSceneLight = sceneLights;
 
         m.autoFire = Switch(box, "AutoFire", "AUTO FIRE", new Vector2(-530, 250), () => m.SetAutoFire(false));
+        MenuChrome.FocusOf(box).firstFocus.Add(m.autoFire.sceneObject); // the list of settings starts at its first switch
         m.sound = Switch(box, "Sound", "SOUND", new Vector2(-180, 250), () => m.SetSound(false));
         m.music = Switch(box, "Music", "MUSIC", new Vector2(170, 250), () => m.SetMusic(false));
         m.shadow = Switch(box, "Shadow", "SHADOWS", new Vector2(520, 250), () => m.SetShadow(false));
