@@ -12,7 +12,7 @@ internal sealed class FocusRing
 {
     public const int SortingOrder = 5000;
     const float Pad = 10f;
-    static readonly Color Tint = Color.Hex("#FFF27A");
+    static readonly Color Tint = Color.white;
 
     readonly Image image;
     readonly RectTransform box;
@@ -26,7 +26,7 @@ internal sealed class FocusRing
         box = RectTransform.Create("Ring", canvas.rectTransform);
         box.SetAnchor(Vector2.Zero, new Vector2(0.5f));
         image = box.sceneObject.AddComponent<Image>();
-        image.sprite = SpriteFactory.RoundedFrame(22, 5);
+        image.sprite = SpriteFactory.RoundedFrame(22, 6);
         image.type = ImageType.Sliced;
         image.raycastTarget = false;
         image.color = Tint;

@@ -56,7 +56,7 @@ internal sealed class NavigationInput
     }
 
     /// <summary>Ignores the directions held now until they are let go (a new screen or dialog came up under them).</summary>
-    public void Swallow() => swallowed = true;
+    public void Swallow() => swallowed = held != MoveDirection.None;
 
     MoveDirection HeldDirection()
     {
