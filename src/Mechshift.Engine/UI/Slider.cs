@@ -36,7 +36,10 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         set => this.value = minV + (maxV - minV) * Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Left and right (or up and down on an upright slider) step the value: one whole number, or a tenth of the range.</summary>
+    /// <summary>How far one navigation step moves the value; 0 for one whole number, or a tenth of the range.</summary>
+    public float moveStep;
+
+    /// <summary>Left and right (or up and down on an upright slider) step the value by <see cref="moveStep"/>.</summary>
     public bool OnMove(MoveDirection direction)
     {
         if (!IsInteractable()) return false;
@@ -48,7 +51,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         };
         if (sign == 0) return false;
         if (reversed) sign = -sign;
-        float step = wholeV ? 1f : (maxV - minV) * 0.1f;
+        float step = moveStep > 0 ? moveStep : wholeV ? 1f : (maxV - minV) * 0.1f;
         value = valueV + sign * step;
         return true;
     }

@@ -30,6 +30,7 @@ public static class SettingsPanel
 
         Ui.Label("QualityTitle", box, Ui.Center, new Vector2(-360, 105), new Vector2(600, 50), "GRAPHICS QUALITY", 34, Ui.Muted);
         m.qualitySlider = Slider(box, "QualitySlider", new Vector2(-360, 40), 0, QualitySettings.levels.Length - 1);
+        m.qualitySlider.moveStep = 1f; // the arrow keys step one level
         var names = QualitySettings.names;
         for (int i = 0; i < names.Length; i++)
             Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 260 + i * 520f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
