@@ -155,23 +155,23 @@ public sealed class MenuFocusTests : IDisposable
         host.RunSeconds(0.5f);
 
         host.PressKey(Key.Space);
-        host.PressKey(Key.W);
+        host.PressKey(Key.S);
         host.RunFrames(2);
         Assert.True(EventSystem.IsHeldVirtually(host.Get("Jump")), "Space still jumps");
         Assert.Null(EventSystem.current!.focusedObject);
         host.ReleaseKey(Key.Space);
         host.RunFrames(1);
 
-        host.TapKey(Key.Escape); // W still held, walking
+        host.TapKey(Key.Escape); // S still held, walking back
         host.RunFrames(2);
         Assert.Equal(0f, Time.timeScale);
         host.RunSeconds(1f);
-        Assert.Equal("RESUMEBtn", Focused); // the held W does not wander off the panel's first button
+        Assert.Equal("RESUMEBtn", Focused); // the held S does not wander off the panel's first button
         host.TapKey(Key.Escape);
         host.RunFrames(3);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(host.Get("PausePanel").activeSelf);
-        host.ReleaseKey(Key.W);
+        host.ReleaseKey(Key.S);
     }
 
     [Theory]
