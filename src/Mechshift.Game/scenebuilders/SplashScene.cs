@@ -67,7 +67,8 @@ public static class SplashScene
         layout.childControlWidth = layout.childControlHeight = false;
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
         notice.continueButton = Ui.Button("ContinueBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
-        Ui.Button("QuitBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        var quit = Ui.Button("QuitBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        Ui.Focus(panel, [notice.continueButton, quit]);
         return notice;
     }
 }

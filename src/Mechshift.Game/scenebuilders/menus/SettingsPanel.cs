@@ -26,12 +26,14 @@ public static class SettingsPanel
         m.currentSceneLight = sceneLights;
 
         m.autoFire = Switch(box, "AutoFire", "AUTO FIRE", new Vector2(-530, 250), () => m.SetAutoFire(false));
+        MenuChrome.FocusOf(box).firstFocus.Add(m.autoFire.sceneObject); // the list of settings starts at its first switch
         m.sound = Switch(box, "Sound", "SOUND", new Vector2(-180, 250), () => m.SetSound(false));
         m.music = Switch(box, "Music", "MUSIC", new Vector2(170, 250), () => m.SetMusic(false));
         m.shadow = Switch(box, "Shadow", "SHADOWS", new Vector2(520, 250), () => m.SetShadow(false));
 
         Ui.Label("QualityTitle", box, Ui.Center, new Vector2(-360, 105), new Vector2(600, 50), "GRAPHICS QUALITY", 34, Ui.Muted);
         m.qualitySlider = Slider(box, "QualitySlider", new Vector2(-360, 40), 0, QualitySettings.levels.Length - 1);
+        m.qualitySlider.moveStep = 1f; // the arrow keys step one level
         var names = QualitySettings.names;
         for (int i = 0; i < names.Length; i++)
             Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 260 + i * 520f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);

@@ -60,6 +60,7 @@ public static class RobotSelectionScene
         playIcon.sceneObject.AddComponent<PlayBtnIconAnim>().xValue = 12f;
         play.sceneObject.AddComponent<MyBubbleFast>();
         manager.playBtn = play.sceneObject;
+        chrome.focus.firstFocus.Add(play.sceneObject);
 
         var calendar = CalendarPanel.Build(chrome.overlay);
         manager.calendar = calendar;
