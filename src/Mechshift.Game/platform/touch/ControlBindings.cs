@@ -34,6 +34,21 @@ public sealed class ControlBindings : Behaviour
 
     public override int executionOrder => UpdateOrder;
 
+    static readonly List<ControlBindings> live = new(1);
+
+    /// <summary>The newest live bindings of the scene, or null.</summary>
+    public static ControlBindings? current => live.Count > 0 ? live[^1] : null;
+
+    /// <summary>Goes up whenever a live table is built afresh, so the prompts know to look again.</summary>
+    public static int rowsVersion { get; private set; }
+
+    /// <summary>The first row that presses this button, or null.</summary>
+    public ControlBinding? RowFor(string button)
+    {
+        foreach (var b in bindings) if (b.button == button) return b;
+        return null;
+    }
+
     /// <summary>The desktop rows of the player's bindings (<see cref="BindingTable"/>), and the scene's own rows after them.</summary>
     public static List<ControlBinding> Desktop(Func<IEnumerable<ControlBinding>>? sceneRows = null)
     {
@@ -61,6 +76,7 @@ public sealed class ControlBindings : Behaviour
         bindings.Clear();
         bindings.AddRange(Desktop(sceneRows));
         builtVersion = BindingTable.version;
+        rowsVersion++;
     }
 
     /// <summary>
@@ -161,8 +177,16 @@ public sealed class ControlBindings : Behaviour
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (!live.Contains(this)) live.Add(this);
+        rowsVersion++;
+    }
+
     protected override void OnDisable()
     {
+        live.Remove(this);
+        rowsVersion++;
         ReleaseAll();
         // Leaving the match (or switching the bindings off) must never leave the cursor hidden.
         if (lockedByUs) Free();
@@ -172,4 +196,7 @@ public sealed class ControlBindings : Behaviour
     {
         if (bindings.Count == 0) UseDesktop();
     }
+
+    /// <summary>Forgets every live table (the test host calls this between runs).</summary>
+    public static void ResetStatics() => live.Clear();
 }

@@ -93,6 +93,8 @@ public sealed class MoveStick : Behaviour, IStickInput, IPointerDownHandler, IPo
     {
         if (e.isVirtual || finger != NoFinger) return;
         finger = e.pointerId;
+        // A thumb (or the mouse) on the stick plays touch-style: the touch look comes back.
+        InputModel.UseDevice(Mechshift.Engine.Devices.InputDevice.Touch);
         fingerValue = FromScreen(e.position);
     }
 

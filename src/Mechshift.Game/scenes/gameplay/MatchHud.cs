@@ -33,7 +33,8 @@ public static class MatchHud
         gm.mapScript = Minimap(gm.mapCanvas);
 
         gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", ButtonsOrder, "UICanvas"));
-        Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        var pause = Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        pause.sceneObject.AddComponent<ControlPrompt>().anchor = new Vector2(0.5f, -0.2f); // under the icon, clear of the minimap
         var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), GameSprites.Friendly);
         Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), GameSprites.Friendly);
         gm.crosshairTrans = cross.transform;
@@ -83,7 +84,9 @@ public static class MatchHud
     {
         var c = gm.robotAndFlyPlayerCanvas;
         var shared = Ui.Fill("Controller Buttons", c);
-        TouchControlsBuilder.LookArea(shared).sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
+        var look = TouchControlsBuilder.LookArea(shared);
+        look.sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
+        look.invertY = TomvaleUI.StoredSettings.InvertLookY;
         TouchControlsBuilder.MoveStick(shared);
         TouchControlsBuilder.ActionButton(shared, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
         var rocket = TouchControlsBuilder.ActionButton(shared, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);
