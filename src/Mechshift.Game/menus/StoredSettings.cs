@@ -33,7 +33,9 @@ public static class StoredSettings
     public static bool InvertLookY => Prefs.GetInt(StoredKeys.InvertLookY) == 1;
 
     /// <summary>Look speed from the look slider: 0.5 is the kit's own speed, 0 a quarter of it, 1 four times it.</summary>
-    public static float LookMultiplier => MathF.Pow(2f, (LookSensitivity - 0.5f) * 4f);
+    public static float LookMultiplier => LookMultiplierFor(LookSensitivity);
+
+    public static float LookMultiplierFor(float slider) => MathF.Pow(2f, (Math.Clamp(slider, 0f, 1f) - 0.5f) * 4f);
 
     /// <summary>Repairs what is out of range, then applies the quality level. Run once before the window opens.</summary>
     public static void ApplyAtStartup()
