@@ -12,7 +12,7 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 
 /// <summary>
 /// The play-time canvases: health with the pilot portrait (top-left), the round minimap (top-right) with
-/// pause beside it, the crosshair, and the controls of the robot and flying forms. All four start
+/// pause beside it, the crosshair, the first match's hint of the keys, and the controls of the robot and flying forms. All four start
 /// disabled; the overview's end switches them on.
 /// </summary>
 public static class MatchHud
@@ -38,6 +38,8 @@ public static class MatchHud
         var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), GameSprites.Friendly);
         Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), GameSprites.Friendly);
         gm.crosshairTrans = cross.transform;
+        // The first match's hint of the keys, on the left between the health bar and the stick.
+        Ui.Image("ControlsHint", gm.uiCanvas, Ui.Left, new Vector2(30, 40), new Vector2(760, 450), GameSprites.Panel(30)).sceneObject.AddComponent<TomvaleUI.ControlsHint>();
 
         gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", ControlsOrder, "UICanvas"));
         FormControls(gm);
