@@ -22,14 +22,16 @@ public enum MouseGlyph { Left, Right, Middle, Move }
 /// The art of the input prompts, painted once and cached: a key cap that stretches to its label (9-sliced),
 /// pad glyphs (the four face buttons as a diamond with the one meant lit, shoulders, triggers, the d-pad with
 /// its arm lit, start, back and the sticks) and mouse glyphs. White and light, so they read on the HUD's faces
-/// and on the dark panels; the labels on caps, shoulders and triggers are the UI's own text.
+/// and on the dark panels; the labels on caps, shoulders, triggers and sticks are the UI's own text (ink on a
+/// cap, white on the glyphs, whose shapes are drawn dim under them).
 /// </summary>
 public static class PromptArt
 {
     static readonly Dictionary<(string, int), Sprite> cache = new();
+    const float GlyphScale = 0.86f;
     static readonly Color Light = Color.Hex("#F4F7FF"), Dim = Color.Hex("#F4F7FF", 0.35f), Ink = Color.Hex("#101A2E");
 
-    /// <summary>The ink of a key cap's label (the cap itself is light).</summary>
+    /// <summary>The ink of a key cap's label (the cap itself is light); glyph labels are white.</summary>
     public static Color KeyInk => Ink;
 
     /// <summary>A light key with a darker lip under it, stretching sideways for long labels ("SPACE").</summary>
@@ -59,8 +61,8 @@ public static class PromptArt
         float s = size;
         p.Layer(q => Circle(q / s, new(0.5f), 0.49f) * s, Color.Hex("#C9D3E6"));
         p.Layer(q => Circle(q / s, new(0.5f), 0.46f) * s, Color.Hex("#101A2E", 0.92f));
-        // The glyph sits inside the chip at 80 % of its size.
-        foreach (var (shape, colour) in layers) p.Layer(q => shape((q / s - new Vector2(0.5f)) / 0.8f + new Vector2(0.5f)) * s * 0.8f, colour);
+        // The glyph sits inside the chip, a little smaller.
+        foreach (var (shape, colour) in layers) p.Layer(q => shape((q / s - new Vector2(0.5f)) / GlyphScale + new Vector2(0.5f)) * s * GlyphScale, colour);
         return new Sprite(p.ToTexture(name), name: $"{name} {size}");
     }
 
@@ -85,11 +87,11 @@ public static class PromptArt
                 bool left = glyph == PadGlyph.LeftBumper;
                 var c = new Vector2(0.5f, 0.56f);
                 // A shoulder: a wide bar with its outer end rounded higher.
-                yield return (q => Union(RoundBox(q, c, new(0.42f, 0.18f), 0.12f), Circle(q, new(left ? 0.2f : 0.8f, 0.46f), 0.2f)), Light);
+                yield return (q => Union(RoundBox(q, c, new(0.42f, 0.18f), 0.12f), Circle(q, new(left ? 0.2f : 0.8f, 0.46f), 0.2f)), Dim);
                 yield break;
             }
             case PadGlyph.LeftTrigger or PadGlyph.RightTrigger:
-                yield return (q => Union(RoundBox(q, new(0.5f, 0.58f), new(0.3f, 0.3f), 0.1f), Circle(q, new(0.5f, 0.34f), 0.3f)), Light);
+                yield return (q => Union(RoundBox(q, new(0.5f, 0.58f), new(0.3f, 0.3f), 0.1f), Circle(q, new(0.5f, 0.34f), 0.3f)), Dim);
                 yield break;
             case PadGlyph.DpadUp or PadGlyph.DpadDown or PadGlyph.DpadLeft or PadGlyph.DpadRight:
             {
@@ -112,8 +114,8 @@ public static class PromptArt
                 yield break;
             default:
                 // A stick seen from above: the well and the cap; the label says which one and whether it is pressed.
-                yield return (q => Ring(q, new(0.5f), 0.42f, 0.06f), Dim);
-                yield return (q => Circle(q, new(0.5f), 0.3f), Light);
+                yield return (q => Ring(q, new(0.5f), 0.42f, 0.06f), Light);
+                yield return (q => Circle(q, new(0.5f), 0.3f), Dim);
                 yield break;
         }
     }

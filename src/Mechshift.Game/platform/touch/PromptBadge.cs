@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 
 namespace Mechshift.Game.Platform.Touch;
@@ -54,7 +55,7 @@ public sealed class PromptBadge
         float width = p.keyCap ? MathF.Max(height, height * (0.42f + 0.26f * chars)) : height;
         box.sizeDelta = new Vector2(width, height);
         text.fontSize = (int)MathF.Round(height * (chars > 3 ? 0.3f : 0.42f));
-        // Caps, shoulders, triggers and stick caps are all light: the label is printed on them in ink.
-        text.color = PromptArt.KeyInk;
+        // A cap's label is printed on the light key; a glyph's rides white on its dim shape.
+        text.color = p.keyCap ? PromptArt.KeyInk : Color.white;
     }
 }

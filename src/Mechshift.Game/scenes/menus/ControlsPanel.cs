@@ -52,7 +52,7 @@ public static class ControlsPanel
         Ui.Label("LookTitle", box, Ui.Top, new Vector2(HalfOffset - 240, ly), new Vector2(320, 52), "LOOK", 28, Ui.Muted, TextAnchor.MiddleLeft);
         Ui.Image("LookMouse", box, Ui.Top, new Vector2(HalfOffset + 90, ly), new Vector2(52, 52), PromptArt.Mouse(MouseGlyph.Move));
         var stick = Ui.Image("LookStick", box, Ui.Top, new Vector2(HalfOffset + 315, ly), new Vector2(52, 52), PromptArt.Pad(PadGlyph.RightStick));
-        Ui.Label("Label", stick, Ui.Center, Vector2.Zero, new Vector2(52, 52), "R", 24, PromptArt.KeyInk, effect: TextEffect.None);
+        Ui.Label("Label", stick, Ui.Center, Vector2.Zero, new Vector2(52, 52), "R", 24, Color.white, effect: TextEffect.None);
         Ui.Label("SticksLine", box, Ui.Top, new Vector2(0, FirstRow - RowsPerHalf * RowStep - 4), new Vector2(1560, 40),
             "Left stick moves, right stick looks. Click the view to capture the mouse; Esc frees it.", 26, Ui.Muted);
         screen.message = Ui.Label("Message", box, Ui.Bottom, new Vector2(0, 176), new Vector2(1560, 44), "", 30, Color.white);

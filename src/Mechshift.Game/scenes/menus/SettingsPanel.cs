@@ -55,7 +55,7 @@ public static class SettingsPanel
         m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
         var controls = ControlsPanel.Build(RectTransform.Of(panel));
-        Ui.Button("ControlsBtn", box, Ui.Center, new Vector2(400, -215), new Vector2(360, 90), GameSprites.SecondaryButton(), "CONTROLS", () => controls.SetActive(true), 40);
+        Ui.Button("ControlsBtn", box, Ui.Center, new Vector2(400, -200), new Vector2(320, 76), GameSprites.SecondaryButton(), "CONTROLS", () => controls.SetActive(true), 38);
 
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), GameSprites.Panel(30), "PRIVACY", m.BtnsAction, 32);
         Ui.Button("ContactUs", box, Ui.Bottom, new Vector2(-280, 70), new Vector2(260, 90), GameSprites.Panel(30), "CONTACT", m.BtnsAction, 32);
