@@ -150,6 +150,11 @@ public sealed class ControlsScreenTests
         screen.lookSlider.value = 1f;
         host.Click("ControlsDoneBtn");
         Assert.False(screen.isActiveAndEnabled);
+        // Esc over the paused match closes the controls screen and leaves the pause panel up.
+        host.Click("ControlsBtn");
+        Tap(host, Key.Escape);
+        Assert.False(screen.isActiveAndEnabled);
+        Assert.True(match.gm.pausePanel.activeSelf);
         host.Click("RESUMEBtn");
         Assert.Equal(1, host.Prefs.GetInt(StoredKeys.InvertLookY));
         Assert.Equal(1f, host.Prefs.GetFloat(StoredKeys.LookSensitivity));
