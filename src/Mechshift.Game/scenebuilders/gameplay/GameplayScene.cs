@@ -43,7 +43,7 @@ public static class GameplayScene
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
         AdServices.EnsureBuilt();
         Ui.EventSystem();
-        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop().bindings.AddRange(VehicleControlsBuilder.DesktopBindings());
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop(VehicleControlsBuilder.DesktopBindings);
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();

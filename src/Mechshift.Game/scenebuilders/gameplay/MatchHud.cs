@@ -15,7 +15,7 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 
 /// <summary>
 /// The play-time canvases: health with the pilot portrait (top-left), the round minimap (top-right) with
-/// pause beside it, the crosshair, and the controls of the robot and flying forms. All four start
+/// pause beside it, the crosshair, the first match's hint of the keys, and the controls of the robot and flying forms. All four start
 /// disabled; the overview's end switches them on.
 /// </summary>
 public static class MatchHud
@@ -36,10 +36,13 @@ public static class MatchHud
         gm.mapScript = Minimap(gm.mapCanvas);
 
         gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", ButtonsOrder, "UICanvas"));
-        Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        var pause = Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        pause.sceneObject.AddComponent<ControlPrompt>().anchor = new Vector2(0.5f, -0.2f); // under the icon, clear of the minimap
         var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), GameSprites.Friendly);
         Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), GameSprites.Friendly);
         gm.crosshairTrans = cross.transform;
+        // The first match's hint of the keys, on the left between the health bar and the stick.
+        Ui.Image("ControlsHint", gm.uiCanvas, Ui.Left, new Vector2(30, 40), new Vector2(760, 450), GameSprites.Panel(30)).sceneObject.AddComponent<TomvaleUI.ControlsHint>();
 
         gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", ControlsOrder, "UICanvas"));
         FormControls(gm);
@@ -86,7 +89,9 @@ public static class MatchHud
     {
         var c = gm.robotAndFlyPlayerCanvas;
         var shared = Ui.Fill("Controller Buttons", c);
-        TouchControlsBuilder.LookArea(shared).sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
+        var look = TouchControlsBuilder.LookArea(shared);
+        look.sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
+        look.invertY = TomvaleUI.StoredSettings.InvertLookY;
         TouchControlsBuilder.MoveStick(shared);
         TouchControlsBuilder.ActionButton(shared, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
         var rocket = TouchControlsBuilder.ActionButton(shared, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);

@@ -69,7 +69,7 @@ public static class MenuChrome
     }
 
     /// <summary>A centred dialog over a dimmed screen, inactive until opened; returns the dialog box.</summary>
-    public static Image Modal(Canvas overlay, string name, string title, Vector2 size)
+    public static Image Modal(Component overlay, string name, string title, Vector2 size)
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.01f, 0.02f, 0.06f, 0.72f), raycast: true);

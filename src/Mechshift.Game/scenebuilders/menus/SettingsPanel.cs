@@ -13,7 +13,8 @@ namespace Mechshift.Game.SceneBuilders.Menus;
 
 /// <summary>
 /// The settings dialog: four on/off switches, the quality slider with its level names, the vehicle control
-/// type with its picture and arrows, the sensitivity slider, SAVE, and the privacy, contact and language buttons.
+/// type with its picture and arrows, the steering sensitivity slider, CONTROLS (the controls screen over it), SAVE,
+/// and the privacy, contact and language buttons.
 /// </summary>
 public static class SettingsPanel
 {
@@ -58,6 +59,9 @@ public static class SettingsPanel
         m.ctrlName = [.. StoredSettings.VehicleControlNames];
         m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
+        var controls = ControlsPanel.Build(RectTransform.Of(panel));
+        Ui.Button("ControlsBtn", box, Ui.Center, new Vector2(400, -200), new Vector2(320, 76), GameSprites.SecondaryButton(), "CONTROLS", () => controls.SetActive(true), 38);
+
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), GameSprites.Panel(30), "PRIVACY", m.BtnsAction, 32);
         Ui.Button("ContactUs", box, Ui.Bottom, new Vector2(-280, 70), new Vector2(260, 90), GameSprites.Panel(30), "CONTACT", m.BtnsAction, 32);
         Ui.Button("Language", box, Ui.Bottom, new Vector2(0, 70), new Vector2(260, 90), GameSprites.Panel(30), "LANGUAGE", m.BtnsAction, 32);
@@ -83,7 +87,7 @@ public static class SettingsPanel
         return looks;
     }
 
-    static Slider Slider(Image box, string name, Vector2 at, float min, float max)
+    internal static Slider Slider(Image box, string name, Vector2 at, float min, float max)
     {
         var track = Ui.Image(name, box, Ui.Center, at, new Vector2(560, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#1C2740"), Color.Hex("#1C2740"), GameSprites.PanelRim, 13)));
         track.raycastTarget = true;
