@@ -24,7 +24,7 @@ public static class CommandLine
 
     public static RootCommand Build(Func<LaunchOptions, int> launch)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and logs (default: $XDG_DATA_HOME/mechshift or ~/.local/share/mechshift)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file (default: $XDG_DATA_HOME/mechshift or ~/.local/share/mechshift). Logs and crash reports always go to $XDG_STATE_HOME/mechshift (or ~/.local/state/mechshift)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen." };
         var width = WholeNumber("--width", "Window width in pixels.", "pixels", 320, 16384, 1280);
         var height = WholeNumber("--height", "Window height in pixels.", "pixels", 240, 16384, 720);

@@ -12,7 +12,7 @@ namespace Mechshift;
 /// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
 public static class Launcher
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitCrash = 70;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,6 +22,20 @@ public static class Launcher
             Console.Error.WriteLine($"mechshift: {problem}");
             return ExitNoDisplay;
         }
+        using var logs = RunLogs.Start();
+        try
+        {
+            return RunConfigured(options);
+        }
+        catch (Exception error)
+        {
+            logs.ReportCrash(error);
+            return ExitCrash;
+        }
+    }
+
+    static int RunConfigured(LaunchOptions options)
+    {
         try
         {
             Startup.Configure(options);
