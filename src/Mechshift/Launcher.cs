@@ -6,6 +6,8 @@ using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Content;
+using TomvaleUI;
 
 namespace Mechshift;
 
@@ -68,9 +70,10 @@ public static class Launcher
     {
         using var window = DesktopWindow.Open(new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = options.Width ?? DesktopSettings.WindowSize.width,
+            Height = options.Height ?? DesktopSettings.WindowSize.height,
+            Fullscreen = options.Fullscreen || DesktopSettings.Fullscreen,
+            Icon = new WindowIcon(GameIcon.WindowSize, GameIcon.Paint(GameIcon.WindowSize)),
             VerboseLog = options.Dev,
         });
         using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows, OcclusionCulling = options.Occlusion };
