@@ -53,6 +53,9 @@ public static class SettingsPanel
         m.ctrlName = [.. StoredSettings.VehicleControlNames];
         m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
+        var displaySound = DisplaySoundPanel.Build(overlay, panel);
+        Ui.Button("DisplaySoundBtn", box, Ui.Center, new Vector2(400, -215), new Vector2(440, 80), GameSprites.SecondaryButton(30), "DISPLAY & SOUND", () => displaySound.SetActive(true), 34);
+
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), GameSprites.Panel(30), "PRIVACY", m.BtnsAction, 32);
         Ui.Button("ContactUs", box, Ui.Bottom, new Vector2(-280, 70), new Vector2(260, 90), GameSprites.Panel(30), "CONTACT", m.BtnsAction, 32);
         Ui.Button("Language", box, Ui.Bottom, new Vector2(0, 70), new Vector2(260, 90), GameSprites.Panel(30), "LANGUAGE", m.BtnsAction, 32);
@@ -62,7 +65,7 @@ public static class SettingsPanel
     }
 
     /// <summary>An on/off switch with the four looks the manager flips: off and on backgrounds, then off and on labels.</summary>
-    static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
+    internal static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
     {
         Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 34, Ui.Muted);
         var b = Ui.Button(name + "Btn", box, Ui.Center, at, new Vector2(220, 90), GameSprites.Panel(45), null, onClick);
@@ -78,7 +81,7 @@ public static class SettingsPanel
         return looks;
     }
 
-    static Slider Slider(Image box, string name, Vector2 at, float min, float max)
+    internal static Slider Slider(Image box, string name, Vector2 at, float min, float max)
     {
         var track = Ui.Image(name, box, Ui.Center, at, new Vector2(560, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#1C2740"), Color.Hex("#1C2740"), GameSprites.PanelRim, 13)));
         track.raycastTarget = true;
