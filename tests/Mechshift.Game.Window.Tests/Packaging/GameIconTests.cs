@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Mechshift.Content;
 using Mechshift.Game.Tests.Smoke;
 
-namespace Mechshift.Game.Tests.Content;
+namespace Mechshift.Game.Tests.Packaging;
 
 /// <summary>The desktop entry and its icons under packaging/, which `mechshift write-icons packaging/icons` writes from the icon recipe.</summary>
 public sealed class GameIconTests
