@@ -72,9 +72,15 @@ public static class DesktopSettings
 
     public static void SetWindowSize(int width, int height)
     {
-        Prefs.SetInt(WindowWidthKey, width);
-        Prefs.SetInt(WindowHeightKey, height);
+        RememberWindowSize(width, height);
         Screen.SetResolution(width, height);
+    }
+
+    /// <summary>Stores the size the player gave the window (by hand, or here), for the next start.</summary>
+    public static void RememberWindowSize(int width, int height)
+    {
+        Prefs.SetInt(WindowWidthKey, Math.Max(MinWidth, width));
+        Prefs.SetInt(WindowHeightKey, Math.Max(MinHeight, height));
     }
 
     public static void SetVSync(bool on)

@@ -11,7 +11,8 @@ namespace TomvaleUI;
 /// The desktop keys that work on every screen, and what they show over everything: F11 and Alt+Enter switch
 /// full screen (remembered), F3 the frame counter (remembered), F12 saves a screenshot in the pictures folder
 /// with a short note. One copy lives for the whole run. It also writes one log line when the window loses or
-/// regains the focus (the engine holds the sound meanwhile; the match pauses itself).
+/// regains the focus (the engine holds the sound meanwhile; the match pauses itself), and remembers the window's
+/// size once the player has resized it by hand and let it rest a second.
 /// </summary>
 public sealed class DesktopOverlay : Behaviour
 {
@@ -27,11 +28,17 @@ public sealed class DesktopOverlay : Behaviour
     bool folderLooked, wasFocused = true;
     int frames;
     float frameSeconds;
+    (int width, int height) seenSize;
+    float sizeRestSeconds = -1f;
+
+    /// <summary>How long a new window size must hold before it is remembered (a drag passes through many).</summary>
+    public const float SizeRestSeconds = 1f;
 
     protected override void OnCreate()
     {
         if (!Persistent.KeepFirst(ref Instance, this)) return;
         fpsLabel.sceneObject.SetActive(DesktopSettings.ShowFps);
+        seenSize = (Screen.width, Screen.height);
     }
 
     /// <summary>Shows or hides the frame counter and remembers the choice.</summary>
@@ -53,6 +60,30 @@ public sealed class DesktopOverlay : Behaviour
         else if (Input.windowFocused && !wasFocused) Log.Info("Window: the focus is back.");
         wasFocused = Input.windowFocused;
         if (fpsLabel.sceneObject.activeSelf) CountFrame();
+        WatchWindowSize();
+    }
+
+    /// <summary>A size the window settles at in a window (not full screen) is stored; the size it opened at is not, so a one-run --width stays one run.</summary>
+    void WatchWindowSize()
+    {
+        var size = (Screen.width, Screen.height);
+        if (Screen.fullScreen)
+        {
+            seenSize = size;
+            sizeRestSeconds = -1f;
+            return;
+        }
+        if (size != seenSize)
+        {
+            seenSize = size;
+            sizeRestSeconds = 0f;
+            return;
+        }
+        if (sizeRestSeconds < 0f) return;
+        sizeRestSeconds += Time.unscaledDeltaTime;
+        if (sizeRestSeconds < SizeRestSeconds) return;
+        sizeRestSeconds = -1f;
+        if (size != DesktopSettings.WindowSize) DesktopSettings.RememberWindowSize(size.width, size.height);
     }
 
     /// <summary>The counter shows the frames of the last half second of real time, and the mean frame time.</summary>

@@ -199,6 +199,25 @@ public sealed class DisplaySoundTests : IDisposable
     }
 
     [Fact]
+    public void AWindowResizedByHandIsRememberedOnceItRests()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunFrames(2);
+        Screen.SetSize(1000, 700);                  // the player drags the window's edge
+        host.RunSeconds(0.5f);
+        Screen.SetSize(1010, 705);
+        host.RunSeconds(0.8f);
+        Assert.False(host.Prefs.HasKey(DesktopSettings.WindowWidthKey));
+        host.RunSeconds(0.3f);
+        Assert.Equal((1010, 705), DesktopSettings.WindowSize);
+
+        Screen.fullScreen = true;                   // a full-screen size is no window size
+        Screen.SetSize(1920, 1080);
+        host.RunSeconds(1.5f);
+        Assert.Equal((1010, 705), DesktopSettings.WindowSize);
+    }
+
+    [Fact]
     public void ASecondScreenshotInTheSameSecondGetsItsOwnName()
     {
         Directory.CreateDirectory(dataDir);
