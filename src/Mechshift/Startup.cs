@@ -24,6 +24,7 @@ public static class Startup
         ConfigureAppServices(options);
         // The saved quality level first, so the window opens with its anti-aliasing; the command line may override it.
         TomvaleUI.StoredSettings.ApplyAtStartup();
+        TomvaleUI.DesktopSettings.ApplyAtStartup();
         ApplyQuality(options);
         ApplyLevel(options);
         RegisterScenes();

@@ -71,7 +71,7 @@ public static class StoredSettings
 
     static void Switch(string key, int fallback) => IntInRange(key, 0, 1, fallback);
 
-    static void IntInRange(string key, int min, int max, int fallback)
+    internal static void IntInRange(string key, int min, int max, int fallback)
     {
         if (!Prefs.HasKey(key)) return;
         if (!TryReadInt(key, out int v))
@@ -87,7 +87,7 @@ public static class StoredSettings
         Log.Warn($"Settings: '{key}' was {v.ToString(CultureInfo.InvariantCulture)}, outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; now {fixedValue.ToString(CultureInfo.InvariantCulture)}.");
     }
 
-    static void FloatInRange(string key, float min, float max, float fallback)
+    internal static void FloatInRange(string key, float min, float max, float fallback)
     {
         if (!Prefs.HasKey(key)) return;
         if (!TryReadFloat(key, out float v) || float.IsNaN(v))

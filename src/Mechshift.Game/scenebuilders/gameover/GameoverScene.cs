@@ -24,6 +24,7 @@ public static class GameoverScene
     {
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build();
+        DesktopOverlayBuilder.EnsureBuilt();
         AdServices.EnsureBuilt();
         Ui.EventSystem();
 

@@ -29,6 +29,7 @@ public static class MenuChrome
     {
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build();
+        DesktopOverlayBuilder.EnsureBuilt();
         AdServices.EnsureBuilt(); // the free-coins video needs it when the run did not pass the splash
         Ui.EventSystem();
         new SceneObject("SceneLoader").AddComponent<SimpleLoading>();

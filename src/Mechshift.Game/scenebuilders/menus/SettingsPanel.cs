@@ -60,7 +60,9 @@ public static class SettingsPanel
         m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
         var controls = ControlsPanel.Build(RectTransform.Of(panel));
-        Ui.Button("ControlsBtn", box, Ui.Center, new Vector2(400, -200), new Vector2(320, 76), GameSprites.SecondaryButton(), "CONTROLS", () => controls.SetActive(true), 38);
+        Ui.Button("ControlsBtn", box, Ui.Center, new Vector2(255, -195), new Vector2(240, 70), GameSprites.SecondaryButton(), "CONTROLS", () => controls.SetActive(true), 32);
+        var displaySound = DisplaySoundPanel.Build(overlay, panel);
+        Ui.Button("DisplaySoundBtn", box, Ui.Center, new Vector2(565, -195), new Vector2(350, 70), GameSprites.SecondaryButton(30), "DISPLAY & SOUND", () => displaySound.SetActive(true), 29);
 
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), GameSprites.Panel(30), "PRIVACY", m.BtnsAction, 32);
         Ui.Button("ContactUs", box, Ui.Bottom, new Vector2(-280, 70), new Vector2(260, 90), GameSprites.Panel(30), "CONTACT", m.BtnsAction, 32);
@@ -71,7 +73,7 @@ public static class SettingsPanel
     }
 
     /// <summary>An on/off switch with the four looks the manager flips: off and on backgrounds, then off and on labels.</summary>
-    static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
+    internal static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
     {
         Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 34, Ui.Muted);
         var b = Ui.Button(name + "Btn", box, Ui.Center, at, new Vector2(220, 90), GameSprites.Panel(45), null, onClick);
