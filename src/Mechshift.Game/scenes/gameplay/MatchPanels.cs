@@ -87,6 +87,7 @@ public static class MatchPanels
     {
         var root = Ui.Fill("OverviewPanel", overlay, active: false);
         var strip = Ui.Image("Strip", root, Ui.Bottom, new Vector2(0, 170), new Vector2(1920, 300), null, new Color(0.02f, 0.03f, 0.08f, 0.55f));
+        Ui.AcrossWidth(strip.rectTransform);
         Ui.Label("Title", strip, Ui.Center, new Vector2(0, 90), new Vector2(1400, 90), "ENEMIES SPOTTED", 70, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", strip, Ui.Center, new Vector2(0, 25), new Vector2(1400, 50), "Take a tour of the targets, or skip straight to the fight.", 34, Ui.Muted);
         var panel = root.sceneObject;

@@ -16,7 +16,8 @@ public static class LevelList
     public static Levels Build(Component canvas, List<LevelDesign> modes)
     {
         // The band between the episode tabs and the scroll bar, so no badge slides under either.
-        var view = Ui.Box("LevelsView", canvas, Ui.Center, new Vector2(0, ViewCentreY), new Vector2(1920, ViewHeight));
+        // Across the whole window, so the badges slide in and out at its edges whatever its shape.
+        var view = Ui.AcrossWidth(Ui.Box("LevelsView", canvas, Ui.Center, new Vector2(0, ViewCentreY), new Vector2(1920, ViewHeight)));
         view.sceneObject.AddComponent<RectMask>();
         var content = Ui.Box("LevelsContent", view, Ui.Left, Vector2.Zero, new Vector2(1920, ViewHeight));
         var layout = content.sceneObject.AddComponent<HorizontalLayoutGroup>();
