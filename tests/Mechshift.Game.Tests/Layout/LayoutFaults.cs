@@ -10,7 +10,7 @@ namespace Mechshift.Game.Tests.Layout;
 /// What is wrong with the screen as it stands, for a player in this window: every interactive element in the
 /// given parts of the screen (buttons, sliders, the move stick, scroll views) must lie inside the window, a
 /// finger at its centre and at four inner points must land on it (the engine's own hit test), and nothing
-/// visible may be drawn over it there. Elements scrolled partly out of their list's view are the list's
+/// visible may be drawn over it there, nor may it hang over the edge of the panel it sits on. Elements scrolled partly out of their list's view are the list's
 /// business and are left out; the named extras (titles, say) are held to the window and to being seen.
 /// </summary>
 internal static class LayoutFaults
@@ -45,6 +45,7 @@ internal static class LayoutFaults
         foreach (var target in targets)
         {
             if (Outside(target) is { } outside) faults.Add(outside);
+            if (OutOfItsPanel(target) is { } hanging) faults.Add(hanging);
             faults.AddRange(Unreachable(target));
         }
         foreach (var extra in extras)
@@ -74,6 +75,20 @@ internal static class LayoutFaults
         var a = rt.LocalToScreenPoint(new Vector2(x0, box.yMin));
         var b = rt.LocalToScreenPoint(new Vector2(x0 + words, box.yMax));
         return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>Whether the element hangs over the edge of the panel it is drawn on: the nearest box above it that shows (a dialog, a card, the header).</summary>
+    static string? OutOfItsPanel(SceneObject obj)
+    {
+        var r = obj.GetComponent<RectTransform>()!.screenRect;
+        for (var t = obj.transform.parent; t != null; t = t.parent)
+        {
+            if (t.sceneObject.GetComponent<Image>() is not { isActiveAndEnabled: true } panel || panel.drawColor.a < Opaque) continue;
+            var p = panel.rectTransform.screenRect;
+            if (r.xMin >= p.xMin - Slack && r.yMin >= p.yMin - Slack && r.xMax <= p.xMax + Slack && r.yMax <= p.yMax + Slack) return null;
+            return string.Create(CultureInfo.InvariantCulture, $"{obj.name} hangs out of {t.sceneObject.name}: y {r.yMin:0}..{r.yMax:0} on a panel at y {p.yMin:0}..{p.yMax:0}");
+        }
+        return null;
     }
 
     static string? Outside(SceneObject obj) => Outside(obj.name, obj.GetComponent<RectTransform>()!.screenRect);
