@@ -2,6 +2,7 @@ using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Ads;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using Mechshift.TestHost;
 using TomvalePkg;
