@@ -21,7 +21,6 @@ public static class SettingsPanel
     public static SceneObject Build(Canvas overlay, List<Light> sceneLights, Header header)
     {
         var box = MenuChrome.Modal(overlay, "SettingsPanel", "SETTINGS", new Vector2(1500, 860));
-        box.rectTransform.anchoredPosition = new Vector2(0, -50); // under the header, which stays above the dialogs
         var panel = box.transform.parent!.sceneObject;
         var m = panel.AddComponent<SettingsManager>();
         m.currentSceneLight = sceneLights;
