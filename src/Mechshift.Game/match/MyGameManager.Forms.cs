@@ -45,8 +45,10 @@ public sealed partial class MyGameManager
             flyingPlayers.sceneObject.activeInHierarchy || isStart ? (flyingTransAnims, flyingTransAnimator)
             : vehiclePlayers.sceneObject.activeInHierarchy ? (vehicleTransAnims, vehicleTransAnimator)
             : null;
+        bool fromVehicle = from is { } v && v.holder == vehicleTransAnims;
         flyingPlayers.sceneObject.SetActive(false);
         vehiclePlayers.sceneObject.SetActive(false);
+        if (fromVehicle) StandWhereTheCarStopped(body);
         animator.avatar = robotsAvatar.avatarList[0];
         fpsCamAnimator.transform.GetChild(0).sceneObject.SetActive(true);
         fpsCamAnimator.enabled = true;
@@ -104,6 +106,27 @@ public sealed partial class MyGameManager
         var vehicleBody = selectedVehicle.sceneObject.GetComponent<Rigidbody>();
         if (vehicleBody != null) vehicleBody.constraints = RigidbodyConstraints.None;
     }
+
+    /// <summary>
+    /// The car drives away from the hidden body, so the robot steps out where the car stopped: the body goes
+    /// onto the ground under the car, facing the car's heading, and the look turns with it (it would swing
+    /// the body back to the old heading otherwise). The car is hidden first, so the ground ray cannot hit it.
+    /// </summary>
+    void StandWhereTheCarStopped(Rigidbody body)
+    {
+        var car = selectedVehicle.position;
+        var feet = Physics.Raycast(car + new Vector3(0f, GroundSearchHeight, 0f), -Vector3.UnitY, out var ground, 2f * GroundSearchHeight, FirstPersonBody.GroundMask)
+            ? ground.point : car;
+        var forward = selectedVehicle.forward;
+        float yaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        body.position = feet + new Vector3(0f, Capsule.height / 2f - Capsule.center.Y, 0f);
+        body.rotation = MathEx.Euler(0f, yaw, 0f);
+        body.velocity = Vector3.Zero;
+        Look.SetYaw(yaw);
+    }
+
+    /// <summary>How far above and below the car the street is looked for (the car may still be settling from its drop).</summary>
+    const float GroundSearchHeight = 8f;
 
     /// <summary>Flying and vehicle: no turning, and the height is set by the flight step, not by gravity.</summary>
     static RigidbodyConstraints FlyingConstraints => RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
