@@ -33,6 +33,7 @@ public sealed partial class MyGameManager
         var c = Capsule.center;
         Capsule.center = new Vector3(c.X, 0f, c.Z);
         flyBtns.SetActive(false);
+        ClearFlightInput();
         vehicleBtns.SetActive(false);
         vehicleKitCam.SetActive(false);
         fpsPlayer.sceneObject.SetActive(true);
@@ -127,6 +128,16 @@ public sealed partial class MyGameManager
 
     /// <summary>How far above and below the car the street is looked for (the car may still be settling from its drop).</summary>
     const float GroundSearchHeight = 8f;
+
+    /// <summary>
+    /// A flight button held while its group is hidden never reports its release, so the flying form would
+    /// climb or dive by itself in the next flight; the input goes with the buttons.
+    /// </summary>
+    void ClearFlightInput()
+    {
+        var flyer = selectedFlyingObj.sceneObject.GetComponent<MyPlayer>();
+        if (flyer != null) flyer.isFly = false;
+    }
 
     /// <summary>Flying and vehicle: no turning, and the height is set by the flight step, not by gravity.</summary>
     static RigidbodyConstraints FlyingConstraints => RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
