@@ -29,9 +29,10 @@ public static class SettingsPanel
 
         Ui.Label("QualityTitle", box, Ui.Center, new Vector2(-360, 105), new Vector2(600, 50), "GRAPHICS QUALITY", 34, Ui.Muted);
         m.qualitySlider = Slider(box, "QualitySlider", new Vector2(-360, 40), 0, QualitySettings.levels.Length - 1);
-        var names = QualitySettings.names;
+        m.qualitySlider.wholeNumbers = true; // the handle rests on a level name, and that level is the one saved
+        var names = QualitySettings.names; // each name under its stop: the handle's centre runs the track's full width
         for (int i = 0; i < names.Length; i++)
-            Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 260 + i * 520f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
+            Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 280 + i * 560f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
         m.grahicsTypeName = [.. names];
         var stepper = Ui.Box("GraphicsStepper", box, Ui.Center, new Vector2(-360, -70), new Vector2(400, 60), active: false);
         m.grahicsType = Ui.Label("GraphicsName", stepper, Ui.Center, Vector2.Zero, new Vector2(240, 60), names[1], 30);
