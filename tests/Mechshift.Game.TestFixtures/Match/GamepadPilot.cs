@@ -13,7 +13,7 @@ namespace Mechshift.Game.Tests.Match;
 /// view onto the nearest enemy, the right trigger holds FIRE while it is in the sights, the left trigger
 /// fires one rocket, the left stick walks closer. It never calls a damage method or the outcome.
 /// </summary>
-internal sealed class GamepadPilot(GameHost host)
+public sealed class GamepadPilot(GameHost host)
 {
     InputState Pad => host.Input.State;
 

@@ -10,7 +10,7 @@ using TomvaleUI;
 namespace Mechshift.Game.Tests.Match;
 
 /// <summary>A headless match of the real "Gameplay" scene on a chosen level of a chosen episode.</summary>
-internal sealed class MatchFixture : IDisposable
+public sealed class MatchFixture : IDisposable
 {
     public readonly GameHost host = GameHost.Headless();
 

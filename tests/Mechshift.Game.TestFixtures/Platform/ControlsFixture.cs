@@ -7,7 +7,7 @@ using Mechshift.TestHost;
 namespace Mechshift.Game.Tests.Platform;
 
 /// <summary>A headless HUD: an event system, a canvas with the standard control group, a pause button and the desktop bindings.</summary>
-internal sealed class ControlsFixture : IDisposable
+public sealed class ControlsFixture : IDisposable
 {
     public readonly GameHost host = GameHost.Headless();
     public readonly TouchControls controls;
