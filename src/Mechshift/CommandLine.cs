@@ -97,6 +97,7 @@ public static class CommandLine
             dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
             occlusion, level, view, benchSeconds,
             AnalyticsCommand.Build(),
+            RemindCommand.Build(),
         };
         root.SetAction(parse =>
         {

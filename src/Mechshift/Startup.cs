@@ -34,6 +34,7 @@ public static class Startup
         string dataDir = DataFolder.Locate(options.DataDir);
         Prefs.Open(dataDir, log: Log.Warn);
         Log.Info($"Data folder: {dataDir}");
+        RemindCommand.HandRemindersToDesktop(dataDir);
     }
 
     static void ConfigureAppServices(LaunchOptions options)
