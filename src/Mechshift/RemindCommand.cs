@@ -21,7 +21,10 @@ public static class RemindCommand
         var command = new Command(Name, "Show the reminders that are due (the desktop's timer runs this).") { dataDir };
         command.SetAction(parse =>
         {
-            Prefs.Open(DataFolder.Locate(parse.GetValue(dataDir)), log: Log.Warn);
+            var folder = DataFolder.Resolve(parse.GetValue(dataDir), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            // A timer left from a save that is gone has nothing to show, and must not start a new save.
+            if (!File.Exists(Path.Combine(folder, PreferenceStore.FileName))) return Launcher.ExitOk;
+            Prefs.Open(folder, log: Log.Warn);
             NotificationService.DeliverDue();
             return Launcher.ExitOk;
         });
