@@ -99,6 +99,21 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheEnemyMarkersAreOnUntilTheSwitchIsTurnedOffAndSaved()
+    {
+        OpenMenu();
+        Assert.True(StoredSettings.EdgeMarkers);
+        OpenPanel();
+        Assert.True(On(Panel.edgeMarkers!));
+        host.Click("EdgeMarkersBtn");
+        Assert.False(On(Panel.edgeMarkers!));
+        Assert.True(StoredSettings.EdgeMarkers); // nothing is stored before SAVE
+        host.Click("SaveBtn");
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.EdgeMarkers));
+        Assert.False(StoredSettings.EdgeMarkers);
+    }
+
+    [Fact]
     public void TheQualitySliderSnapsToWholeLevelsSoTheLevelSavedIsTheOneShown()
     {
         OpenMenu();

@@ -52,6 +52,8 @@ public static class SettingsPanel
         m.carCtrlRightBtn = Ui.Button("CarCtrlRight", box, Ui.Center, new Vector2(610, -10), new Vector2(90, 110), GameSprites.SecondaryButton(22), null, () => m.CarMovementType("right"));
         Ui.Image(Ui.Box("Arrow", m.carCtrlRightBtn, Ui.Center, Vector2.Zero, new Vector2(50, 50)), SpriteFactory.Arrow(64, true, Color.white, Color.Hex("#0B5F8A")));
         m.ctrlName = [.. StoredSettings.VehicleControlNames];
+        // Title beside the switch: between the vehicle controls and SAVE there is room for one row.
+        m.edgeMarkers = Switch(box, "EdgeMarkers", "ENEMY MARKERS", new Vector2(565, -190), () => m.SetEdgeMarkers(false), titleAt: new Vector2(280, -190));
         m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), GameSprites.Panel(30), "PRIVACY", m.BtnsAction, 32);
@@ -63,9 +65,9 @@ public static class SettingsPanel
     }
 
     /// <summary>An on/off switch with the four looks the manager flips: off and on backgrounds, then off and on labels.</summary>
-    static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
+    static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick, Vector2? titleAt = null)
     {
-        Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 34, Ui.Muted);
+        Ui.Label(name + "Title", box, Ui.Center, titleAt ?? at + new Vector2(0, 75), new Vector2(titleAt == null ? 300 : 360, 50), title, titleAt == null ? 34 : 30, Ui.Muted);
         var b = Ui.Button(name + "Btn", box, Ui.Center, at, new Vector2(220, 90), GameSprites.Panel(45), null, onClick);
         var looks = b.transform;
         Ui.Image("OffLook", b, Ui.Center, Vector2.Zero, new Vector2(220, 90), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#3A3D44"), Color.Hex("#2A2D33"), Color.Hex("#555A66"), 45)));
