@@ -4,7 +4,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using static Mechshift.Engine.Painting.Sdf;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Ui;
 
 /// <summary>The gamepad inputs a prompt can show, by where they sit on a pad (no maker's letters or colours).</summary>
 public enum PadGlyph

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mechshift.Content;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.Rendering;
