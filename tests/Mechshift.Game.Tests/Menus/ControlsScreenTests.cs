@@ -153,6 +153,15 @@ public sealed class ControlsScreenTests
         Assert.Equal("Enter", Bound(ControlActions.MoveForward, 1));
         Tap(host, Key.Escape); // the menus' back closes the screen
         Assert.False(screen.isActiveAndEnabled);
+
+        // Open over settings, it goes with settings, and settings opens again without it.
+        host.Click("ControlsBtn");
+        Assert.True(screen.isActiveAndEnabled);
+        host.Click("BackBtn");
+        Assert.False(host.Get("SettingsPanel").activeSelf);
+        host.Click("SettingsBtn");
+        Assert.True(host.Get("SettingsPanel").activeSelf);
+        Assert.False(screen.sceneObject.activeSelf);
     }
 
     [Fact]
