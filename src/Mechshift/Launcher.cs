@@ -1,3 +1,5 @@
+using Mechshift.Content;
+using Mechshift.Content.Art;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Raylib;
@@ -7,13 +9,14 @@ using Mechshift.Engine.Storage;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
+using TomvaleUI;
 
 namespace Mechshift;
 
 /// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
 public static class Launcher
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitAlreadyRunning = 4;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitAlreadyRunning = 4, ExitCrash = 70;
 
     public static int Run(LaunchOptions options)
     {
@@ -24,6 +27,20 @@ public static class Launcher
             return ExitNoDisplay;
         }
         using var heldDisplay = probe;
+        using var logs = RunLogs.Start();
+        try
+        {
+            return RunConfigured(options, probe);
+        }
+        catch (Exception error)
+        {
+            logs.ReportCrash(error);
+            return ExitCrash;
+        }
+    }
+
+    static int RunConfigured(LaunchOptions options, DisplayProbe probe)
+    {
         if (ScriptedStartOnBrokenContent(options)) return ExitError;
         DataFolderLock? instance;
         try
@@ -87,9 +104,10 @@ public static class Launcher
     {
         using var window = DesktopWindow.Open(new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = options.Width ?? DesktopSettings.WindowSize.width,
+            Height = options.Height ?? DesktopSettings.WindowSize.height,
+            Fullscreen = options.Fullscreen || DesktopSettings.Fullscreen,
+            Icon = new WindowIcon(GameIcon.WindowSize, GameIcon.Paint(GameIcon.WindowSize)),
             VerboseLog = options.Dev,
         });
         probe.Dispose();

@@ -53,6 +53,8 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     {
         if (SecondaryNetwork.IsInitialized) return SecondaryNetwork.IsReady();
         InitializeIfConfigured();
+        // The first-frame load failed with the network down; without this a run that began offline never offered a video.
+        if (SecondaryNetwork.IsInitialized) LoadSecondaryRewardedAd();
         return false;
     }
 
