@@ -26,7 +26,8 @@ static class SceneMemoryBench
         int level = ArgValue(args, "--level", 11);
         int trips = ArgValue(args, "--trips", Report[^1]);
         string dataDir = Path.Combine(Path.GetTempPath(), "mechshift-memory-" + Guid.NewGuid().ToString("N"));
-        Log.enabled = false;
+        // The game's own log manager switches the log back on; its lines have no place among the figures.
+        Log.Sink = (_, _) => { };
         Engine.Storage.Prefs.Open(dataDir);
         SceneCatalog.RegisterAll();
         QualitySettings.vSyncCount = 0;
