@@ -102,7 +102,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ImageEffect.RunAll(effects);
         canvases.DrawAll();
         Overlay?.Invoke();
-        if (screenshotQueue.Count > 0) SaveScreenshots();
+        if (screenshotQueue.Count > 0 || ScreenCapture.pending.Count > 0) SaveScreenshots();
         // The frame is presented at the start of the next one. Flushed now, the software renderer rasterises
         // it while the game runs the next frame's logic, instead of after it, when the swap asks for it.
         Rlgl.DrawRenderBatchActive();
@@ -132,26 +132,34 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            foreach (var path in screenshotQueue)
-            {
-                try
-                {
-                    var dir = Path.GetDirectoryName(path);
-                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                    if (Raylib_cs.Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
-                    else Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"Could not write the screenshot {path}: {e.Message}");
-                }
-            }
+            foreach (var path in screenshotQueue) Save(image, path);
+            while (ScreenCapture.TryTake(out var request)) request.done?.Invoke(Save(image, request.path));
         }
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
             screenshotQueue.Clear();
         }
+    }
+
+    static bool Save(Raylib_cs.Image image, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib_cs.Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot saved: {path}");
+                return true;
+            }
+            Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the screenshot {path}: {e.Message}");
+        }
+        return false;
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using Mechshift.Content;
+using Mechshift.Content.Art;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Raylib;
@@ -6,13 +8,14 @@ using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
+using TomvaleUI;
 
 namespace Mechshift;
 
 /// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
 public static class Launcher
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitCrash = 70;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,6 +25,20 @@ public static class Launcher
             Console.Error.WriteLine($"mechshift: {problem}");
             return ExitNoDisplay;
         }
+        using var logs = RunLogs.Start();
+        try
+        {
+            return RunConfigured(options);
+        }
+        catch (Exception error)
+        {
+            logs.ReportCrash(error);
+            return ExitCrash;
+        }
+    }
+
+    static int RunConfigured(LaunchOptions options)
+    {
         try
         {
             Startup.Configure(options);
@@ -54,9 +71,10 @@ public static class Launcher
     {
         using var window = DesktopWindow.Open(new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = options.Width ?? DesktopSettings.WindowSize.width,
+            Height = options.Height ?? DesktopSettings.WindowSize.height,
+            Fullscreen = options.Fullscreen || DesktopSettings.Fullscreen,
+            Icon = new WindowIcon(GameIcon.WindowSize, GameIcon.Paint(GameIcon.WindowSize)),
             VerboseLog = options.Dev,
         });
         using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows, OcclusionCulling = options.Occlusion };

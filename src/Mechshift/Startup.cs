@@ -1,3 +1,4 @@
+using Mechshift.DevScenes;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
@@ -23,6 +24,7 @@ public static class Startup
         ConfigureAppServices(options);
         // The saved quality level first, so the window opens with its anti-aliasing; the command line may override it.
         TomvaleUI.StoredSettings.ApplyAtStartup();
+        TomvaleUI.DesktopSettings.ApplyAtStartup();
         ApplyQuality(options);
         ApplyLevel(options);
         RegisterScenes();
@@ -74,6 +76,6 @@ public static class Startup
     static void RegisterScenes()
     {
         SceneCatalog.RegisterAll();
-        DevScenes.RegisterAll();
+        DevSceneRegistry.RegisterAll();
     }
 }

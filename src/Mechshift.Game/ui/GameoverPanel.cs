@@ -171,6 +171,8 @@ public sealed class GameoverPanel : MyAnimations
     {
         if (isRewardGiven) return;
         collectCoinBtn.SetActive(true);
+        // It takes the no-thanks line's place: that button goes (by its scale, as in HideBtns), not left covered.
+        noThanksBtn.transform.localScale = Vector3.Zero;
         collectBtnLvlEarning.text = Decimal(MyGlobalValues.totalLvlEarning);
         Tweens.Scale(collectCoinBtn.transform, new Vector3(0.77f), 0.5f).SetEase(Ease.OutExpo);
     }

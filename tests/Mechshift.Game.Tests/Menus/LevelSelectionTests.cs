@@ -102,8 +102,8 @@ public sealed class LevelSelectionTests : IDisposable
             for (int i = 0; i < List.childCount; i++)
             {
                 var item = List.GetChild(i);
-                // The badge a player taps, at whatever size the scroll effect left it; at its normal size, its pin and stars too.
-                var parts = item.localScale.X > 1.01f ? new[] { item } : new[] { item, item.FindRecursiveChild("Location")!, item.FindRecursiveChild("StarSlots")! };
+                // The badge a player taps, its pin and its stars, at whatever size the scroll effect left it.
+                var parts = new[] { item, item.FindRecursiveChild("Location")!, item.FindRecursiveChild("StarSlots")! };
                 foreach (var part in parts)
                 {
                     var r = part.sceneObject.GetComponent<RectTransform>()!.screenRect;

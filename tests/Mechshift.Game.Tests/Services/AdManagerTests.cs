@@ -4,6 +4,7 @@ using Mechshift.Game.Platform;
 using Mechshift.Game.Platform.Ads;
 using Mechshift.Game.Platform.Analytics;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.Tests.Results;
 using TomvalePkg;
 using TomvaleUI;

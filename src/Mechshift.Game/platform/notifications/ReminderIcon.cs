@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.Art;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
