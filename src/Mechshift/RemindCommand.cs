@@ -25,6 +25,7 @@ public static class RemindCommand
             // A timer left from a save that is gone has nothing to show, and must not start a new save.
             if (!File.Exists(Path.Combine(folder, PreferenceStore.FileName))) return Launcher.ExitOk;
             Prefs.Open(folder, log: Log.Warn);
+            UseGameIcon(folder);
             NotificationService.DeliverDue();
             return Launcher.ExitOk;
         });
@@ -46,4 +47,8 @@ public static class RemindCommand
         if (!OperatingSystem.IsLinux()) return;
         NotificationService.HandRemindersTo(new DesktopTimer(), Line(dataDir));
     }
+
+    /// <summary>Reminders show the game's icon.</summary>
+    public static void UseGameIcon(string dataDir) =>
+        NotificationService.UseIcon(ReminderIcon.File(dataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 }

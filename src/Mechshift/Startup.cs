@@ -38,6 +38,7 @@ public static class Startup
         Log.Info($"Data folder: {dataDir}");
         // A scripted run (tests, benches) ends by itself and leaves no timers in the desktop's queue.
         if (options.QuitAfterSeconds == null) RemindCommand.HandRemindersToDesktop(dataDir);
+        RemindCommand.UseGameIcon(dataDir);
     }
 
     static void ConfigureAppServices(LaunchOptions options)
