@@ -74,6 +74,27 @@ public sealed class MenuFocusTests : IDisposable
         Assert.Equal(["Splash", "RobotSelection", "LevelSelection", "Gameplay", "RobotSelection"], scenes.Select(l => l[(l.IndexOf("Scene: ") + 7)..]).Skip(scenes.Count - 5));
     }
 
+    [Fact]
+    public void UpFromAnyLevelOfTheListGoesToTheEpisodeTabsAndRightStepsToTheNextLevel()
+    {
+        host.LoadScene(SceneNames.LevelSelection);
+        host.RunSeconds(1f); // the badges have stepped up and down along the strip
+        var list = host.Get("LevelsContent").transform;
+        for (int i = 0; i < list.childCount; i++)
+        {
+            Assert.True(EventSystem.current!.SetFocus(list.GetChild(i).sceneObject), $"level {i} takes the focus");
+            host.RunFrames(1);
+            if (i + 1 < list.childCount)
+            {
+                host.TapKey(Key.Right);
+                Assert.Equal(Levels.ItemName(i + 1), Focused);
+                host.TapKey(Key.Left);
+            }
+            host.TapKey(Key.Up);
+            Assert.True(Focused is "0" or "1" or "2", $"Up from level {i} went to {Focused}");
+        }
+    }
+
     public static TheoryData<string, string, string> RobotScreenDialogs => new()
     {
         // opened by, its first focus, the dialog
