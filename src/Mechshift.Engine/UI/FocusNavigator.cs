@@ -67,7 +67,7 @@ internal sealed class FocusNavigator
             Focus(h);
             scope.chosenByPlayer = true;
         }
-        if (held != null) { FinishHeldPress(); return; }
+        if (held != null || scope.keysTaken) { FinishHeldPress(); return; }
         if (input.move != MoveDirection.None && focused != null) Move(input.move);
         if (input.confirmDown && focused is IPointerClickHandler) Hold(focused.sceneObject, byConfirm: true);
         else if (input.backDown && BackButton(scope) is { } back) Hold(back, byConfirm: false);

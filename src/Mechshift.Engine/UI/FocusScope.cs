@@ -28,6 +28,12 @@ public sealed class FocusScope : Behaviour
     /// <summary>What the back input presses, best first: the first live one (a dialog's close button, the header's back).</summary>
     public readonly List<SceneObject> backButtons = new(2);
 
+    /// <summary>
+    /// Set while a control of the scope reads the keys and the pad itself (a binding waiting for its new key):
+    /// navigation then neither steps, presses nor goes back, so the key chosen is not also a menu key.
+    /// </summary>
+    public bool keysTaken;
+
     /// <summary>Where the focus goes after the player confirmed a press on a button (null: it stays).</summary>
     public Func<SceneObject, SceneObject?>? focusAfterPress;
 

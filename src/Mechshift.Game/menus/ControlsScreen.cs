@@ -27,8 +27,19 @@ public sealed class ControlsScreen : Behaviour
     public Text invertLabel = null!;
     public Slider lookSlider = null!;
 
-    Cell? waiting;
+    Cell? waitingV;
     int waitingSince;
+
+    // While a slot waits, the menu keys are its own: the arrow or Enter pressed is the new binding, not a step.
+    Cell? waiting
+    {
+        get => waitingV;
+        set
+        {
+            waitingV = value;
+            if (sceneObject.GetComponent<FocusScope>() is { } focus) focus.keysTaken = value != null;
+        }
+    }
 
     /// <summary>The slot waiting for its new input, or null.</summary>
     public Cell? listening => waiting;

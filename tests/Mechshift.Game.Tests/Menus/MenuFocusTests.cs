@@ -145,6 +145,31 @@ public sealed class MenuFocusTests : IDisposable
     }
 
     [Fact]
+    public void TheControlsScreenIsWalkedByKeysAndASlotWaitingForItsKeyTakesTheArrowsAsTheNewBinding()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunSeconds(0.5f);
+        host.Click("SettingsBtn");
+        host.Click("ControlsBtn");
+        host.RunFrames(2);
+        var screen = host.FindComponent<ControlsScreen>()!;
+        var first = screen.cells[0];
+        Assert.Equal(first.button.name, Focused);
+        host.TapKey(Key.Enter);
+        Assert.Same(first, screen.listening);
+        host.TapKey(Key.Down); // the new binding, not a step
+        Assert.Null(screen.listening);
+        Assert.Equal(first.button.name, Focused);
+        Assert.True(host.Get("ControlsPanel").activeSelf);
+        host.TapKey(Key.Down);
+        Assert.NotEqual(first.button.name, Focused); // waiting no more: Down steps again
+        host.TapPad(GamepadButton.East);
+        host.RunFrames(2);
+        Assert.False(host.Get("ControlsPanel").activeSelf);
+        Assert.Equal("AutoFireBtn", Focused); // back in settings, which opens on its first switch
+    }
+
+    [Fact]
     public void TheFreeCoinsVideoIsSkippedOrClosedByKeys()
     {
         host.LoadScene(SceneNames.Splash);

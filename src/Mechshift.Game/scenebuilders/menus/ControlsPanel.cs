@@ -49,6 +49,7 @@ public static class ControlsPanel
                 screen.cells.Add(Cell(box, screen, a.id, slot, at, new Vector2(pad ? 120 : 150, 52)));
             }
         }
+        MenuChrome.FocusOf(box).firstFocus.Add(screen.cells[0].button.sceneObject); // keys and the pad start on the first slot
         // The sticks and the mouse's movement are fixed: one row says so.
         float ly = FirstRow - (actions.Count % RowsPerHalf) * RowStep;
         Ui.Label("LookTitle", box, Ui.Top, new Vector2(HalfOffset - 240, ly), new Vector2(320, 52), "LOOK", 28, Ui.Muted, TextAnchor.MiddleLeft);
