@@ -102,6 +102,12 @@ public static class Input
         lastFingerPos[id] = pos;
     }
 
+    // ---- window ----
+    /// <summary>The window has the keyboard focus.</summary>
+    public static bool windowFocused => now.windowFocused;
+    /// <summary>The window lost the focus this frame.</summary>
+    public static bool windowFocusLost => before.windowFocused && !now.windowFocused;
+
     // ---- keys ----
     public static bool GetKey(Key k) => now.keys[(int)k];
     public static bool GetKeyDown(Key k) => now.keys[(int)k] && !before.keys[(int)k];
@@ -166,6 +172,7 @@ public static class Input
     internal static void ResetState()
     {
         now.Clear(); before.Clear(); touchList.Clear(); lastFingerPos.Clear(); seenIds.Clear();
+        now.windowFocused = before.windowFocused = true;
         mouseActsAsTouch = true;
         cursorLocked = false;
         lastDevice = InputDevice.KeyboardMouse;

@@ -29,10 +29,10 @@ public sealed class FocusScope : Behaviour
     public readonly List<SceneObject> backButtons = new(2);
 
     /// <summary>
-    /// Set while a control of the scope reads the keys and the pad itself (a binding waiting for its new key):
-    /// navigation then neither steps, presses nor goes back, so the key chosen is not also a menu key.
+    /// A control of the scope is waiting for a raw key or pad button (a rebinding): while set, the scope keeps its
+    /// place and its focus, but the navigator reads no move, confirm or back, so the key chosen does only that.
     /// </summary>
-    public bool keysTaken;
+    public bool inputTaken;
 
     /// <summary>Where the focus goes after the player confirmed a press on a button (null: it stays).</summary>
     public Func<SceneObject, SceneObject?>? focusAfterPress;
@@ -48,6 +48,7 @@ public sealed class FocusScope : Behaviour
         UiRegistry.focusScopes.Remove(this);
         remembered = null;
         chosenByPlayer = false;
+        inputTaken = false;
     }
 
     /// <summary>Whether this object is the scope's own or one of its extra roots.</summary>

@@ -17,6 +17,7 @@ public static class SplashScene
     {
         ContentWarmup.Start();
         AdServices.EnsureBuilt(); // the networks load their first videos while the player is in the menus
+        DesktopOverlayBuilder.EnsureBuilt();
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 
