@@ -33,10 +33,10 @@ internal sealed class FocusRing
         box.sceneObject.SetActive(false);
     }
 
-    /// <summary>Over the object's screen box, or hidden when nothing has the focus.</summary>
+    /// <summary>Over the object's screen box; hidden when nothing has the focus or its button is scrolled out of its list's view.</summary>
     public void Place(SceneObject? focused)
     {
-        var on = focused != null && SceneObject.IsAlive(focused);
+        var on = focused != null && SceneObject.IsAlive(focused) && !ClippedAway(focused);
         if (box.sceneObject.activeSelf != on) box.sceneObject.SetActive(on);
         if (!on) return;
         var r = RectTransform.Of(focused!).screenRect;
@@ -44,4 +44,8 @@ internal sealed class FocusRing
         box.sizeDelta = new Vector2(r.width + Pad * 2, r.height + Pad * 2);
         image.color = Tint.WithAlpha(0.8f + 0.2f * MathF.Sin(Time.unscaledTime * 5f));
     }
+
+    // A list item dragged out of its view keeps the focus (the next step scrolls it back), but no ring floats over the screen for it.
+    static bool ClippedAway(SceneObject obj) =>
+        obj.GetComponent<Graphic>() is { } g && g.TryGetClipRect(out var clip) && !clip.Contains(RectTransform.Of(obj).screenCenter);
 }
