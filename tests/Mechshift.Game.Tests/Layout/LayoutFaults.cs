@@ -10,8 +10,9 @@ namespace Mechshift.Game.Tests.Layout;
 /// What is wrong with the screen as it stands, for a player in this window: every interactive element in the
 /// given parts of the screen (buttons, sliders, the move stick, scroll views) must lie inside the window, a
 /// finger at its centre and at four inner points must land on it (the engine's own hit test), and nothing
-/// visible may be drawn over it there, nor may it hang over the edge of the panel it sits on. Elements scrolled partly out of their list's view are the list's
-/// business and are left out; the named extras (titles, say) are held to the window and to being seen.
+/// visible may be drawn over it there, nor may it hang over the edge of the panel it sits on. Elements scrolled
+/// partly out of their list's view are the list's business and are left out; the named extras (titles, say) are
+/// held to the window, to being seen and to keeping off the interactive elements.
 /// </summary>
 internal static class LayoutFaults
 {

@@ -4,8 +4,9 @@ using Mechshift.TestHost;
 namespace Mechshift.Game.Tests.Layout;
 
 /// <summary>
-/// Every screen and dialog, built in windows from 4:3 to 21:9 and down to 800×600 and 720×720: each button lies
-/// inside the window, and the engine's finger hit test at its centre and inner points reaches it and nothing on top.
+/// Every screen and dialog (<see cref="ShapeScreens"/>), built in windows from 4:3 to 21:9 and down to 800×600 and
+/// 720×720: each button lies inside the window and its panel, and the engine's finger hit test at its centre and
+/// inner points reaches it, with nothing drawn on top (<see cref="LayoutFaults"/>).
 /// </summary>
 public sealed class WindowShapeTests
 {
