@@ -31,6 +31,7 @@ internal static class ShapeScreens
     public static readonly ShapeScreen[] All =
     [
         new("robot selection", RobotScreen, [], ["PLAYBtn", "RightBtn", "DailyRewardBtn", "FreeCoinsBtn", "MoreGamesBtn", .. Header], ["ScreenTitle", "NamePlate"]),
+        new("robot selection at the last robot", h => { RobotScreen(h); for (int i = 0; i < 2; i++) { h.Click("RightBtn"); h.RunSeconds(0.5f); } }, [], ["PLAYBtn", "LeftBtn", "DailyRewardBtn", "FreeCoinsBtn", .. Header], ["NamePlate"]),
         new("daily prize", h => { RobotScreen(h); h.Click("DailyRewardBtn"); }, ["DailyRewardPanel", "HeaderCanvas"], ["ClaimBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("free coins video playing", h => { RobotScreen(h); FreeCoinsVideo(h); }, ["VideoPanel"], ["VideoSkipBtn"]),
         new("free coins video ended", h => { RobotScreen(h); FreeCoinsVideo(h); h.RunSeconds(RewardedVideoPresenter.ClipSeconds + 0.1f); }, ["VideoPanel"], ["VideoCloseBtn"]),
