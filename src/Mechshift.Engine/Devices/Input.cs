@@ -25,12 +25,50 @@ public static class Input
 
     public static InputState Raw => now;
 
+    /// <summary>Stick and trigger travel that counts as the pad being used (resting sticks drift below it).</summary>
+    public const float PadUseThreshold = 0.5f;
+
+    /// <summary>
+    /// The device the player used last. A key, a captured mouse or the scroll wheel make it the keyboard and mouse;
+    /// a pad button, stick or trigger the gamepad; a finger landing on the screen touch. A free mouse clicking or
+    /// moving changes nothing (it plays the on-screen buttons either way); the game reports a touch-style drag
+    /// through <see cref="UseDevice"/>. A desktop starts on the keyboard and mouse.
+    /// </summary>
+    public static InputDevice lastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>The game saw the player use this device in a way the poll cannot tell (a drag on the move stick).</summary>
+    public static void UseDevice(InputDevice device) => lastDevice = device;
+
     internal static void Poll(IInputSource source)
     {
         before.CopyFrom(now);
         now.Clear();
         source.Poll(now);
         BuildTouches();
+        NoteDevice();
+    }
+
+    static void NoteDevice()
+    {
+        if (TryGetKeyDown(out _) || now.scroll != 0f || (cursorLocked && (now.mouseDelta != Vector2.Zero || AnyMouseButtonDown())))
+            lastDevice = InputDevice.KeyboardMouse;
+        if (PadInUse()) lastDevice = InputDevice.Gamepad;
+        foreach (var t in touchList)
+            if (t.phase == TouchPhase.Began && t.fingerId != MouseFingerId) lastDevice = InputDevice.Touch;
+    }
+
+    static bool AnyMouseButtonDown()
+    {
+        for (int i = 0; i < now.mouseButtons.Length; i++) if (GetMouseButtonDown(i)) return true;
+        return false;
+    }
+
+    static bool PadInUse()
+    {
+        if (!now.gamepadConnected) return false;
+        if (TryGetButtonDown(out _)) return true;
+        foreach (float a in now.gamepadAxes) if (MathF.Abs(a) > PadUseThreshold) return true;
+        return false;
     }
 
     static void BuildTouches()
@@ -64,17 +102,28 @@ public static class Input
         lastFingerPos[id] = pos;
     }
 
+    // ---- window ----
+    /// <summary>The window has the keyboard focus.</summary>
+    public static bool windowFocused => now.windowFocused;
+    /// <summary>The window lost the focus this frame.</summary>
+    public static bool windowFocusLost => before.windowFocused && !now.windowFocused;
+
     // ---- keys ----
     public static bool GetKey(Key k) => now.keys[(int)k];
     public static bool GetKeyDown(Key k) => now.keys[(int)k] && !before.keys[(int)k];
     public static bool GetKeyUp(Key k) => !now.keys[(int)k] && before.keys[(int)k];
+    /// <summary>The first key that went down this frame, in the order of <see cref="Key"/> (rebinding listens with it).</summary>
+    public static bool TryGetKeyDown(out Key key)
+    {
+        for (int i = 1; i < now.keys.Length; i++)
+            if (now.keys[i] && !before.keys[i]) { key = (Key)i; return true; }
+        key = Key.None;
+        return false;
+    }
+
     public static bool anyKeyDown
     {
-        get
-        {
-            for (int i = 1; i < now.keys.Length; i++) if (now.keys[i] && !before.keys[i]) return true;
-            return GetMouseButtonDown(0);
-        }
+        get => TryGetKeyDown(out _) || GetMouseButtonDown(0);
     }
 
     // ---- mouse ----
@@ -97,6 +146,20 @@ public static class Input
     public static bool GetButtonUp(GamepadButton b) => !now.gamepadButtons[(int)b] && before.gamepadButtons[(int)b];
     public static float GetAxis(GamepadAxis a) => now.gamepadAxes[(int)a];
 
+    /// <summary>A trigger (or any axis) crossed past <paramref name="threshold"/> this frame.</summary>
+    public static bool GetAxisWentPast(GamepadAxis a, float threshold = PadUseThreshold) =>
+        now.gamepadConnected && now.gamepadAxes[(int)a] > threshold && !(before.gamepadAxes[(int)a] > threshold);
+
+    /// <summary>The first pad button that went down this frame, if a pad is connected.</summary>
+    public static bool TryGetButtonDown(out GamepadButton button)
+    {
+        if (now.gamepadConnected)
+            for (int i = 0; i < now.gamepadButtons.Length; i++)
+                if (now.gamepadButtons[i] && !before.gamepadButtons[i]) { button = (GamepadButton)i; return true; }
+        button = GamepadButton.Count;
+        return false;
+    }
+
     /// <summary>Shakes the gamepad's motors (0..1) for a while; nothing happens without a connected pad.</summary>
     public static void Rumble(float lowFrequency, float highFrequency, float seconds)
     {
@@ -109,7 +172,9 @@ public static class Input
     internal static void ResetState()
     {
         now.Clear(); before.Clear(); touchList.Clear(); lastFingerPos.Clear(); seenIds.Clear();
+        now.windowFocused = before.windowFocused = true;
         mouseActsAsTouch = true;
         cursorLocked = false;
+        lastDevice = InputDevice.KeyboardMouse;
     }
 }

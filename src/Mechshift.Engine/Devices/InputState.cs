@@ -15,6 +15,8 @@ public sealed class InputState
     public bool gamepadConnected;
     public readonly bool[] gamepadButtons = new bool[(int)GamepadButton.Count];
     public readonly float[] gamepadAxes = new float[(int)GamepadAxis.Count];
+    /// <summary>The game's window has the keyboard focus (headless: always). The source sets it every poll.</summary>
+    public bool windowFocused = true;
     /// <summary>Characters typed this frame (text fields).</summary>
     public readonly List<char> typed = new(8);
 
@@ -27,6 +29,7 @@ public sealed class InputState
         scroll = o.scroll;
         fingers.Clear(); fingers.AddRange(o.fingers);
         gamepadConnected = o.gamepadConnected;
+        windowFocused = o.windowFocused;
         Array.Copy(o.gamepadButtons, gamepadButtons, gamepadButtons.Length);
         Array.Copy(o.gamepadAxes, gamepadAxes, gamepadAxes.Length);
         typed.Clear(); typed.AddRange(o.typed);

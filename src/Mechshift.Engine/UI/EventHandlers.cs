@@ -24,3 +24,5 @@ public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 /// <summary>The mouse wheel turned over the object (<see cref="PointerEventData.scrollDelta"/>).</summary>
 public interface IScrollHandler { void OnScroll(PointerEventData e); }
+/// <summary>The focused control may use a navigation step itself (a slider's value); true when it did, so focus stays.</summary>
+public interface IMoveHandler { bool OnMove(MoveDirection direction); }

@@ -52,3 +52,6 @@ internal static class TextAnchorEx
     /// <summary>0, 0.5 or 1 down (top to bottom).</summary>
     public static float VerticalFromTop(this TextAnchor a) => (int)a / 3 * 0.5f;
 }
+
+/// <summary>A step of keyboard or gamepad navigation between buttons.</summary>
+public enum MoveDirection { None, Left, Right, Up, Down }

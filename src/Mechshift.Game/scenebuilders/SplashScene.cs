@@ -17,6 +17,7 @@ public static class SplashScene
     {
         ContentWarmup.Start();
         AdServices.EnsureBuilt(); // the networks load their first videos while the player is in the menus
+        DesktopOverlayBuilder.EnsureBuilt();
         var canvas = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.Splash));
 
@@ -67,7 +68,8 @@ public static class SplashScene
         layout.childControlWidth = layout.childControlHeight = false;
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
         notice.continueButton = Ui.Button("ContinueBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.PrimaryButton(), "CONTINUE", notice.Continue, 54);
-        Ui.Button("QuitBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        var quit = Ui.Button("QuitBtn", row, Ui.Center, Vector2.Zero, new Vector2(440, 130), GameSprites.SecondaryButton(), "QUIT", notice.Quit, 54);
+        Ui.Focus(panel, [notice.continueButton, quit]);
         return notice;
     }
 }

@@ -35,7 +35,16 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     protected override void OnEnable()
     {
         SecondaryNetwork.AddListener(this);
-        SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        InitializeIfConfigured();
+    }
+
+    /// <summary>
+    /// With no game identifier at all (a broken or emptied appsettings.json, which was said once when it was
+    /// read) the network stays off and offers no video; it is no fault of this run worth a second line.
+    /// </summary>
+    void InitializeIfConfigured()
+    {
+        if (GameIdInUse.Length > 0) SecondaryNetwork.Initialize(GameIdInUse, TestMode);
     }
 
     protected override void OnDestroy() => SecondaryNetwork.RemoveListener(this);
@@ -43,7 +52,9 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     public bool IsSecondaryReady()
     {
         if (SecondaryNetwork.IsInitialized) return SecondaryNetwork.IsReady();
-        SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        InitializeIfConfigured();
+        // The first-frame load failed with the network down; without this a run that began offline never offered a video.
+        if (SecondaryNetwork.IsInitialized) LoadSecondaryRewardedAd();
         return false;
     }
 

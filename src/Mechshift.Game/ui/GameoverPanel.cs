@@ -49,6 +49,11 @@ public sealed class GameoverPanel : MyAnimations
 
     protected override void OnCreate() => Instance = this;
 
+    /// <summary>The menu music while it rests under the jingle; the panel going early must not leave the menus silent.</summary>
+    AudioSource? restingMusic;
+
+    protected override void OnDisable() => ResumeMenuMusic();
+
     protected override void OnDestroy()
     {
         MyGlobalValues.totalLvlEarning = 0;
@@ -128,10 +133,16 @@ public sealed class GameoverPanel : MyAnimations
     /// <summary>The menu music rests while the jingle plays, in real time.</summary>
     IEnumerator MenuMusic(float seconds)
     {
-        var music = SceneObject.Find(Audio.ObjectName)?.transform.GetChild(0).sceneObject.GetComponent<AudioSource>();
-        music?.Pause();
+        restingMusic = SceneObject.Find(Audio.ObjectName)?.transform.GetChild(0).sceneObject.GetComponent<AudioSource>();
+        restingMusic?.Pause();
         yield return Wait.Realtime(seconds);
-        if (music is { IsAlive: true }) music.Play();
+        ResumeMenuMusic();
+    }
+
+    void ResumeMenuMusic()
+    {
+        if (restingMusic is { IsAlive: true }) restingMusic.Play();
+        restingMusic = null;
     }
 
     void CountUpMatchCoins() => Tweens.Value(0f, MyGlobalValues.totalLvlEarning, 0.75f, UpdateLvlEarning).SetTarget(lvlEarning);

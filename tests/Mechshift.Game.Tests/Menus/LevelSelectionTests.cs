@@ -137,6 +137,40 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void TheHintHandStaysWithItsLevelWhenTheListScrolls()
+    {
+        Open();
+        host.RunSeconds(1f);
+        var hand = host.Get("ToturialHand").GetComponent<RectTransform>()!;
+        var handAt = host.CentreOf("ToturialHand");
+        var item = Enumerable.Range(0, List.childCount).Select(i => List.GetChild(i).sceneObject.GetComponent<RectTransform>()!)
+            .MinBy(r => System.Numerics.Vector2.Distance(r.screenCenter, handAt))!;
+        float offset = handAt.X - item.screenCenter.X;
+        float before = item.screenCenter.X;
+
+        var scroll = host.Get("LevelsView").GetComponent<ScrollRect>()!;
+        scroll.horizontalNormalizedPosition = scroll.horizontalNormalizedPosition < 0.5f ? 1f : 0f;
+        host.RunSeconds(0.5f);
+        Assert.True(MathF.Abs(before - item.screenCenter.X) > 150f, $"the list did not scroll ({before} to {item.screenCenter.X})");
+        // The hand swings a little on its own; it must not stay behind while the badge slides away.
+        Assert.InRange(host.CentreOf("ToturialHand").X - item.screenCenter.X, offset - 25f, offset + 25f);
+        Assert.True(hand.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void ChangingTheEpisodeClearsTheBriefing()
+    {
+        Open();
+        List.GetChild(1).sceneObject.GetComponent<Level>()!.SelectedLvl();
+        host.RunSeconds(0.5f);
+        var briefing = MyLvlSelection.Instance!.lvlDetailMsg;
+        Assert.NotEqual("", briefing.text);
+        host.Click("1");
+        host.RunSeconds(0.5f);
+        Assert.Equal("", briefing.text);
+    }
+
+    [Fact]
     public void TheStoredEpisodeGlowsWhileTheListShowsTheFirstMode()
     {
         Prefs.SetInt(StoredKeys.Episode, 2);

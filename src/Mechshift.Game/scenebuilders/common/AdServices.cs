@@ -76,5 +76,7 @@ public static class AdServices
         presenter.progress = bar;
         presenter.skipBtn = skip;
         presenter.closeBtn = close;
+        // SKIP while the video runs, CLOSE once it has paid out; back presses whichever is showing.
+        Ui.Focus(panel, [skip, close], skip, close);
     }
 }

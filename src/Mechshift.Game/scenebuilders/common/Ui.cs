@@ -105,6 +105,18 @@ public static class Ui
         return b;
     }
 
+    /// <summary>
+    /// Makes the object a screen or dialog that keys and the gamepad navigate: its main actions, best first
+    /// (the first live one takes the focus when it comes up), and what the back input presses, best first.
+    /// </summary>
+    public static FocusScope Focus(Component on, Component[] first, params Component[] back)
+    {
+        var scope = on.sceneObject.AddComponent<FocusScope>();
+        foreach (var c in first) scope.firstFocus.Add(c.sceneObject);
+        foreach (var c in back) scope.backButtons.Add(c.sceneObject);
+        return scope;
+    }
+
     /// <summary>The scene's event system, which routes touches, the mouse and bound keys to the UI.</summary>
     public static EventSystem EventSystem() => new SceneObject("EventSystem").AddComponent<EventSystem>();
 }

@@ -24,6 +24,7 @@ public static class GameoverScene
     {
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build();
+        DesktopOverlayBuilder.EnsureBuilt();
         AdServices.EnsureBuilt();
         Ui.EventSystem();
 
@@ -51,11 +52,24 @@ public static class GameoverScene
         ResultsButtons.SideButtons(canvas, panel);
         ResultsButtons.LikeIt(canvas, panel);
         ResultsWidgets.CoinBurst(canvas, panel, header);
+        Focus(canvas, panel);
 
         var jingle = holder.AddComponent<AudioSource>();
         jingle.playOnAwake = false;
         panel.gameoverMusic = jingle;
         panel.gameoverClips = [GameSounds.Bank[SoundBank.LoseJingle], GameSounds.Bank[SoundBank.WinJingle]];
+    }
+
+    /// <summary>
+    /// Keys and the pad follow the card: the way on once the coins are in (NEXT after a win, RETRY after a loss),
+    /// before that COLLECT, the video offer, then NO THANKS; back goes to the menu once it shows.
+    /// </summary>
+    static void Focus(Canvas canvas, GameoverPanel panel)
+    {
+        var focus = Ui.Focus(canvas, []);
+        var side = panel.sideBtns;
+        focus.firstFocus.AddRange([side.Find("NextLevelBtn")!.sceneObject, side.Find("RetryBtn")!.sceneObject, panel.collectCoinBtn, panel.watchAdBtn, panel.noThanksBtn]);
+        focus.backButtons.Add(side.Find("MenuBtn")!.sceneObject);
     }
 
     /// <summary>A sound on a UI object, silent until played.</summary>

@@ -41,13 +41,15 @@ public static class GameplayScene
 
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build(); // a match started on its own still has its music player
+        DesktopOverlayBuilder.EnsureBuilt();
         AdServices.EnsureBuilt();
         Ui.EventSystem();
-        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop().bindings.AddRange(VehicleControlsBuilder.DesktopBindings());
+        new SceneObject("ControlBindings").AddComponent<ControlBindings>().UseDesktop(VehicleControlsBuilder.DesktopBindings);
 
         var holder = new SceneObject("GameManager");
         holder.AddComponent<SimpleLoading>();
         holder.AddComponent<AdsCall>();
+        holder.AddComponent<FocusLossPause>();
         // Wired before OnCreate runs: the scene's construction scope holds every hook until the build ends.
         var gm = holder.AddComponent<MyGameManager>();
 

@@ -15,7 +15,7 @@ namespace Mechshift.Game.SceneBuilders.Gameplay;
 
 /// <summary>
 /// The play-time canvases: health with the pilot portrait (top-left), the round minimap (top-right) with
-/// pause beside it, the crosshair, and the controls of the robot and flying forms. All four start
+/// pause beside it, the crosshair, the first match's hint of the keys, and the controls of the robot and flying forms. All four start
 /// disabled; the overview's end switches them on.
 /// </summary>
 public static class MatchHud
@@ -34,12 +34,16 @@ public static class MatchHud
 
         gm.mapCanvas = Disabled(Ui.Canvas("MapCanvas", InfoOrder, "UICanvas"));
         gm.mapScript = Minimap(gm.mapCanvas);
+        EnemyMarkers(gm.mapCanvas);
 
         gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", ButtonsOrder, "UICanvas"));
-        Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        var pause = Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
+        pause.sceneObject.AddComponent<ControlPrompt>().anchor = new Vector2(0.5f, -0.2f); // under the icon, clear of the minimap
         var cross = Ui.Image("Crosshair", gm.uiCanvas, Ui.Center, Vector2.Zero, new Vector2(90, 90), SpriteFactory.Ring(128, 10), GameSprites.Friendly);
         Ui.Image("Dot", cross, Ui.Center, Vector2.Zero, new Vector2(14, 14), SpriteFactory.Circle(32, Color.white), GameSprites.Friendly);
         gm.crosshairTrans = cross.transform;
+        // The first match's hint of the keys, on the left between the health bar and the stick.
+        Ui.Image("ControlsHint", gm.uiCanvas, Ui.Left, new Vector2(30, 40), new Vector2(760, 450), GameSprites.Panel(30)).sceneObject.AddComponent<TomvaleUI.ControlsHint>();
 
         gm.robotAndFlyPlayerCanvas = Disabled(Ui.Canvas("RobotAndFlyPlayerCanvas", ControlsOrder, "UICanvas"));
         FormControls(gm);
@@ -70,12 +74,28 @@ public static class MatchHud
         var view = Ui.Image("MinimapView", frame, Ui.Center, Vector2.Zero, new Vector2(272, 272), null);
         Ui.Image("Rim", frame, Ui.Center, Vector2.Zero, new Vector2(300, 300), SpriteFactory.Ring(256, 12), GameSprites.PanelRim);
         Ui.Label("North", frame, Ui.Top, new Vector2(0, -22), new Vector2(60, 40), "N", 30, Color.white);
-        var arrow = Ui.Image("PlayerArrow", view, Ui.Center, Vector2.Zero, new Vector2(40, 40), SpriteFactory.Arrow(64, true, GameSprites.Friendly, Color.white, 4));
+        // A solid arrowhead half again the old chevron's size: which way the machine faces shows at a glance.
+        var arrow = Ui.Image("PlayerArrow", view, Ui.Center, Vector2.Zero, new Vector2(60, 60), new Sprite(HudPointers.Player));
         var map = frame.sceneObject.AddComponent<MiniMap>();
         map.view = view;
         map.playerArrow = arrow.rectTransform;
         map.enemyDot = SpriteFactory.Circle(32, GameSprites.Danger, Color.white, 3);
         return map;
+    }
+
+    /// <summary>Arrows at the screen edge towards enemies out of view, each with its distance; under the controls.</summary>
+    static void EnemyMarkers(Canvas canvas)
+    {
+        var layer = Ui.Fill("EdgeMarkers", canvas);
+        var markers = layer.sceneObject.AddComponent<EdgeMarkers>();
+        var sprite = new Sprite(HudPointers.Enemy);
+        for (int i = 0; i < 12; i++)
+        {
+            var root = Ui.Box("EdgeMarker" + i, layer, Ui.Center, Vector2.Zero, new Vector2(80, 80), active: false);
+            var arrow = Ui.Image("Arrow", root, Ui.Center, Vector2.Zero, new Vector2(80, 80), sprite);
+            var distance = Ui.Label("Distance", root, Ui.Center, Vector2.Zero, new Vector2(160, 44), "", 30, Color.white, effect: TextEffect.Outline);
+            markers.markers.Add(new EdgeMarkers.Marker { root = root, arrow = arrow.rectTransform, distance = distance });
+        }
     }
 
     /// <summary>
@@ -86,7 +106,9 @@ public static class MatchHud
     {
         var c = gm.robotAndFlyPlayerCanvas;
         var shared = Ui.Fill("Controller Buttons", c);
-        TouchControlsBuilder.LookArea(shared).sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
+        var look = TouchControlsBuilder.LookArea(shared);
+        look.sensitivity = TomvaleUI.StoredSettings.LookMultiplier;
+        look.invertY = TomvaleUI.StoredSettings.InvertLookY;
         TouchControlsBuilder.MoveStick(shared);
         TouchControlsBuilder.ActionButton(shared, "Fire", ControlFace.Primary, "FIRE", ControlIcon.Fire, Ui.BottomRight, new Vector2(-210, 210), 260);
         var rocket = TouchControlsBuilder.ActionButton(shared, "Rocket", ControlFace.Secondary, "ROCKET", ControlIcon.Rocket, Ui.BottomRight, new Vector2(-250, 455), 170);

@@ -44,8 +44,15 @@ public static class MatchPanels
             ("RESTART", false, () => { time!.Restart(); gm.Restart(); }),
             ("HOME", false, () => { time!.Restart(); gm.Home(); }));
         time = gm.pausePanel.AddComponent<PausePanel>();
+        var resume = ButtonOf(gm.pausePanel, "RESUMEBtn");
+        Ui.Focus(RectTransform.Of(gm.pausePanel), [resume], resume); // back resumes, as the pause key does
+        // At the foot of the screen, clear of the box; the controls screen it opens is made after it, so it covers it too.
+        SceneObject? controls = null;
+        Ui.Button("ControlsBtn", RectTransform.Of(gm.pausePanel), Ui.Bottom, new Vector2(0, 30), new Vector2(400, 100), GameSprites.SecondaryButton(), "CONTROLS", () => controls!.SetActive(true), 42);
+        controls = Menus.ControlsPanel.Build(RectTransform.Of(gm.pausePanel));
         gm.newEpisodePanel = Panel(overlay, "NewEpisodePanel", "NEW EPISODE!", "A new district has opened up for you.",
             ("CONTINUE", true, gm.MoveToGameover));
+        Ui.Focus(RectTransform.Of(gm.newEpisodePanel), [ButtonOf(gm.newEpisodePanel, "CONTINUEBtn")]);
         gm.overviewPanel = OverviewPanel(overlay, gm);
     }
 
@@ -68,6 +75,8 @@ public static class MatchPanels
     }
 
     const float PanelButtonTop = 280, PanelButtonStep = 130, PanelButtonHeight = 110, PanelMargin = 60;
+
+    static Button ButtonOf(SceneObject panel, string name) => panel.transform.Find("Box")!.Find(name)!.sceneObject.GetComponent<Button>()!;
 
     static SceneObject Panel(Canvas overlay, string name, string title, string line, params (string label, bool primary, Action action)[] buttons)
     {
@@ -96,8 +105,9 @@ public static class MatchPanels
         Ui.Label("Title", strip, Ui.Center, new Vector2(0, 90), new Vector2(1400, 90), "ENEMIES SPOTTED", 70, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", strip, Ui.Center, new Vector2(0, 25), new Vector2(1400, 50), "Take a tour of the targets, or skip straight to the fight.", 34, Ui.Muted);
         var panel = root.sceneObject;
-        Ui.Button("StartTourBtn", strip, Ui.Center, new Vector2(-270, -75), new Vector2(460, 120), GameSprites.PrimaryButton(), "START TOUR", () => { panel.SetActive(false); gm.GoForOverview(); }, 46);
-        Ui.Button("SkipBtn", strip, Ui.Center, new Vector2(270, -75), new Vector2(460, 120), GameSprites.SecondaryButton(), "SKIP", () => { panel.SetActive(false); gm.StopOverview(); }, 46);
+        var tour = Ui.Button("StartTourBtn", strip, Ui.Center, new Vector2(-270, -75), new Vector2(460, 120), GameSprites.PrimaryButton(), "START TOUR", () => { panel.SetActive(false); gm.GoForOverview(); }, 46);
+        var skip = Ui.Button("SkipBtn", strip, Ui.Center, new Vector2(270, -75), new Vector2(460, 120), GameSprites.SecondaryButton(), "SKIP", () => { panel.SetActive(false); gm.StopOverview(); }, 46);
+        Ui.Focus(root, [tour], skip);
         return panel;
     }
 }

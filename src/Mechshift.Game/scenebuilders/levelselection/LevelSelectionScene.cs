@@ -46,9 +46,23 @@ public static class LevelSelectionScene
         hand.sceneObject.AddComponent<PlayBtnIconAnim>().xValue = 30f;
         hand.sceneObject.SetActive(false);
         selection.toturialHand = hand.sceneObject;
+        selection.lvlItems = levels.lvlParent;
 
         var play = Ui.Button("PlayBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), GameSprites.PrimaryButton(), "PLAY", selection.MoveToGameplay, 76);
         play.sceneObject.AddComponent<MyBubbleFast>();
+
+        // Keys and the pad start on the level the list marks, and a level chosen sends the focus on to PLAY.
+        chrome.focus.firstFocusFinder = () => MarkedLevel(levels.lvlParent);
+        chrome.focus.firstFocus.Add(play.sceneObject);
+        chrome.focus.focusAfterPress = pressed => pressed.GetComponent<Level>() != null ? play.sceneObject : null;
+    }
+
+    /// <summary>The level badge wearing the glow ring: the player's newest level, or the one just chosen.</summary>
+    static SceneObject? MarkedLevel(Transform list)
+    {
+        for (int i = 0; i < list.childCount; i++)
+            if (list.GetChild(i).Find("Ring") is { } ring && ring.sceneObject.activeSelf) return list.GetChild(i).sceneObject;
+        return null;
     }
 
     static void Tabs(Component canvas, ModeCatalog catalog, Levels levels)

@@ -20,7 +20,8 @@ public static class MenuChrome
     /// <summary>The header bar's height; dialogs are centred in the room below it.</summary>
     public const float HeaderHeight = 120f;
 
-    public sealed record Chrome(Canvas canvas, Canvas overlay, Header header, ShopManager shop, RectTransform coinIcon);
+    /// <summary>What a menu screen builder gets back; <paramref name="focus"/> is the screen's key and gamepad order, to which it adds its main action.</summary>
+    public sealed record Chrome(Canvas canvas, Canvas overlay, Header header, ShopManager shop, RectTransform coinIcon, FocusScope focus);
 
     /// <summary>The mode records the menus list; the splash has already told the player when they are unusable.</summary>
     public static ModeCatalog Catalog => ContentReport.Current.catalog
@@ -31,6 +32,7 @@ public static class MenuChrome
     {
         LoadingCanvas.Build();
         if (Audio.Instance is not { IsAlive: true }) Audio.Build();
+        DesktopOverlayBuilder.EnsureBuilt();
         AdServices.EnsureBuilt(); // the free-coins video needs it when the run did not pass the splash
         Ui.EventSystem();
         new SceneObject("SceneLoader").AddComponent<SimpleLoading>();
@@ -49,7 +51,10 @@ public static class MenuChrome
         var header = bar.sceneObject.AddComponent<Header>();
         header.backSceneName = backSceneName;
 
-        Ui.IconButton("BackBtn", bar, Ui.Left, new Vector2(80, 0), 96, GameSprites.Icon(IconKind.Back), header.BackBtn);
+        var back = Ui.IconButton("BackBtn", bar, Ui.Left, new Vector2(80, 0), 96, GameSprites.Icon(IconKind.Back), header.BackBtn);
+        // The screen and its header are one focus order; the back input presses the header's back button.
+        var focus = Ui.Focus(canvas, [], back);
+        focus.extraRoots.Add(top.transform);
         Ui.Label("ScreenTitle", bar, Ui.Left, new Vector2(200, 0), new Vector2(600, 90), title, 58, Color.white, TextAnchor.MiddleLeft, TextEffect.Outline);
 
         var coins = Ui.Image("CoinBox", bar, Ui.Right, new Vector2(-420, 0), new Vector2(300, 80), GameSprites.Panel(38));
@@ -58,6 +63,7 @@ public static class MenuChrome
         Ui.IconButton("PrivacyPanelBtn", bar, Ui.Right, new Vector2(-200, 0), 96, GameSprites.Icon(IconKind.Lock), header.ShowPrivacyPanel);
         Ui.IconButton("SettingsBtn", bar, Ui.Right, new Vector2(-80, 0), 96, GameSprites.Icon(IconKind.Gear), header.ShowSettingPanel);
 
+        SavingNoticeLine(top);
         header.settingPanel = SettingsPanel.Build(overlay, sceneLights, header);
         header.privacyPanel = PrivacyPanel(overlay);
         header.exitPanel = ExitPanel(overlay);
@@ -65,11 +71,22 @@ public static class MenuChrome
         var shop = bar.sceneObject.AddComponent<ShopManager>();
         var footer = Ui.Box("Footer", canvas, Ui.BottomLeft, new Vector2(30, 24), new Vector2(300, 70)).sceneObject.AddComponent<Footer>();
         Ui.Button("MoreGamesBtn", footer, Ui.Center, Vector2.Zero, new Vector2(300, 70), GameSprites.Panel(30), "MORE GAMES", footer.MoreGames, 30);
-        return new Chrome(canvas, overlay, header, shop, coinIcon.rectTransform);
+        return new Chrome(canvas, overlay, header, shop, coinIcon.rectTransform, focus);
+    }
+
+    /// <summary>The line under the header that says, while it is so, that progress is not being saved and why.</summary>
+    static void SavingNoticeLine(Canvas top)
+    {
+        var strip = Ui.Image("SavingNotice", top, Ui.Top, new Vector2(0, -150), new Vector2(1280, 56), null, Color.Hex("#FF3B30", 0.85f));
+        var line = Ui.Label("SavingNoticeText", strip, Ui.Center, Vector2.Zero, new Vector2(1250, 50), "", 26, Color.white);
+        var watcher = top.sceneObject.AddComponent<SavingNotice>();
+        watcher.notice = strip.sceneObject;
+        watcher.line = line;
+        strip.sceneObject.SetActive(false);
     }
 
     /// <summary>A dialog over a dimmed screen, centred in the room under the header (which stays above it), inactive until opened; returns the dialog box.</summary>
-    public static Image Modal(Canvas overlay, string name, string title, Vector2 size)
+    public static Image Modal(Component overlay, string name, string title, Vector2 size)
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.01f, 0.02f, 0.06f, 0.72f), raycast: true);
@@ -78,9 +95,13 @@ public static class MenuChrome
         ribbon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         Ui.Label("Title", ribbon, Ui.Center, new Vector2(0, 4), new Vector2(680, 90), title, 54, Color.white, effect: TextEffect.Outline);
         var panel = root.sceneObject;
-        Ui.IconButton("CloseBtn", box, Ui.TopRight, new Vector2(-10, -10), 86, GameSprites.Icon(IconKind.Close), () => panel.SetActive(false));
+        var close = Ui.IconButton("CloseBtn", box, Ui.TopRight, new Vector2(-10, -10), 86, GameSprites.Icon(IconKind.Close), () => panel.SetActive(false));
+        Ui.Focus(root, [], close);
         return box;
     }
+
+    /// <summary>The focus order of a dialog made by <see cref="Modal"/> (its back input presses the close button).</summary>
+    public static FocusScope FocusOf(Image box) => box.transform.parent!.sceneObject.GetComponent<FocusScope>()!;
 
     static SceneObject PrivacyPanel(Canvas overlay)
     {
@@ -89,7 +110,8 @@ public static class MenuChrome
             "Mechshift keeps your progress and settings on this computer only. Read the full policy on our website.", 34, Ui.Muted);
         label.wrap = true;
         var pp = box.sceneObject.AddComponent<PrivacyPolicy>();
-        Ui.Button("ReadPolicyBtn", box, Ui.Bottom, new Vector2(0, 110), new Vector2(460, 110), GameSprites.SecondaryButton(), "READ POLICY", pp.PP, 44);
+        var read = Ui.Button("ReadPolicyBtn", box, Ui.Bottom, new Vector2(0, 110), new Vector2(460, 110), GameSprites.SecondaryButton(), "READ POLICY", pp.PP, 44);
+        FocusOf(box).firstFocus.Add(read.sceneObject);
         return box.transform.parent!.sceneObject;
     }
 
@@ -100,7 +122,9 @@ public static class MenuChrome
         var exit = box.sceneObject.AddComponent<Exit>();
         var panel = box.transform.parent!.sceneObject;
         Ui.Button("QuitBtn", box, Ui.Bottom, new Vector2(-200, 100), new Vector2(340, 110), GameSprites.PrimaryButton(), "QUIT", exit.ExitNow, 46);
-        Ui.Button("StayBtn", box, Ui.Bottom, new Vector2(200, 100), new Vector2(340, 110), GameSprites.SecondaryButton(), "STAY", () => panel.SetActive(false), 46);
+        var stay = Ui.Button("StayBtn", box, Ui.Bottom, new Vector2(200, 100), new Vector2(340, 110), GameSprites.SecondaryButton(), "STAY", () => panel.SetActive(false), 46);
+        // Staying is the safe answer: a player pressing Enter through the dialogs never quits by accident.
+        FocusOf(box).firstFocus.Add(stay.sceneObject);
         return panel;
     }
 }

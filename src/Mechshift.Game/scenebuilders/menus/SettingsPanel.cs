@@ -13,7 +13,8 @@ namespace Mechshift.Game.SceneBuilders.Menus;
 
 /// <summary>
 /// The settings dialog: four on/off switches, the quality slider with its level names, the vehicle control
-/// type with its picture and arrows, the sensitivity slider, SAVE, and the privacy, contact and language buttons.
+/// type with its picture and arrows, the steering sensitivity slider, CONTROLS (the controls screen over it), SAVE,
+/// and the privacy, contact and language buttons.
 /// </summary>
 public static class SettingsPanel
 {
@@ -24,16 +25,20 @@ public static class SettingsPanel
         var m = panel.AddComponent<SettingsManager>();
         m.currentSceneLight = sceneLights;
 
-        m.autoFire = Switch(box, "AutoFire", "AUTO FIRE", new Vector2(-530, 250), () => m.SetAutoFire(false));
-        m.sound = Switch(box, "Sound", "SOUND", new Vector2(-180, 250), () => m.SetSound(false));
-        m.music = Switch(box, "Music", "MUSIC", new Vector2(170, 250), () => m.SetMusic(false));
-        m.shadow = Switch(box, "Shadow", "SHADOWS", new Vector2(520, 250), () => m.SetShadow(false));
+        m.autoFire = Switch(box, "AutoFire", "AUTO FIRE", new Vector2(-600, 250), () => m.SetAutoFire(false));
+        MenuChrome.FocusOf(box).firstFocus.Add(m.autoFire.sceneObject); // the list of settings starts at its first switch
+        m.sound = Switch(box, "Sound", "SOUND", new Vector2(-300, 250), () => m.SetSound(false));
+        m.music = Switch(box, "Music", "MUSIC", new Vector2(0, 250), () => m.SetMusic(false));
+        m.shadow = Switch(box, "Shadow", "SHADOWS", new Vector2(300, 250), () => m.SetShadow(false));
+        m.edgeMarkers = Switch(box, "EdgeMarkers", "ENEMY MARKERS", new Vector2(600, 250), () => m.SetEdgeMarkers(false));
 
         Ui.Label("QualityTitle", box, Ui.Center, new Vector2(-360, 105), new Vector2(600, 50), "GRAPHICS QUALITY", 34, Ui.Muted);
         m.qualitySlider = Slider(box, "QualitySlider", new Vector2(-360, 40), 0, QualitySettings.levels.Length - 1);
-        var names = QualitySettings.names;
+        m.qualitySlider.moveStep = 1f; // the arrow keys step one level
+        m.qualitySlider.wholeNumbers = true; // the handle rests on a level name, and that level is the one saved
+        var names = QualitySettings.names; // each name under its stop: the handle's centre runs the track's full width
         for (int i = 0; i < names.Length; i++)
-            Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 260 + i * 520f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
+            Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 280 + i * 560f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
         m.grahicsTypeName = [.. names];
         var stepper = Ui.Box("GraphicsStepper", box, Ui.Center, new Vector2(-360, -70), new Vector2(400, 60), active: false);
         m.grahicsType = Ui.Label("GraphicsName", stepper, Ui.Center, Vector2.Zero, new Vector2(240, 60), names[1], 30);
@@ -55,6 +60,11 @@ public static class SettingsPanel
         m.ctrlName = [.. StoredSettings.VehicleControlNames];
         m.ctrlSprite = [new Sprite(MenuArt.Pedals), new Sprite(MenuArt.Keyboard)];
 
+        var controls = ControlsPanel.Build(RectTransform.Of(panel));
+        Ui.Button("ControlsBtn", box, Ui.Center, new Vector2(255, -195), new Vector2(240, 70), GameSprites.SecondaryButton(), "CONTROLS", () => controls.SetActive(true), 32);
+        var displaySound = DisplaySoundPanel.Build(overlay, panel);
+        Ui.Button("DisplaySoundBtn", box, Ui.Center, new Vector2(565, -195), new Vector2(350, 70), GameSprites.SecondaryButton(30), "DISPLAY & SOUND", () => displaySound.SetActive(true), 29);
+
         Ui.Button("PrivacyBtn", box, Ui.Bottom, new Vector2(-560, 70), new Vector2(260, 90), GameSprites.Panel(30), "PRIVACY", m.BtnsAction, 32);
         Ui.Button("ContactUs", box, Ui.Bottom, new Vector2(-280, 70), new Vector2(260, 90), GameSprites.Panel(30), "CONTACT", m.BtnsAction, 32);
         Ui.Button("Language", box, Ui.Bottom, new Vector2(0, 70), new Vector2(260, 90), GameSprites.Panel(30), "LANGUAGE", m.BtnsAction, 32);
@@ -64,9 +74,9 @@ public static class SettingsPanel
     }
 
     /// <summary>An on/off switch with the four looks the manager flips: off and on backgrounds, then off and on labels.</summary>
-    static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
+    internal static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
     {
-        Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 34, Ui.Muted);
+        Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 30, Ui.Muted);
         var b = Ui.Button(name + "Btn", box, Ui.Center, at, new Vector2(220, 90), GameSprites.Panel(45), null, onClick);
         var looks = b.transform;
         Ui.Image("OffLook", b, Ui.Center, Vector2.Zero, new Vector2(220, 90), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#3A3D44"), Color.Hex("#2A2D33"), Color.Hex("#555A66"), 45)));
@@ -80,7 +90,7 @@ public static class SettingsPanel
         return looks;
     }
 
-    static Slider Slider(Image box, string name, Vector2 at, float min, float max)
+    internal static Slider Slider(Image box, string name, Vector2 at, float min, float max)
     {
         var track = Ui.Image(name, box, Ui.Center, at, new Vector2(560, 26), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#1C2740"), Color.Hex("#1C2740"), GameSprites.PanelRim, 13)));
         track.raycastTarget = true;

@@ -47,6 +47,10 @@ public static class CalendarPanel
         calendar.notification = Ui.Label("ClaimedNote", box, Ui.Bottom, new Vector2(0, 200), new Vector2(1300, 60), "", 40, GameSprites.Friendly, effect: TextEffect.Outline);
         calendar.notification.sceneObject.SetActive(false);
         calendar.claimButton = Ui.Button("ClaimBtn", box, Ui.Bottom, new Vector2(0, 60), new Vector2(440, 120), GameSprites.PrimaryButton(), "CLAIM", () => calendar.Claim(), 52);
+        // CLAIM while there is a prize to take; once taken it is out of use and the close button has the focus.
+        var focus = MenuChrome.FocusOf(box);
+        focus.firstFocus.Add(calendar.claimButton.sceneObject);
+        focus.firstFocus.AddRange(focus.backButtons);
         return calendar;
     }
 }

@@ -33,12 +33,13 @@ public static class ModePanel
         manager.modesSprite = [new Sprite(PosterArt.LoadingPictures[1]), new Sprite(PosterArt.LoadingPictures[2])];
         manager.multiplayerMode = Gameplay.GameplayScene.ModeRecord(catalog.singleLevel);
 
-        Card(modes, "Mode1", new Vector2(-355, 0), "CAMPAIGN", $"{catalog.episodes.Count} EPISODES OF MISSIONS", manager.SelectMode, primary: true);
+        var campaign = Card(modes, "Mode1", new Vector2(-355, 0), "CAMPAIGN", $"{catalog.episodes.Count} EPISODES OF MISSIONS", manager.SelectMode, primary: true);
+        MenuChrome.FocusOf(box).firstFocus.Add(campaign.sceneObject);
         Card(modes, "Mode2", new Vector2(355, 0), "QUICK BATTLE", "A RANDOM FIGHT, RIGHT NOW", manager.SelectMode, primary: false);
         return panel;
     }
 
-    static void Card(RectTransform parent, string name, Vector2 at, string title, string line, Action onClick, bool primary)
+    static Button Card(RectTransform parent, string name, Vector2 at, string title, string line, Action onClick, bool primary)
     {
         var entry = Ui.Image(name, parent, Ui.Center, at, new Vector2(660, 560), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#22345A"), Color.Hex("#101A2E"), primary ? GameSprites.PrimaryTop : GameSprites.SecondaryTop, 34, 6)));
         var inner = Ui.Image("InnerBg", entry, Ui.Top, new Vector2(0, -24), new Vector2(612, 344), null);
@@ -48,5 +49,6 @@ public static class ModePanel
         // The button covers the card: the manager takes the pressed button's parent as the entry.
         var button = Ui.Button(name + "Btn", entry, Ui.Center, Vector2.Zero, new Vector2(660, 560), SpriteFactory.Circle(8, new Color(1, 1, 1, 0)), null, onClick);
         button.targetGraphic = entry;
+        return button;
     }
 }
