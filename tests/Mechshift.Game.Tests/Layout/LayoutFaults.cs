@@ -155,19 +155,38 @@ internal static class LayoutFaults
     }
 
     /// <summary>
-    /// How opaque the graphic is at the point: its colour's alpha, times the picture's own alpha there for a
-    /// stretched picture (a ring round a button is hollow). Panels drawn in nine slices count as filled.
+    /// How opaque the graphic is at the point: its colour's alpha, times the picture's own alpha at the pixel
+    /// drawn there (a ring round a button is hollow, a focus frame is only its outline, a panel is filled).
     /// </summary>
     static float AlphaAt(Graphic g, Vector2 point)
     {
         float alpha = g.drawColor.a;
-        if (g is not Image { sprite: { } sprite } image || image.type == ImageType.Sliced || !image.rectTransform.ScreenToLocalPoint(point, out var local)) return alpha;
+        if (g is not Image { sprite: { } sprite } image || !image.rectTransform.ScreenToLocalPoint(point, out var local)) return alpha;
         var box = image.rectTransform.rect;
-        float u = (local.X - box.xMin) / box.width, v = (local.Y - box.yMin) / box.height;
         var r = sprite.rect;
-        // Texture rows run from the top; the box's y runs up.
-        var pixel = sprite.texture.GetPixel((int)(r.x + u * r.width), (int)(r.y + (1 - v) * r.height));
+        float px, py; // in the sprite, y up from its bottom
+        if (image.type == ImageType.Sliced)
+        {
+            float ppu = sprite.pixelsPerUnit * image.pixelsPerUnitMultiplier;
+            var b = sprite.border; // left, bottom, right, top, in sprite pixels
+            px = SlicedAxis(local.X - box.xMin, box.width, b.X, b.Z, ppu, r.width);
+            py = SlicedAxis(local.Y - box.yMin, box.height, b.Y, b.W, ppu, r.height);
+        }
+        else (px, py) = ((local.X - box.xMin) / box.width * r.width, (local.Y - box.yMin) / box.height * r.height);
+        // Texture rows run from the top.
+        var pixel = sprite.texture.GetPixel((int)(r.x + px), (int)(r.y + r.height - 1 - py));
         return alpha * pixel.a;
+    }
+
+    /// <summary>Where a point <paramref name="at"/> units into a nine-sliced box of <paramref name="size"/> falls in the sprite: corners at their own size (shrunk evenly when the box is smaller), the middle stretched.</summary>
+    static float SlicedAxis(float at, float size, float lowBorder, float highBorder, float ppu, float spriteSize)
+    {
+        float low = lowBorder / ppu, high = highBorder / ppu;
+        if (low + high > size && low + high > 0) { float k = size / (low + high); low *= k; high *= k; }
+        if (at < low) return at / low * lowBorder;
+        if (at > size - high) return spriteSize - (size - at) / high * highBorder;
+        float middle = size - low - high;
+        return lowBorder + (middle > 0 ? (at - low) / middle : 0.5f) * (spriteSize - lowBorder - highBorder);
     }
 
     /// <summary>Shrunk to nothing (a button put away by its scale): no finger can land on it and nothing shows.</summary>
