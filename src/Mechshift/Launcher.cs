@@ -27,6 +27,7 @@ public static class Launcher
             return ExitNoDisplay;
         }
         using var heldDisplay = probe;
+        if (ScriptedStartOnBrokenContent(options)) return ExitError; // one line per fault, nothing else
         using var logs = RunLogs.Start();
         try
         {
@@ -41,7 +42,6 @@ public static class Launcher
 
     static int RunConfigured(LaunchOptions options, DisplayProbe probe)
     {
-        if (ScriptedStartOnBrokenContent(options)) return ExitError;
         DataFolderLock? instance;
         try
         {

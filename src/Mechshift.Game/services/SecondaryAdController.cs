@@ -42,9 +42,11 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     /// With no game identifier at all (a broken or emptied appsettings.json, which was said once when it was
     /// read) the network stays off and offers no video; it is no fault of this run worth a second line.
     /// </summary>
-    void InitializeIfConfigured()
+    bool InitializeIfConfigured()
     {
-        if (GameIdInUse.Length > 0) SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        if (GameIdInUse.Length == 0) return false;
+        SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        return true;
     }
 
     protected override void OnDestroy() => SecondaryNetwork.RemoveListener(this);
@@ -52,9 +54,8 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     public bool IsSecondaryReady()
     {
         if (SecondaryNetwork.IsInitialized) return SecondaryNetwork.IsReady();
-        InitializeIfConfigured();
         // The first-frame load failed with the network down; without this a run that began offline never offered a video.
-        if (SecondaryNetwork.IsInitialized) LoadSecondaryRewardedAd();
+        if (InitializeIfConfigured()) LoadSecondaryRewardedAd();
         return false;
     }
 
