@@ -20,7 +20,6 @@ public static class DisplaySoundPanel
     public static SceneObject Build(Canvas overlay, SceneObject settingsPanel)
     {
         var box = MenuChrome.Modal(overlay, "DisplaySoundPanel", "DISPLAY & SOUND", new Vector2(1500, 860));
-        box.rectTransform.anchoredPosition = new Vector2(0, -50); // under the header, as the settings panel
         var panel = box.transform.parent!.sceneObject;
         var m = panel.AddComponent<DisplaySoundManager>();
         m.settingsPanel = settingsPanel;
