@@ -232,7 +232,11 @@ public sealed class DisplaySoundTests : IDisposable
     public void TheWindowSizesOfferWhatTheMonitorsHold()
     {
         var monitors = new[] { new Resolution(1920, 1080, 60), new Resolution(1366, 768, 60) };
-        var sizes = DesktopSettings.SizeChoices(monitors, (1000, 700));
+        var offered = new[] { new Resolution(1920, 1080, 60), new Resolution(1680, 1050, 60), new Resolution(600, 400, 60), new Resolution(2560, 1600, 60) };
+        var sizes = DesktopSettings.SizeChoices(monitors, offered, (1000, 700));
+        Assert.Contains((1680, 1050), sizes);         // a mode the display offers
+        Assert.DoesNotContain((600, 400), sizes);     // smaller than the smallest window
+        Assert.DoesNotContain((2560, 1600), sizes);   // a mode of a monitor that is not there
         Assert.Contains((1366, 768), sizes);
         Assert.Contains((1920, 1080), sizes);
         Assert.Contains((1000, 700), sizes);          // the window's own size stays a choice
