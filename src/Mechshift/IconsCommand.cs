@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Mechshift.Content;
+using Mechshift.Content.Art;
 using Raylib_cs;
 
 namespace Mechshift;

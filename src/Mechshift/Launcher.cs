@@ -1,3 +1,5 @@
+using Mechshift.Content;
+using Mechshift.Content.Art;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Raylib;
@@ -6,7 +8,6 @@ using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
-using Mechshift.Content;
 using TomvaleUI;
 
 namespace Mechshift;

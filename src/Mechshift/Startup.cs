@@ -1,3 +1,4 @@
+using Mechshift.DevScenes;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
@@ -73,6 +74,6 @@ public static class Startup
     static void RegisterScenes()
     {
         SceneCatalog.RegisterAll();
-        DevScenes.RegisterAll();
+        DevSceneRegistry.RegisterAll();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Culling;
 using Raylib_cs;
 using Camera = Mechshift.Engine.Rendering.Camera;
 using Material = Mechshift.Engine.Rendering.Material;

@@ -111,10 +111,12 @@ public static class Scenes
 
     static void Switch(string name)
     {
+        Log.Info($"Scene: {name}");
         active.DestroyAll();
         active = new Scene(name);
         using (Lifecycle.Construct()) builders[name]();
         CheckRoots(active);
+        Log.Info($"Scene: {name}");
         Loaded?.Invoke(name);
     }
 

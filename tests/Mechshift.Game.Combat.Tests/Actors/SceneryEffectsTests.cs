@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Scenery;
 using Mechshift.TestHost;
 using TomvaleUI;
 
@@ -180,7 +181,7 @@ public sealed class SceneryEffectsTests : IDisposable
     public void TheVignetteDrawsItsMaterialAtTwoAndAHalfTimesItsValue()
     {
         var material = Engine.Rendering.Vignette.CreateMaterial(0f);
-        var v = new SceneObject("MainCamera").AddComponent<Mechshift.Game.Actors.Vignette>();
+        var v = new SceneObject("MainCamera").AddComponent<Mechshift.Game.Actors.Scenery.Vignette>();
         v.material = material;
         v.VignetteValue = 0.3f;
         var ctx = new RecordingContext();

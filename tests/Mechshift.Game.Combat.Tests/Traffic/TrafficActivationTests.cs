@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Traffic;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.Traffic;

@@ -3,6 +3,7 @@ using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Traffic;
 using Mechshift.Game.Platform.Traffic;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using Mechshift.Game.Tests.Match;

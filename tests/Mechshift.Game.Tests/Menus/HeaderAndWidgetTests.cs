@@ -1,10 +1,12 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.TestHost;
 using TomvaleData.Scripts;
 using TomvaleUI;

@@ -183,11 +183,11 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheMatchReadsSensitivityAutoFireAndTheVehicleControls()
+    public void TheMatchReadsTheLookSpeedAutoFireAndTheVehicleControls()
     {
         Prefs.SetInt(StoredKeys.SetAutoFire, 1);
         Prefs.SetInt(StoredKeys.CarCtrlType, 1);
-        Prefs.SetFloat(StoredKeys.CarSpeedOrSenstivity, 1f);
+        Prefs.SetFloat(StoredKeys.LookSensitivity, 1f);
         host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
         var gm = Mechshift.Game.Match.MyGameManager.Instance!;

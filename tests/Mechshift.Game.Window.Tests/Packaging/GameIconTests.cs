@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mechshift.Content;
+using Mechshift.Content.Art;
 using Mechshift.Game.Tests.Smoke;
 
 namespace Mechshift.Game.Tests.Packaging;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.DevScenes;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Game.Tests.Smoke;

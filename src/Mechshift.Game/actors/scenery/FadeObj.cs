@@ -2,7 +2,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Tweening;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Scenery;
 
 /// <summary>
 /// A marker that fades to clear white and back, three seconds each way, for as long as it lives; on real
