@@ -98,6 +98,7 @@ public static class CommandLine
             occlusion, level, view, benchSeconds,
             AnalyticsCommand.Build(),
             IconsCommand.Build(),
+            RemindCommand.Build(),
         };
         root.SetAction(parse =>
         {

@@ -1,7 +1,13 @@
 namespace Mechshift.Engine.UI;
 
-/// <summary>Whether a canvas scales its reference resolution to the window or draws at one pixel per unit.</summary>
-public enum CanvasScaleMode { ScaleWithScreenSize, ConstantPixelSize }
+/// <summary>
+/// How a canvas maps its reference resolution to the window. <see cref="Expand"/> (the default): the whole
+/// reference box always fits, so the scale follows the width in windows narrower than the reference shape and
+/// the height in wider ones, and the extra room goes to the other axis. <see cref="ScaleWithScreenSize"/>: a
+/// blend of both ratios (<see cref="Canvas.matchWidthOrHeight"/>), which can push edge-anchored boxes off a
+/// window of another shape. <see cref="ConstantPixelSize"/>: a fixed scale.
+/// </summary>
+public enum CanvasScaleMode { Expand, ScaleWithScreenSize, ConstantPixelSize }
 
 /// <summary>Where text (or children of a layout group) sits in its box.</summary>
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

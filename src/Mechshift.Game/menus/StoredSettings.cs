@@ -23,6 +23,7 @@ public static class StoredSettings
     public static bool MusicOn => Prefs.GetInt(StoredKeys.SetMusic, 1) != 0;
     public static bool ShadowsOn => Prefs.GetInt(StoredKeys.SetShadow) == 1;
     public static bool AutoFire => Prefs.GetInt(StoredKeys.SetAutoFire) == 1;
+    public static bool EdgeMarkers => Prefs.GetInt(StoredKeys.EdgeMarkers, 1) != 0;
     public static float Sensitivity => Prefs.HasKey(StoredKeys.CarSpeedOrSenstivity) ? Math.Clamp(Prefs.GetFloat(StoredKeys.CarSpeedOrSenstivity), 0f, 1f) : DefaultSensitivity;
     public static int QualityLevel => Prefs.HasKey(StoredKeys.GraphicsId) ? Math.Clamp(Prefs.GetInt(StoredKeys.GraphicsId), 0, QualitySettings.levels.Length - 1) : 1;
     public static VehicleControllerType VehicleControl => (VehicleControllerType)Math.Clamp(Prefs.GetInt(StoredKeys.CarCtrlType), 0, VehicleControlNames.Length - 1);
@@ -51,6 +52,7 @@ public static class StoredSettings
         Switch(StoredKeys.SetMusic, 1);
         Switch(StoredKeys.SetShadow, 0);
         Switch(StoredKeys.SetAutoFire, 0);
+        Switch(StoredKeys.EdgeMarkers, 1);
         IntInRange(StoredKeys.GraphicsId, 0, QualitySettings.levels.Length - 1, 1);
         IntInRange(StoredKeys.CarCtrlType, 0, VehicleControlNames.Length - 1, 0);
         FloatInRange(StoredKeys.CarSpeedOrSenstivity, 0f, 1f, DefaultSensitivity);

@@ -44,6 +44,8 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     {
         if (SecondaryNetwork.IsInitialized) return SecondaryNetwork.IsReady();
         SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        // The first-frame load failed with the network down; without this a run that began offline never offered a video.
+        LoadSecondaryRewardedAd();
         return false;
     }
 

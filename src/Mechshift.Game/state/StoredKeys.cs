@@ -19,6 +19,9 @@ public static class StoredKeys
     public const string SetShadow = "SetShadow";
     public const string SetAutoFire = "SetAutoFire";
 
+    /// <summary>1 (the default) shows markers at the screen edge pointing to enemies out of view; 0 hides them.</summary>
+    public const string EdgeMarkers = "EdgeMarkers";
+
     /// <summary>Index of the vehicle control type on the settings screen.</summary>
     public const string CarCtrlType = "CarCtrlType";
 

@@ -59,8 +59,13 @@ public sealed class SceneryEffectsTests : IDisposable
     public void AMarkerFadesOutAndBackEverySixSecondsEvenPaused()
     {
         var (obj, r) = Shown("Marker", new Color(0.2f, 0.8f, 1f, 1f));
+        var shared = r.material!;
+        var (twin, twinRenderer) = Shown("OtherMarker", Color.white);
+        twinRenderer.material = shared; // markers built with one look
         obj.AddComponent<FadeObj>();
         host.RunFrames(1);
+        Assert.NotSame(shared, r.material); // it fades its own copy, not every marker sharing the look
+        Assert.Same(shared, twinRenderer.material);
         Time.timeScale = 0f;
         var points = new (float at, Color colour)[]
         {
@@ -74,6 +79,7 @@ public sealed class SceneryEffectsTests : IDisposable
             elapsed = at;
             Near(colour, r.material!.color, 0.03f);
         }
+        Near(new Color(0.2f, 0.8f, 1f, 1f), shared.color);
     }
 
     [Fact]

@@ -104,6 +104,30 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void APooledBulletComesBackWithItsTrailGoingAgain()
+    {
+        CombatFixture.Wall("Wall", new Vector3(0, 5, 8), new Vector3(4, 4, 0.5f));
+        var template = new Template("TrailedBullet", () =>
+        {
+            var b = Templates.Instantiate(WeaponTemplates.PlayerBullet.Value);
+            var trail = new SceneObject("Trail", b.transform);
+            ParticlePresets.AddRocketTrail(trail);
+            b.GetComponent<ProjectileMoveScript>()!.trails.Add(trail);
+            return b;
+        });
+        var first = ProjectilePool.Spawn(template, new Vector3(0, 5, 0), MathEx.LookRotation(Vector3.UnitZ, Vector3.UnitY));
+        range.host.RunUntil(() => first.GetComponent<ProjectileMoveScript>()!.collided, 1f);
+        range.host.RunSeconds(3f); // longer than the trail's own fade
+
+        var again = ProjectilePool.Spawn(template, new Vector3(0, 5, 0), MathEx.LookRotation(Vector3.UnitZ, Vector3.UnitY));
+        Assert.Same(first, again);
+        range.host.RunFrames(2);
+        var trail = again.transform.Find("Trail");
+        Assert.NotNull(trail);
+        Assert.True(trail!.sceneObject.GetComponent<ParticleSystem>()!.isEmitting, "the trail came back stopped");
+    }
+
+    [Fact]
     public void ALongFightReusesItsBulletsAndEffectsInsteadOfMakingNewOnes()
     {
         CombatFixture.Wall("Wall", new Vector3(0, 5, 30), new Vector3(40, 10, 1f));

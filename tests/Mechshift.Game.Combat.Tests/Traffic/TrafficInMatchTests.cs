@@ -101,8 +101,13 @@ public sealed class TrafficInMatchTests : IDisposable
     public void CarsLeftAloneNeverCountATouch()
     {
         match.Start(level: 0);
-        // Left alone means no fight either: the enemies would open fire on the player, and a stray round counts.
-        foreach (var e in match.host.FindComponents<MyEnemy>()) e.enabled = false;
+        // Left alone means no fight either: the enemies would open fire on the player, and a stray round counts;
+        // nor patrols, which knock into the cars they cross.
+        foreach (var e in match.host.FindComponents<MyEnemy>())
+        {
+            e.enabled = false;
+            if (e.GetComponent<Mechshift.Game.Platform.Paths.PathFollower>() is { } path) path.enabled = false;
+        }
         match.gm.StopOverview();
         match.host.RunSeconds(30f); // queues, turns, followers close behind
         var awake = Cars.Where(c => c.isActiveAndEnabled).ToArray();
@@ -125,6 +130,35 @@ public sealed class TrafficInMatchTests : IDisposable
         ball.AddComponent<Rigidbody>().mass = 20f;
         match.host.RunSeconds(1.5f);
         Assert.Equal(1, car.collideCount);
+    }
+
+    [Theory]
+    [InlineData("enemy")]
+    [InlineData("wreck")]
+    public void AnEnemyOrItsWreckTouchingACarCountsAsATouch(string what)
+    {
+        match.Start(level: 0);
+        match.gm.StopOverview();
+        match.host.RunSeconds(0.6f);
+        var car = AnyLiveCar();
+        car.startSpeed = 0f;
+        match.host.RunFrames(1);
+        var at = car.transform.position;
+        if (what == "wreck") match.gm.EnemyDead("EnemyRobot", at - Vector3.UnitY); // the robot fell beside the car: its pieces burst out of the car's body
+        else
+        {
+            var enemy = match.host.FindComponents<MyEnemy>().First(e => e.isActiveAndEnabled);
+            enemy.enabled = false;
+            if (enemy.GetComponent<Mechshift.Game.Platform.Paths.PathFollower>() is { } path) path.enabled = false;
+            var right = car.transform.right;
+            for (int i = 0; i <= 40; i++) // walks across the car from one side to the other
+            {
+                enemy.transform.position = at + right * (10f - i * 0.5f);
+                match.host.RunFrames(1);
+            }
+        }
+        match.host.RunSeconds(1.5f);
+        Assert.True(car.collideCount >= 1, $"the {what} passed through the car");
     }
 
     [Fact]

@@ -217,6 +217,28 @@ public sealed class FormSwitchTests : IDisposable
         match.host.Release("DownBtn");
     }
 
+    [Theory]
+    [InlineData("UpBtn")]
+    [InlineData("DownBtn")]
+    public void AFlightButtonHeldThroughTheSwitchToTheRobotDoesNotFlyTheNextFlight(string held)
+    {
+        Start();
+        gm.ConfigureFlyPlayer();
+        match.host.RunSeconds(2.1f);
+        match.host.Press(held);
+        match.host.RunSeconds(0.3f);
+        gm.ConfigureRobot(false); // the buttons go before the finger lifts
+        match.host.RunSeconds(2.5f);
+        match.host.Release(held);
+
+        gm.ConfigureFlyPlayer();
+        match.host.RunSeconds(2.1f);
+        float y = gm.fpsPlayer.position.Y;
+        match.host.RunSeconds(1f);
+        Assert.Equal(y, gm.fpsPlayer.position.Y, 1);
+        Assert.False(gm.myPlayerScript.isFly);
+    }
+
     const float MyPlayerFloor = Mechshift.Game.Actors.MyPlayer.FlightFloor;
 }
 

@@ -39,6 +39,16 @@ public sealed class HeaderAndWidgetTests : IDisposable
     }
 
     [Fact]
+    public void TheHeadersRateButtonOpensTheStoreRatingPage()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunFrames(2);
+        Header.Rateus();
+        var opened = ((Mechshift.Engine.Platform.RecordingAddressOpener)Mechshift.Engine.Platform.AppServices.Opener).Opened;
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.tomvale.mechshift", Assert.Single(opened));
+    }
+
+    [Fact]
     public void BackWithoutABackSceneOpensTheExitPanelAndQuitEndsTheRun()
     {
         host.LoadScene(SceneNames.RobotSelection);

@@ -43,8 +43,8 @@ public static class AdServices
         var picture = Ui.Image(screen, new Sprite(PosterArt.LoadingPictures[0]));
         picture.preserveAspect = false;
 
-        Ui.Image("TopShade", panel, Ui.Top, new Vector2(0, -70), new Vector2(1920, 140), null, new Color(0, 0, 0, 0.55f));
-        Ui.Image("BottomShade", panel, Ui.Bottom, new Vector2(0, 120), new Vector2(1920, 240), null, new Color(0, 0, 0, 0.55f));
+        Ui.AcrossWidth(Ui.Image("TopShade", panel, Ui.Top, new Vector2(0, -70), new Vector2(1920, 140), null, new Color(0, 0, 0, 0.55f)).rectTransform);
+        Ui.AcrossWidth(Ui.Image("BottomShade", panel, Ui.Bottom, new Vector2(0, 120), new Vector2(1920, 240), null, new Color(0, 0, 0, 0.55f)).rectTransform);
 
         var badge = Ui.Image("AdBadge", panel, Ui.TopLeft, new Vector2(190, -70), new Vector2(300, 70), GameSprites.Panel(20));
         var network = Ui.Label("Network", badge, Ui.Center, Vector2.Zero, new Vector2(300, 70), "AD", 30, GameSprites.Gold);

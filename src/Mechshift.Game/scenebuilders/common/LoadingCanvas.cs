@@ -27,6 +27,7 @@ public static class LoadingCanvas
 
         var strip = Ui.Image("Strip", panel, Ui.Bottom, new Vector2(0, 70), new Vector2(1920, 140), null, new Color(0.02f, 0.03f, 0.08f, 0.72f));
         strip.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        Ui.AcrossWidth(strip.rectTransform);
         Ui.Label("Loading", strip, Ui.Center, new Vector2(0, 14), new Vector2(900, 80), "LOADING...", 56, Color.white, effect: TextEffect.Outline);
         Ui.Label("Tip", strip, Ui.Center, new Vector2(0, -36), new Vector2(1600, 50), "TIP: TRANSFORM MID-FIGHT TO DODGE ROCKETS", 30, GameSprites.Gold);
 

@@ -44,6 +44,16 @@ public static class Ui
         return rt;
     }
 
+    /// <summary>Spreads a box across its parent's whole width, keeping its height and vertical place: bands and bars that must reach both edges of any window.</summary>
+    public static RectTransform AcrossWidth(RectTransform box)
+    {
+        box.anchorMin = new Vector2(0, box.anchorMin.Y);
+        box.anchorMax = new Vector2(1, box.anchorMax.Y);
+        box.sizeDelta = new Vector2(0, box.sizeDelta.Y);
+        box.anchoredPosition = new Vector2(0, box.anchoredPosition.Y);
+        return box;
+    }
+
     public static Image Image(RectTransform box, Sprite? sprite, Color? color = null, bool raycast = false)
     {
         var img = box.sceneObject.AddComponent<Image>();

@@ -37,7 +37,7 @@ public static class GameoverScene
         var canvas = Ui.Canvas("ResultsCanvas", 0, "UICanvas");
         bool lost = MyGlobalValues.gameStatus == GameoverPanel.YouLose;
         Ui.Image(Ui.Fill("Backdrop", canvas), new Sprite(PosterArt.LoadingPictures[lost ? 1 : 2]));
-        Ui.Image("Shade", canvas, Ui.Center, Vector2.Zero, new Vector2(1920, 1080), null, new Color(0.02f, 0.03f, 0.08f, 0.62f));
+        Ui.Image(Ui.Fill("Shade", canvas), null, new Color(0.02f, 0.03f, 0.08f, 0.62f));
 
         var panel = holder.AddComponent<GameoverPanel>();
         var header = ResultsWidgets.Header(canvas, panel);

@@ -13,7 +13,13 @@ internal static class ResultsButtons
 {
     public static void OfferButtons(Image card, GameoverPanel panel)
     {
-        var watch = Ui.Button("WatchVideoBtn", card, Ui.Center, new Vector2(0, -300), new Vector2(560, 132), GameSprites.PrimaryButton(), null, panel.ShowVideoAd);
+        Toast? noVideo = null;
+        var watch = Ui.Button("WatchVideoBtn", card, Ui.Center, new Vector2(0, -300), new Vector2(560, 132), GameSprites.PrimaryButton(), null, () =>
+        {
+            panel.ShowVideoAd();
+            // A video on its way (or paid) takes the offer away; while it stays there was none to show.
+            if (panel.watchAdBtn.activeSelf) noVideo!.Show(ToastLine.NoVideo);
+        });
         Ui.Image(Ui.Box("Icon", watch, Ui.Left, new Vector2(34, 0), new Vector2(82, 82)), GameSprites.Icon(IconKind.Video));
         Ui.Label("Caption", watch, Ui.Center, new Vector2(40, 30), new Vector2(400, 50), "WATCH VIDEO  ×4", 36, Color.white, effect: TextEffect.Outline);
         Ui.Image("Coin", watch, Ui.Center, new Vector2(-30, -26), new Vector2(50, 50), GameSprites.Coin(64));
@@ -35,6 +41,7 @@ internal static class ResultsButtons
         collect.sceneObject.SetActive(false);
         panel.collectCoinBtn = collect.sceneObject;
         panel.collectBtnLvlEarning = plain;
+        noVideo = ToastLine.Build(card);
     }
 
     /// <summary>Next level (first child, a win only), menu and retry, in a column at the card's right; hidden until the payout.</summary>

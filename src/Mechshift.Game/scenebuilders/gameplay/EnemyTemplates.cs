@@ -7,6 +7,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Game.Actors;
 using Mechshift.Game.Data;
 using Mechshift.Game.Platform.Paths;
+using Mechshift.Game.Platform.Traffic;
 using TomvaleData;
 
 namespace Mechshift.Game.SceneBuilders.Gameplay;
@@ -53,6 +54,8 @@ public static class EnemyTemplates
             collider.size = box;
             collider.center = new Vector3(0, box.Y / 2f, 0);
             obj.AddComponent<PathFollower>();
+            // City cars brake for a machine in the road (the match grows it by half), as they do for the player.
+            obj.AddComponent<TrafficObstacle>().radius = MathF.Max(box.X, box.Z) * 0.75f + 0.8f;
             EnemyRig.Arm(obj, kind);
             return obj;
         });

@@ -34,6 +34,7 @@ public static class MatchHud
 
         gm.mapCanvas = Disabled(Ui.Canvas("MapCanvas", InfoOrder, "UICanvas"));
         gm.mapScript = Minimap(gm.mapCanvas);
+        EnemyMarkers(gm.mapCanvas);
 
         gm.uiCanvas = Disabled(Ui.Canvas("UICanvas", ButtonsOrder, "UICanvas"));
         var pause = Ui.IconButton("PauseBtn", gm.uiCanvas, Ui.TopRight, new Vector2(-400, -70), 100, GameSprites.Icon(IconKind.Pause), () => gm.Pause(0f));
@@ -73,12 +74,28 @@ public static class MatchHud
         var view = Ui.Image("MinimapView", frame, Ui.Center, Vector2.Zero, new Vector2(272, 272), null);
         Ui.Image("Rim", frame, Ui.Center, Vector2.Zero, new Vector2(300, 300), SpriteFactory.Ring(256, 12), GameSprites.PanelRim);
         Ui.Label("North", frame, Ui.Top, new Vector2(0, -22), new Vector2(60, 40), "N", 30, Color.white);
-        var arrow = Ui.Image("PlayerArrow", view, Ui.Center, Vector2.Zero, new Vector2(40, 40), SpriteFactory.Arrow(64, true, GameSprites.Friendly, Color.white, 4));
+        // A solid arrowhead half again the old chevron's size: which way the machine faces shows at a glance.
+        var arrow = Ui.Image("PlayerArrow", view, Ui.Center, Vector2.Zero, new Vector2(60, 60), new Sprite(HudPointers.Player));
         var map = frame.sceneObject.AddComponent<MiniMap>();
         map.view = view;
         map.playerArrow = arrow.rectTransform;
         map.enemyDot = SpriteFactory.Circle(32, GameSprites.Danger, Color.white, 3);
         return map;
+    }
+
+    /// <summary>Arrows at the screen edge towards enemies out of view, each with its distance; under the controls.</summary>
+    static void EnemyMarkers(Canvas canvas)
+    {
+        var layer = Ui.Fill("EdgeMarkers", canvas);
+        var markers = layer.sceneObject.AddComponent<EdgeMarkers>();
+        var sprite = new Sprite(HudPointers.Enemy);
+        for (int i = 0; i < 12; i++)
+        {
+            var root = Ui.Box("EdgeMarker" + i, layer, Ui.Center, Vector2.Zero, new Vector2(80, 80), active: false);
+            var arrow = Ui.Image("Arrow", root, Ui.Center, Vector2.Zero, new Vector2(80, 80), sprite);
+            var distance = Ui.Label("Distance", root, Ui.Center, Vector2.Zero, new Vector2(160, 44), "", 30, Color.white, effect: TextEffect.Outline);
+            markers.markers.Add(new EdgeMarkers.Marker { root = root, arrow = arrow.rectTransform, distance = distance });
+        }
     }
 
     /// <summary>

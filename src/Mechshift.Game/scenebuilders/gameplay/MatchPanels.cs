@@ -74,21 +74,24 @@ public static class MatchPanels
         return ring;
     }
 
+    const float PanelButtonTop = 280, PanelButtonStep = 130, PanelButtonHeight = 110, PanelMargin = 60;
+
     static Button ButtonOf(SceneObject panel, string name) => panel.transform.Find("Box")!.Find(name)!.sceneObject.GetComponent<Button>()!;
 
     static SceneObject Panel(Canvas overlay, string name, string title, string line, params (string label, bool primary, Action action)[] buttons)
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.02f, 0.03f, 0.08f, 0.6f), raycast: true);
-        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, new Vector2(900, 620), GameSprites.Panel(40));
+        // Tall enough for its column of buttons (each placed by its top edge) and a margin under the last.
+        float boxHeight = MathF.Max(620, PanelButtonTop + (buttons.Length - 1) * PanelButtonStep + PanelButtonHeight + PanelMargin);
+        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, new Vector2(900, boxHeight), GameSprites.Panel(40));
         Ui.Label("Title", box, Ui.Top, new Vector2(0, -90), new Vector2(800, 110), title, 84, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", box, Ui.Top, new Vector2(0, -185), new Vector2(800, 60), line, 34, Ui.Muted);
-        float y = 240 - 20;
-        foreach (var (label, primary, action) in buttons)
+        for (int i = 0; i < buttons.Length; i++)
         {
+            var (label, primary, action) = buttons[i];
             var face = primary ? GameSprites.PrimaryButton() : GameSprites.SecondaryButton();
-            Ui.Button(label + "Btn", box, Ui.Top, new Vector2(0, -y - 60), new Vector2(480, 110), face, label, action, 48);
-            y += 130;
+            Ui.Button(label + "Btn", box, Ui.Top, new Vector2(0, -PanelButtonTop - i * PanelButtonStep), new Vector2(480, PanelButtonHeight), face, label, action, 48);
         }
         return root.sceneObject;
     }
@@ -98,6 +101,7 @@ public static class MatchPanels
     {
         var root = Ui.Fill("OverviewPanel", overlay, active: false);
         var strip = Ui.Image("Strip", root, Ui.Bottom, new Vector2(0, 170), new Vector2(1920, 300), null, new Color(0.02f, 0.03f, 0.08f, 0.55f));
+        Ui.AcrossWidth(strip.rectTransform);
         Ui.Label("Title", strip, Ui.Center, new Vector2(0, 90), new Vector2(1400, 90), "ENEMIES SPOTTED", 70, Color.white, effect: TextEffect.Outline);
         Ui.Label("Line", strip, Ui.Center, new Vector2(0, 25), new Vector2(1400, 50), "Take a tour of the targets, or skip straight to the fight.", 34, Ui.Muted);
         var panel = root.sceneObject;

@@ -19,9 +19,13 @@ public static class LevelList
     public static Levels Build(Component canvas, List<LevelDesign> modes)
     {
         // The band between the episode tabs and the scroll bar, so no badge slides under either.
-        var view = Ui.Box("LevelsView", canvas, Ui.Center, new Vector2(0, ViewCentreY), new Vector2(1920, ViewHeight));
+        // Across the whole window, so the badges slide in and out at its edges whatever its shape.
+        var view = Ui.AcrossWidth(Ui.Box("LevelsView", canvas, Ui.Center, new Vector2(0, ViewCentreY), new Vector2(1920, ViewHeight)));
         view.sceneObject.AddComponent<RectMask>();
-        var content = Ui.Box("LevelsContent", view, Ui.Left, Vector2.Zero, new Vector2(1920, ViewHeight));
+        // The badges grow to the fish-eye's size, pin above and stars below: the row of centres sits where the
+        // room left above and below them is the same, and the steps of the winding road use that room only.
+        float above = FishEye.LargeScale * LevelItemTemplate.ReachAbove, below = FishEye.LargeScale * LevelItemTemplate.ReachBelow;
+        var content = Ui.Box("LevelsContent", view, Ui.Left, new Vector2(0, (below - above) / 2), new Vector2(1920, ViewHeight));
         var layout = content.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 150;
         layout.padding = new RectOffset { left = 420, right = 420 };
@@ -56,7 +60,7 @@ public static class LevelList
         levels.sizeFilter = fitter;
         levels.layoutGroup = layout;
         levels.fishEye = fishEye;
-        levels.stepScale = MathF.Min(ViewHeight / 2 - LevelItemTemplate.ReachAbove, ViewHeight / 2 - LevelItemTemplate.ReachBelow) / LargestStep;
+        levels.stepScale = (ViewHeight - above - below) / 2 / LargestStep;
         levels.modes = modes;
         levels.ringSprites = [LevelItemTemplate.Frame(false), LevelItemTemplate.Frame(true)];
         levels.locationSprite = [new Sprite(MenuArt.Pin)];

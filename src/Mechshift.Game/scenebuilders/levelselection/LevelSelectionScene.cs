@@ -46,6 +46,7 @@ public static class LevelSelectionScene
         hand.sceneObject.AddComponent<PlayBtnIconAnim>().xValue = 30f;
         hand.sceneObject.SetActive(false);
         selection.toturialHand = hand.sceneObject;
+        selection.lvlItems = levels.lvlParent;
 
         var play = Ui.Button("PlayBtn", canvas, Ui.BottomRight, new Vector2(-60, 50), new Vector2(420, 150), GameSprites.PrimaryButton(), "PLAY", selection.MoveToGameplay, 76);
         play.sceneObject.AddComponent<MyBubbleFast>();

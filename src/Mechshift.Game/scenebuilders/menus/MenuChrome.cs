@@ -17,6 +17,9 @@ namespace Mechshift.Game.SceneBuilders.Menus;
 /// </summary>
 public static class MenuChrome
 {
+    /// <summary>The header bar's height; dialogs are centred in the room below it.</summary>
+    public const float HeaderHeight = 120f;
+
     /// <summary>What a menu screen builder gets back; <paramref name="focus"/> is the screen's key and gamepad order, to which it adds its main action.</summary>
     public sealed record Chrome(Canvas canvas, Canvas overlay, Header header, ShopManager shop, RectTransform coinIcon, FocusScope focus);
 
@@ -42,8 +45,9 @@ public static class MenuChrome
         // The header stays above the dialogs, so its back button closes an open panel as it promises.
         var top = Ui.Canvas("HeaderCanvas", 30, "UICanvas");
 
-        var bar = Ui.Image("HeaderBar", top, Ui.Top, Vector2.Zero, new Vector2(1920, 120), null, new Color(0.03f, 0.06f, 0.12f, 0.9f));
-        Ui.Image("HeaderLine", bar, Ui.Bottom, Vector2.Zero, new Vector2(1920, 4), null, Color.Hex("#29D3FF", 0.7f));
+        var bar = Ui.Image("HeaderBar", top, Ui.Top, Vector2.Zero, new Vector2(0, HeaderHeight), null, new Color(0.03f, 0.06f, 0.12f, 0.9f));
+        Ui.AcrossWidth(bar.rectTransform);
+        Ui.AcrossWidth(Ui.Image("HeaderLine", bar, Ui.Bottom, Vector2.Zero, new Vector2(0, 4), null, Color.Hex("#29D3FF", 0.7f)).rectTransform);
         var header = bar.sceneObject.AddComponent<Header>();
         header.backSceneName = backSceneName;
 
@@ -69,12 +73,12 @@ public static class MenuChrome
         return new Chrome(canvas, overlay, header, shop, coinIcon.rectTransform, focus);
     }
 
-    /// <summary>A centred dialog over a dimmed screen, inactive until opened; returns the dialog box.</summary>
+    /// <summary>A dialog over a dimmed screen, centred in the room under the header (which stays above it), inactive until opened; returns the dialog box.</summary>
     public static Image Modal(Component overlay, string name, string title, Vector2 size)
     {
         var root = Ui.Fill(name, overlay, active: false);
         Ui.Image(root, null, new Color(0.01f, 0.02f, 0.06f, 0.72f), raycast: true);
-        var box = Ui.Image("Box", root, Ui.Center, Vector2.Zero, size, GameSprites.Panel(40));
+        var box = Ui.Image("Box", root, Ui.Center, new Vector2(0, -HeaderHeight / 2), size, GameSprites.Panel(40));
         var ribbon = Ui.Image("TitleRibbon", box, Ui.Top, new Vector2(0, 0), new Vector2(MathF.Min(size.X - 80, 700), 100), GameSprites.PrimaryButton(30));
         ribbon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         Ui.Label("Title", ribbon, Ui.Center, new Vector2(0, 4), new Vector2(680, 90), title, 54, Color.white, effect: TextEffect.Outline);

@@ -21,23 +21,24 @@ public static class SettingsPanel
     public static SceneObject Build(Canvas overlay, List<Light> sceneLights, Header header)
     {
         var box = MenuChrome.Modal(overlay, "SettingsPanel", "SETTINGS", new Vector2(1500, 860));
-        box.rectTransform.anchoredPosition = new Vector2(0, -50); // under the header, which stays above the dialogs
         var panel = box.transform.parent!.sceneObject;
         var m = panel.AddComponent<SettingsManager>();
         m.currentSceneLight = sceneLights;
 
-        m.autoFire = Switch(box, "AutoFire", "AUTO FIRE", new Vector2(-530, 250), () => m.SetAutoFire(false));
+        m.autoFire = Switch(box, "AutoFire", "AUTO FIRE", new Vector2(-600, 250), () => m.SetAutoFire(false));
         MenuChrome.FocusOf(box).firstFocus.Add(m.autoFire.sceneObject); // the list of settings starts at its first switch
-        m.sound = Switch(box, "Sound", "SOUND", new Vector2(-180, 250), () => m.SetSound(false));
-        m.music = Switch(box, "Music", "MUSIC", new Vector2(170, 250), () => m.SetMusic(false));
-        m.shadow = Switch(box, "Shadow", "SHADOWS", new Vector2(520, 250), () => m.SetShadow(false));
+        m.sound = Switch(box, "Sound", "SOUND", new Vector2(-300, 250), () => m.SetSound(false));
+        m.music = Switch(box, "Music", "MUSIC", new Vector2(0, 250), () => m.SetMusic(false));
+        m.shadow = Switch(box, "Shadow", "SHADOWS", new Vector2(300, 250), () => m.SetShadow(false));
+        m.edgeMarkers = Switch(box, "EdgeMarkers", "ENEMY MARKERS", new Vector2(600, 250), () => m.SetEdgeMarkers(false));
 
         Ui.Label("QualityTitle", box, Ui.Center, new Vector2(-360, 105), new Vector2(600, 50), "GRAPHICS QUALITY", 34, Ui.Muted);
         m.qualitySlider = Slider(box, "QualitySlider", new Vector2(-360, 40), 0, QualitySettings.levels.Length - 1);
         m.qualitySlider.moveStep = 1f; // the arrow keys step one level
-        var names = QualitySettings.names;
+        m.qualitySlider.wholeNumbers = true; // the handle rests on a level name, and that level is the one saved
+        var names = QualitySettings.names; // each name under its stop: the handle's centre runs the track's full width
         for (int i = 0; i < names.Length; i++)
-            Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 260 + i * 520f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
+            Ui.Label("Quality" + names[i], box, Ui.Center, new Vector2(-360 - 280 + i * 560f / (names.Length - 1), -20), new Vector2(170, 40), names[i], 26, Color.white);
         m.grahicsTypeName = [.. names];
         var stepper = Ui.Box("GraphicsStepper", box, Ui.Center, new Vector2(-360, -70), new Vector2(400, 60), active: false);
         m.grahicsType = Ui.Label("GraphicsName", stepper, Ui.Center, Vector2.Zero, new Vector2(240, 60), names[1], 30);
@@ -75,7 +76,7 @@ public static class SettingsPanel
     /// <summary>An on/off switch with the four looks the manager flips: off and on backgrounds, then off and on labels.</summary>
     internal static Transform Switch(Image box, string name, string title, Vector2 at, Action onClick)
     {
-        Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 34, Ui.Muted);
+        Ui.Label(name + "Title", box, Ui.Center, at + new Vector2(0, 75), new Vector2(300, 50), title, 30, Ui.Muted);
         var b = Ui.Button(name + "Btn", box, Ui.Center, at, new Vector2(220, 90), GameSprites.Panel(45), null, onClick);
         var looks = b.transform;
         Ui.Image("OffLook", b, Ui.Center, Vector2.Zero, new Vector2(220, 90), SpriteFactory.RoundedPanel(new PanelStyle(Color.Hex("#3A3D44"), Color.Hex("#2A2D33"), Color.Hex("#555A66"), 45)));

@@ -67,13 +67,13 @@ public static class RobotSelectionScene
         CoinFlight(calendar, chrome.coinIcon);
         var daily = SideButton(canvas, "DailyRewardBtn", new Vector2(40, 300), new Sprite(MenuArt.Gift), "DAILY", calendar.Open);
         daily.sceneObject.AddComponent<MyBubbleFast>();
-        var toast = Toast(chrome.overlay);
+        var toast = ToastLine.Build(chrome.overlay);
         Button? freeCoins = null;
         freeCoins = SideButton(canvas, "FreeCoinsBtn", new Vector2(40, 90), GameSprites.Icon(IconKind.Video), "+100", () =>
         {
             chrome.shop.ShowRewardedAd(freeCoins!);
             // A video on its way takes the button out of use; while it stays usable there was none to show.
-            if (freeCoins!.interactable) toast.Show("NO VIDEO RIGHT NOW - TRY AGAIN SOON");
+            if (freeCoins!.interactable) toast.Show(ToastLine.NoVideo);
             else freeCoins.sceneObject.AddComponent<CanvasGroup>().alpha = SpentAlpha; // spent for this visit, and it looks it
         });
     }
@@ -106,16 +106,5 @@ public static class RobotSelectionScene
         flight.tick = tick;
         for (int i = 0; i < 8; i++)
             Ui.Image("FlyingCoin" + i, flight, Ui.BottomLeft, Vector2.Zero, new Vector2(64, 64), GameSprites.Coin()).sceneObject.SetActive(false);
-    }
-
-    static Toast Toast(Mechshift.Engine.UI.Canvas overlay)
-    {
-        var box = Ui.Image("Toast", overlay, Ui.Bottom, new Vector2(0, 250), new Vector2(1000, 90), GameSprites.Panel(44));
-        var toast = box.sceneObject.AddComponent<Toast>();
-        toast.group = box.sceneObject.AddComponent<CanvasGroup>();
-        toast.group.blocksRaycasts = false;
-        toast.label = Ui.Label("Line", box, Ui.Center, Vector2.Zero, new Vector2(960, 80), "", 38, GameSprites.Gold, effect: TextEffect.Outline);
-        box.sceneObject.SetActive(false);
-        return toast;
     }
 }
