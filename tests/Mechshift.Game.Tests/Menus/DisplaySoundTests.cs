@@ -200,6 +200,21 @@ public sealed class DisplaySoundTests : IDisposable
     }
 
     [Fact]
+    public void AltEnterSwitchesFullScreenWithoutPressingTheFocusedButton()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunSeconds(0.5f);
+        host.PressKey(Key.LeftAlt);
+        Tap(Key.Enter);
+        host.ReleaseKey(Key.LeftAlt);
+        host.RunFrames(2);
+        Assert.True(Screen.fullScreen);
+        Assert.False(host.Get("ModePanel").activeInHierarchy);   // PLAY, the robot screen's first focus, was not pressed
+        Tap(Key.Enter);
+        Assert.True(host.Get("ModePanel").activeInHierarchy);    // Enter alone still does
+    }
+
+    [Fact]
     public void AWindowResizedByHandIsRememberedOnceItRests()
     {
         host.LoadScene(SceneNames.RobotSelection);
