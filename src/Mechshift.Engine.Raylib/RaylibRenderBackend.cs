@@ -68,6 +68,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ViewMs = scene.viewMs,
     };
 
+    /// <summary>Screenshots asked for that could not be written, so a scripted run can end in failure.</summary>
+    public int FailedScreenshots { get; private set; }
+
     /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotQueue.Add(Path.GetFullPath(path));
 
@@ -132,7 +135,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            foreach (var path in screenshotQueue) Save(image, path);
+            // A scripted screenshot that could not be written fails the run at its end; a player's F12 says so on screen.
+            foreach (var path in screenshotQueue)
+                if (!Save(image, path)) FailedScreenshots++;
             while (ScreenCapture.TryTake(out var request)) request.done?.Invoke(Save(image, request.path));
         }
         finally

@@ -78,8 +78,7 @@ public static class CommandLine
             CustomParser = r => TryParseSpan(r.Tokens[0].Value, out float from, out float to) ? (from, to) : Refuse<(float, float)?>(r, "two moments in seconds, the first earlier, such as 5-17"),
         };
 
-        // An empty value would quietly fall back to the real save folder, which a script that meant a scratch folder must not touch.
-        dataDir.Validators.Add(r => { if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder path; it was given an empty one."); });
+        RefuseEmptyFolder(dataDir);
         screenshot.Validators.Add(r =>
         {
             foreach (var spec in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
@@ -132,6 +131,10 @@ public static class CommandLine
         });
         return root;
     }
+
+    /// <summary>An empty value would quietly fall back to the real save folder, which a script that meant a scratch folder must not touch.</summary>
+    public static void RefuseEmptyFolder(Option<string?> dataDir) =>
+        dataDir.Validators.Add(r => { if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder path; it was given an empty one."); });
 
     /// <summary>A size in pixels, unset unless given; anything else than a whole number in range is refused in one line.</summary>
     static Option<int?> Pixels(string name, string description, int min) => new(name)

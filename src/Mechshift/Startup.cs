@@ -64,7 +64,7 @@ public static class Startup
     static void ApplyLevel(LaunchOptions options)
     {
         if (options.Level is not int number) return;
-        int count = LevelFiles.All.Count;
+        int count = ContentReport.Current.levels.Count;
         if (number > count)
         {
             Log.Warn($"--level {number}: there are {count} levels; playing level {count}.");

@@ -26,7 +26,8 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException(problem);
+        if (!DisplayCheck.TryFind(out var probe, out var problem)) throw new InvalidOperationException(problem);
+        using var held = probe;
         ThreadedGlDispatch.Request();
         Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
         int msaa = QualitySettings.level.msaa > 0 ? 4 : 0;

@@ -88,6 +88,7 @@ public static class GameLoop
         Destruction.Flush();
         Scenes.EndOfFrame();
         Destruction.Flush();
+        Storage.Prefs.RetryPendingWrites(Time.unscaledTime);
         FrameTimings.End(FramePhase.EndOfFrame, mark);
         FrameTimings.EndFrame();
     }

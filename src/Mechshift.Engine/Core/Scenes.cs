@@ -111,7 +111,6 @@ public static class Scenes
 
     static void Switch(string name)
     {
-        Log.Info($"Scene: {name}");
         active.DestroyAll();
         active = new Scene(name);
         using (Lifecycle.Construct()) builders[name]();

@@ -68,6 +68,9 @@ internal sealed class FocusNavigator
             scope.chosenByPlayer = true;
         }
         if (held != null) { FinishHeldPress(); return; }
+        // A control waiting for a raw key (a rebinding) takes every input: nothing moves, confirms or goes back,
+        // and a direction chosen as the new key moves nothing when the waiting ends.
+        if (scope.inputTaken) { input.Swallow(); return; }
         if (input.move != MoveDirection.None && focused != null) Move(input.move);
         if (input.confirmDown && focused is IPointerClickHandler) Hold(focused.sceneObject, byConfirm: true);
         else if (input.backDown && BackButton(scope) is { } back) Hold(back, byConfirm: false);

@@ -28,6 +28,12 @@ public sealed class FocusScope : Behaviour
     /// <summary>What the back input presses, best first: the first live one (a dialog's close button, the header's back).</summary>
     public readonly List<SceneObject> backButtons = new(2);
 
+    /// <summary>
+    /// A control of the scope is waiting for a raw key or pad button (a rebinding): while set, the scope keeps its
+    /// place and its focus, but the navigator reads no move, confirm or back, so the key chosen does only that.
+    /// </summary>
+    public bool inputTaken;
+
     /// <summary>Where the focus goes after the player confirmed a press on a button (null: it stays).</summary>
     public Func<SceneObject, SceneObject?>? focusAfterPress;
 
@@ -42,6 +48,7 @@ public sealed class FocusScope : Behaviour
         UiRegistry.focusScopes.Remove(this);
         remembered = null;
         chosenByPlayer = false;
+        inputTaken = false;
     }
 
     /// <summary>Whether this object is the scope's own or one of its extra roots.</summary>

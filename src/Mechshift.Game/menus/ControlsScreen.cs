@@ -13,7 +13,8 @@ namespace TomvaleUI;
 /// <summary>
 /// The controls screen: every action's two keyboard-and-mouse slots and its pad slot, each a button that, pressed,
 /// waits for the new key or pad button. An input another action of the same form already uses is refused with a
-/// message naming it; Esc (or the pad's back) stops waiting, and closes the screen when nothing waits. RESET puts
+/// message naming it; Esc (or the pad's BACK) stops waiting, and the menus' back closes the screen when nothing
+/// waits. While a slot waits, the keys do nothing else: the focus does not move, and no button is pressed. RESET puts
 /// every binding back. The look's invert switch and speed slider act on a running match at once. Everything is
 /// stored as it changes (the slider when the screen closes, not on every step of a drag).
 /// </summary>
@@ -27,8 +28,21 @@ public sealed class ControlsScreen : Behaviour
     public Text invertLabel = null!;
     public Slider lookSlider = null!;
 
-    Cell? waiting;
+    Cell? waitingCell;
     int waitingSince;
+    FocusScope? scope;
+
+    // The slot waiting for its new input; while one waits, the menus' focus keys stand aside.
+    Cell? waiting
+    {
+        get => waitingCell;
+        set
+        {
+            waitingCell = value;
+            scope ??= GetComponent<FocusScope>();
+            if (scope != null) scope.inputTaken = value != null;
+        }
+    }
 
     /// <summary>The slot waiting for its new input, or null.</summary>
     public Cell? listening => waiting;
@@ -67,11 +81,8 @@ public sealed class ControlsScreen : Behaviour
 
     protected override void OnUpdate()
     {
-        if (waiting == null)
-        {
-            if (InputModel.GetKeyDown(Key.Escape) || InputModel.GetButtonDown(GamepadButton.Back)) sceneObject.SetActive(false);
-            return;
-        }
+        // With nothing waiting, the menus' back input (Esc, the pad's B) closes the screen through its close button.
+        if (waiting == null) return;
         // The press that chose the slot is not its new input.
         if (Time.frameCount == waitingSince) return;
         var cell = waiting;

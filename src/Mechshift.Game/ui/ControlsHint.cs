@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mechshift.Content;
 using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
@@ -62,7 +61,8 @@ public sealed class ControlsHint : Behaviour
 
     protected override void OnUpdate()
     {
-        if (group == null) return;
+        // Nothing counts while the HUD is down (the overview): the hint is for the player at the controls.
+        if (group == null || GetComponent<Graphic>()?.canvas is not { enabled: true }) return;
         var device = InputModel.lastDevice;
         if (device != shownDevice || shownVersion != BindingTable.version) Show(device);
         bool up = device != InputDevice.Touch;

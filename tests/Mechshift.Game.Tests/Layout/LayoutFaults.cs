@@ -160,13 +160,37 @@ internal static class LayoutFaults
     static float AlphaAt(Graphic g, Vector2 point)
     {
         float alpha = g.drawColor.a;
-        if (g is not Image { sprite: { } sprite } image || image.type == ImageType.Sliced || !image.rectTransform.ScreenToLocalPoint(point, out var local)) return alpha;
+        if (g is not Image { sprite: { } sprite } image || !image.rectTransform.ScreenToLocalPoint(point, out var local)) return alpha;
         var box = image.rectTransform.rect;
+        if (image.type == ImageType.Sliced) return alpha * SlicedAlphaAt(sprite, box, local);
         float u = (local.X - box.xMin) / box.width, v = (local.Y - box.yMin) / box.height;
         var r = sprite.rect;
         // Texture rows run from the top; the box's y runs up.
         var pixel = sprite.texture.GetPixel((int)(r.x + u * r.width), (int)(r.y + (1 - v) * r.height));
         return alpha * pixel.a;
+    }
+
+    /// <summary>
+    /// A nine-sliced picture keeps its corners and edges at their own size round a stretched centre: the point is
+    /// mapped to the pixel it shows the way the slices are drawn (a frame round a focused button is hollow).
+    /// </summary>
+    static float SlicedAlphaAt(Sprite sprite, Rect box, Vector2 local)
+    {
+        var r = sprite.rect;
+        float ppu = sprite.pixelsPerUnit;
+        // Along one axis: the offset into the sprite's pixels from its low edge.
+        static float Slice(float at, float min, float max, float lowBorder, float highBorder, float size, float ppu)
+        {
+            if (at < min + lowBorder / ppu) return (at - min) * ppu;
+            if (at > max - highBorder / ppu) return size - (max - at) * ppu;
+            float span = max - min - (lowBorder + highBorder) / ppu;
+            return lowBorder + (span > 0 ? (at - min - lowBorder / ppu) / span : 0.5f) * (size - lowBorder - highBorder);
+        }
+        float x = Slice(local.X, box.xMin, box.xMax, sprite.border.X, sprite.border.Z, r.width, ppu);
+        float yUp = Slice(local.Y, box.yMin, box.yMax, sprite.border.Y, sprite.border.W, r.height, ppu);
+        int px = Math.Clamp((int)(r.x + x), (int)r.x, (int)(r.x + r.width) - 1);
+        int py = Math.Clamp((int)(r.y + r.height - yUp), (int)r.y, (int)(r.y + r.height) - 1); // texture rows run from the top
+        return sprite.texture.GetPixel(px, py).a;
     }
 
     /// <summary>Shrunk to nothing (a button put away by its scale): no finger can land on it and nothing shows.</summary>

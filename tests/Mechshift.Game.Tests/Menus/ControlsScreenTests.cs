@@ -19,6 +19,7 @@ public sealed class ControlsScreenTests
         host.RunFrames(2);
         host.Click("SettingsBtn");
         host.Click("ControlsBtn");
+        host.RunFrames(1);
         var screen = host.FindComponent<ControlsScreen>()!;
         Assert.True(screen.isActiveAndEnabled);
         return screen;
@@ -128,6 +129,39 @@ public sealed class ControlsScreenTests
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void ByKeysAloneASlotIsChosenWithTheFocusAndTheKeysItTakesDoNothingElse()
+    {
+        using var host = GameHost.Headless();
+        var screen = OpenFromSettings(host);
+        var events = Mechshift.Engine.UI.EventSystem.current!;
+        string first = ControlsScreen.CellName(ControlActions.MoveForward, 0), second = ControlsScreen.CellName(ControlActions.MoveForward, 1);
+        Assert.Equal(first, events.focusedObject?.name);
+
+        Tap(host, Key.Enter);
+        Assert.Equal(first, screen.listening?.button.name);
+        Tap(host, Key.Right); // taken as the new key (and refused: MOVE RIGHT has it), the focus stays
+        Assert.Equal(first, events.focusedObject?.name);
+        Assert.Contains("MOVE RIGHT", screen.message.text);
+        Tap(host, Key.Right); // nothing waits now: the focus moves
+        Assert.Equal(second, events.focusedObject?.name);
+        Tap(host, Key.Enter);
+        Tap(host, Key.Enter); // Enter itself as the new key, which does not start waiting again
+        Assert.Null(screen.listening);
+        Assert.Equal("Enter", Bound(ControlActions.MoveForward, 1));
+        Tap(host, Key.Escape); // the menus' back closes the screen
+        Assert.False(screen.isActiveAndEnabled);
+
+        // Open over settings, it goes with settings, and settings opens again without it.
+        host.Click("ControlsBtn");
+        Assert.True(screen.isActiveAndEnabled);
+        host.Click("BackBtn");
+        Assert.False(host.Get("SettingsPanel").activeSelf);
+        host.Click("SettingsBtn");
+        Assert.True(host.Get("SettingsPanel").activeSelf);
+        Assert.False(screen.sceneObject.activeSelf);
     }
 
     [Fact]

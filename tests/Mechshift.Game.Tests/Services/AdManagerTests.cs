@@ -189,7 +189,7 @@ public sealed class AdManagerTests : IDisposable
     {
         r.Win(health: 50, level: index);
         Assert.Equal((name, "complete"), (Analytics.Session[^1].name, Analytics.Session[^1].status));
-        var stored = AnalyticsStore.ReadAll(r.host.Prefs.FilePath!);
+        Assert.True(AnalyticsStore.TryReadAll(r.host.Prefs.FilePath!, out var stored, out var problem), problem);
         Assert.Equal(name, stored[^1].name);
         Assert.Equal(AppServices.Clock.GetUtcNow(), stored[^1].time);
     }

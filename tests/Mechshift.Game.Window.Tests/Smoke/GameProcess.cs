@@ -13,15 +13,22 @@ static class GameProcess
     /// Runs the game with <paramref name="args"/>. <paramref name="environment"/> edits the child's
     /// environment (a null value removes a variable); the session's own is inherited otherwise.
     /// </summary>
-    public static (int exit, string output) Run(Action<IDictionary<string, string?>>? environment, params string[] args)
+    public static (int exit, string output) Run(Action<IDictionary<string, string?>>? environment, params string[] args) =>
+        Run(Path.GetDirectoryName(GameDll())!, environment, args);
+
+    /// <summary>Runs the game built (or copied) into <paramref name="gameFolder"/>.</summary>
+    public static (int exit, string output) Run(string gameFolder, Action<IDictionary<string, string?>>? environment, string[] args) =>
+        RunCommand(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", environment, [Path.Combine(gameFolder, Path.GetFileName(GameDll())), .. args]);
+
+    /// <summary>Runs <paramref name="command"/> (which starts the game itself, such as a wrapper) with the game's time limit.</summary>
+    public static (int exit, string output) RunCommand(string command, Action<IDictionary<string, string?>>? environment, params string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var psi = new ProcessStartInfo(command)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(GameDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         environment?.Invoke(psi.Environment);
 

@@ -93,6 +93,37 @@ public sealed class LaunchRefusalTests : IDisposable
         Assert.Contains("refused", OneLine(output));
     }
 
+    [NeedsXvfbFact]
+    public void AScreenTheDisplayLacksIsRefusedInOneLine()
+    {
+        using var display = VirtualDisplay.StartPrivate();
+        var (exit, output) = GameProcess.Run(env =>
+        {
+            env["DISPLAY"] = display.Display + ".7";
+            env["WAYLAND_DISPLAY"] = null;
+        }, "--data-dir", scratch, "--quit-after", "1");
+
+        Assert.Equal(ExitNoDisplay, exit);
+        Assert.Contains("screen", OneLine(output));
+        Assert.Empty(Directory.GetFileSystemEntries(scratch));
+    }
+
+    [NeedsXvfbFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        string blocker = Path.Combine(scratch, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        using var display = VirtualDisplay.StartPrivate();
+        var (exit, output) = GameProcess.Run(env =>
+        {
+            env["DISPLAY"] = display.Display;
+            env["WAYLAND_DISPLAY"] = null;
+        }, "--data-dir", Path.Combine(scratch, "save"), "--scene", "RenderTest", "--screenshot", Path.Combine(blocker, "shot.png") + "@0.2", "--quit-after", "0.5");
+
+        Assert.True(exit == ExitError, $"exit {exit}:\n{output}");
+        Assert.Contains("Could not write the screenshot", output);
+    }
+
     static void WithoutDisplay(IDictionary<string, string?> env)
     {
         env["DISPLAY"] = null;

@@ -1,4 +1,3 @@
-using Mechshift.Content;
 using Mechshift.Content.Ui;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;

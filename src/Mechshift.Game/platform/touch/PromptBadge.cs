@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mechshift.Content;
 using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;

@@ -44,12 +44,12 @@ public static class MatchPanels
             ("RESTART", false, () => { time!.Restart(); gm.Restart(); }),
             ("HOME", false, () => { time!.Restart(); gm.Home(); }));
         time = gm.pausePanel.AddComponent<PausePanel>();
-        var resume = ButtonOf(gm.pausePanel, "RESUMEBtn");
-        Ui.Focus(RectTransform.Of(gm.pausePanel), [resume], resume); // back resumes, as the pause key does
         // At the foot of the screen, clear of the box; the controls screen it opens is made after it, so it covers it too.
         SceneObject? controls = null;
         Ui.Button("ControlsBtn", RectTransform.Of(gm.pausePanel), Ui.Bottom, new Vector2(0, 30), new Vector2(400, 100), GameSprites.SecondaryButton(), "CONTROLS", () => controls!.SetActive(true), 42);
         controls = Menus.ControlsPanel.Build(RectTransform.Of(gm.pausePanel));
+        var resume = ButtonOf(gm.pausePanel, "RESUMEBtn");
+        Ui.Focus(RectTransform.Of(gm.pausePanel), [resume], resume); // back resumes, as the pause key does
         gm.newEpisodePanel = Panel(overlay, "NewEpisodePanel", "NEW EPISODE!", "A new district has opened up for you.",
             ("CONTINUE", true, gm.MoveToGameover));
         Ui.Focus(RectTransform.Of(gm.newEpisodePanel), [ButtonOf(gm.newEpisodePanel, "CONTINUEBtn")]);

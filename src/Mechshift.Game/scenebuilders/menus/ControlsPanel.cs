@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mechshift.Content;
 using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
@@ -49,6 +48,8 @@ public static class ControlsPanel
                 screen.cells.Add(Cell(box, screen, a.id, slot, at, new Vector2(pad ? 120 : 150, 52)));
             }
         }
+        // Keys and the pad start on the first slot: the screen is there to change them.
+        MenuChrome.FocusOf(box).firstFocus.Add(screen.cells[0].button.sceneObject);
         // The sticks and the mouse's movement are fixed: one row says so.
         float ly = FirstRow - (actions.Count % RowsPerHalf) * RowStep;
         Ui.Label("LookTitle", box, Ui.Top, new Vector2(HalfOffset - 240, ly), new Vector2(320, 52), "LOOK", 28, Ui.Muted, TextAnchor.MiddleLeft);

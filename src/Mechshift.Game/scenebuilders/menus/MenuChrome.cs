@@ -63,6 +63,7 @@ public static class MenuChrome
         Ui.IconButton("PrivacyPanelBtn", bar, Ui.Right, new Vector2(-200, 0), 96, GameSprites.Icon(IconKind.Lock), header.ShowPrivacyPanel);
         Ui.IconButton("SettingsBtn", bar, Ui.Right, new Vector2(-80, 0), 96, GameSprites.Icon(IconKind.Gear), header.ShowSettingPanel);
 
+        SavingNoticeLine(top);
         header.settingPanel = SettingsPanel.Build(overlay, sceneLights, header);
         header.privacyPanel = PrivacyPanel(overlay);
         header.exitPanel = ExitPanel(overlay);
@@ -71,6 +72,17 @@ public static class MenuChrome
         var footer = Ui.Box("Footer", canvas, Ui.BottomLeft, new Vector2(30, 24), new Vector2(300, 70)).sceneObject.AddComponent<Footer>();
         Ui.Button("MoreGamesBtn", footer, Ui.Center, Vector2.Zero, new Vector2(300, 70), GameSprites.Panel(30), "MORE GAMES", footer.MoreGames, 30);
         return new Chrome(canvas, overlay, header, shop, coinIcon.rectTransform, focus);
+    }
+
+    /// <summary>The line under the header that says, while it is so, that progress is not being saved and why.</summary>
+    static void SavingNoticeLine(Canvas top)
+    {
+        var strip = Ui.Image("SavingNotice", top, Ui.Top, new Vector2(0, -150), new Vector2(1280, 56), null, Color.Hex("#FF3B30", 0.85f));
+        var line = Ui.Label("SavingNoticeText", strip, Ui.Center, Vector2.Zero, new Vector2(1250, 50), "", 26, Color.white);
+        var watcher = top.sceneObject.AddComponent<SavingNotice>();
+        watcher.notice = strip.sceneObject;
+        watcher.line = line;
+        strip.sceneObject.SetActive(false);
     }
 
     /// <summary>A dialog over a dimmed screen, centred in the room under the header (which stays above it), inactive until opened; returns the dialog box.</summary>
