@@ -35,7 +35,7 @@ internal static class ShapeScreens
         new("free coins video playing", h => { RobotScreen(h); FreeCoinsVideo(h); }, ["VideoPanel"], ["VideoSkipBtn"]),
         new("free coins video ended", h => { RobotScreen(h); FreeCoinsVideo(h); h.RunSeconds(RewardedVideoPresenter.ClipSeconds + 0.1f); }, ["VideoPanel"], ["VideoCloseBtn"]),
         new("settings", h => { RobotScreen(h); h.Click("SettingsBtn"); }, ["SettingsPanel", "HeaderCanvas"], ["SaveBtn", "QualitySlider", "SensitivitySlider", "CarCtrlLeft", "CarCtrlRight", "SoundBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
-        new("display and sound", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("DisplaySoundBtn"); }, ["DisplaySoundPanel", "HeaderCanvas"],
+        new("display and sound", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("DisplaySoundBtn"); h.RunFrames(1); }, ["DisplaySoundPanel", "HeaderCanvas"],
             ["FullscreenBtn", "VSyncBtn", "FpsCounterBtn", "WindowSizeLeft", "WindowSizeRight", "FrameCapLeft", "FrameCapRight",
              "MasterVolumeSlider", "MusicVolumeSlider", "EffectsVolumeSlider", "DisplaySoundDoneBtn", "CloseBtn", .. Header], ["TitleRibbon", "KeysLine"]),
         new("privacy", h => { RobotScreen(h); h.Click("PrivacyPanelBtn"); }, ["PrivacyPanel", "HeaderCanvas"], ["ReadPolicyBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
