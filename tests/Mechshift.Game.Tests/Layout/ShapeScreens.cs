@@ -5,8 +5,8 @@ using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using Mechshift.TestHost;
-using TomvalePkg;
 using TomvaleData;
+using TomvalePkg;
 using TomvaleUI;
 using ScrollRect = Mechshift.Engine.UI.ScrollRect;
 
@@ -35,9 +35,11 @@ internal static class ShapeScreens
         new("daily prize", h => { RobotScreen(h); h.Click("DailyRewardBtn"); }, ["DailyRewardPanel", "HeaderCanvas"], ["ClaimBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("free coins video playing", h => { RobotScreen(h); FreeCoinsVideo(h); }, ["VideoPanel"], ["VideoSkipBtn"]),
         new("free coins video ended", h => { RobotScreen(h); FreeCoinsVideo(h); h.RunSeconds(RewardedVideoPresenter.ClipSeconds + 0.1f); }, ["VideoPanel"], ["VideoCloseBtn"]),
-        new("settings", h => { RobotScreen(h); h.Click("SettingsBtn"); }, ["SettingsPanel", "HeaderCanvas"], ["SaveBtn", "QualitySlider", "SensitivitySlider", "CarCtrlLeft", "CarCtrlRight", "SoundBtn", "ControlsBtn", "DisplaySoundBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
+        new("settings", h => { RobotScreen(h); h.Click("SettingsBtn"); }, ["SettingsPanel", "HeaderCanvas"], ["SaveBtn", "QualitySlider", "SensitivitySlider", "CarCtrlLeft", "CarCtrlRight", "SoundBtn", "ControlsBtn", "DisplaySoundBtn", "EdgeMarkersBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("controls from settings", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("ControlsBtn"); }, ["ControlsPanel", "HeaderCanvas"], ["InvertYBtn", "LookSpeedSlider", "ResetControlsBtn", "ControlsDoneBtn", "CloseBtn", .. Header], ["TitleRibbon", "SticksLine"]),
-        new("display and sound", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("DisplaySoundBtn"); }, ["DisplaySoundPanel", "HeaderCanvas"], ["FullscreenBtn", "WindowSizeLeft", "WindowSizeRight", "FrameCapRight", "MasterVolumeSlider", "EffectsVolumeSlider", "DisplaySoundDoneBtn", "CloseBtn", .. Header], ["TitleRibbon", "KeysLine"]),
+        new("display and sound", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("DisplaySoundBtn"); h.RunFrames(1); }, ["DisplaySoundPanel", "HeaderCanvas"],
+            ["FullscreenBtn", "VSyncBtn", "FpsCounterBtn", "WindowSizeLeft", "WindowSizeRight", "FrameCapLeft", "FrameCapRight",
+             "MasterVolumeSlider", "MusicVolumeSlider", "EffectsVolumeSlider", "DisplaySoundDoneBtn", "CloseBtn", .. Header], ["TitleRibbon", "KeysLine"]),
         new("privacy", h => { RobotScreen(h); h.Click("PrivacyPanelBtn"); }, ["PrivacyPanel", "HeaderCanvas"], ["ReadPolicyBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("exit", h => { RobotScreen(h); h.Click("BackBtn"); }, ["ExitPanel", "HeaderCanvas"], ["QuitBtn", "StayBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("mode panel", h => { RobotScreen(h); h.Click("PLAYBtn"); }, ["ModePanel", "HeaderCanvas"], ["Mode1Btn", "Mode2Btn", "CloseBtn", .. Header], ["TitleRibbon"]),
