@@ -50,6 +50,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Skip draws hidden behind occluders (on by default); the picture is the same either way.</summary>
     public bool OcclusionCulling { get => scene.occlusionCulling; set => scene.occlusionCulling = value; }
 
+    /// <summary>Keep the static casters' shadows between frames (on by default); off draws every caster every frame, to compare.</summary>
+    public bool ShadowCache { get => scene.shadowCache; set => scene.shadowCache = value; }
+
     /// <summary>Renderers draw their far stand-ins (on by default); off draws every mesh in full, to compare.</summary>
     public bool StandIns { get => scene.standIns; set => scene.standIns = value; }
 
@@ -64,6 +67,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Occluded = scene.occludedDraws,
         Occluders = scene.occludersUsed,
+        ShadowTiles = scene.tilesDrawn,
         CullMs = scene.cullMs,
         ViewMs = scene.viewMs,
     };
