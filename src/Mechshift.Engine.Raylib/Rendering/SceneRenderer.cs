@@ -89,6 +89,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(int width, int height)
     {
+        SendQueued(); // left over when a frame was prepared but not drawn
         drawCalls = objectsDrawn = castersDrawn = occludedDraws = occludersUsed = 0;
         cullMs = viewMs = 0;
         trianglesDrawn = 0;
@@ -140,11 +141,23 @@ sealed unsafe partial class SceneRenderer : IDisposable
         cullMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
     }
 
-    /// <summary>The sun's shadow map for the prepared frame (into its own framebuffer), when shadows are on.</summary>
+    /// <summary>
+    /// The meshes rewritten since their last upload (particles), then the sun's shadow map for the prepared frame
+    /// (into its own framebuffer), when shadows are on. Call once the last frame is presented.
+    /// </summary>
     public void RenderShadows()
     {
+        SendQueued();
         if (camera != null && shadowsOn) RenderShadowPass();
     }
+
+    void SendQueued()
+    {
+        foreach (var g in sendLater) g.Sync();
+        sendLater.Clear();
+    }
+
+    readonly List<GpuMesh> sendLater = new(64);
 
     /// <summary>Renderers a frame looks at beyond those it draws, to keep their meshes on the GPU.</summary>
     const int ResidentPerFrame = 48;
@@ -175,7 +188,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     void Resident(Mechshift.Engine.Rendering.Mesh? mesh)
     {
-        if (mesh != null && mesh.triangles.Length > 0) cache.Mesh(mesh);
+        if (mesh != null && mesh.triangles.Length > 0) cache.Preload(mesh);
     }
 
     void Collect()
@@ -203,8 +216,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
             // With the static shadows kept, only what moves is drawn into the map each frame.
             bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && !(tilesOn && r.isStatic) && ShadowInView(center, ext);
             if (!visible && !caster) continue;
-            var gm = cache.Mesh(mesh);
-            if (!gm.drawable) continue;
+            var gm = cache.MeshForLater(mesh, sendLater);
+            if (!(gm.upToDate ? gm.drawable : gm.drawableWhenSent)) continue;
             if (gm.chunks.Length == 0)
             {
                 Add(r, gm, mat, world, center, visible, hidden, caster, 0, 0);
