@@ -240,13 +240,13 @@ public sealed partial class MyGameManager : Behaviour
     public void EnemyDead(string enemyType, Vector3 position)
     {
         var wreck = enemyType == "EnemyRobot" ? splitableRoboDeadEnemy : splitableCarDeadEnemy;
-        Templates.Instantiate(wreck, position + Vector3.UnitY, Quaternion.Identity);
+        ProjectilePool.Spawn(wreck, position + Vector3.UnitY, Quaternion.Identity);
     }
 
     public void ExplodeThisObj(SceneObject thisObj, string itemType)
     {
         var wreck = itemType == "car" ? splitableCarDeadEnemy : splitableRoboDeadEnemy;
-        Templates.Instantiate(wreck, thisObj.transform.position, Quaternion.Identity);
+        ProjectilePool.Spawn(wreck, thisObj.transform.position, Quaternion.Identity);
         thisObj.SetActive(false);
     }
 
