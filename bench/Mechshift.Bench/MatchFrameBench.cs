@@ -11,6 +11,7 @@ namespace Mechshift.Bench;
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- match [--views ground,flying,tour]
 ///   [--shadows off,on] [--qualities LOW,MEDIUM,HIGH,ULTRA] [--rounds N] [--level N] [--width W] [--height H] [--vs OTHER/mechshift.dll]
 ///   [--env-a NAME=VALUE] [--env-b NAME=VALUE] (environment of A's or B's runs, repeatable: the same build against itself with a driver setting)
+///   [--slow-frames] (under each run, what its mean frame and its slowest hundredth were made of, phase by phase)
 /// </summary>
 public static class MatchFrameBench
 {
@@ -33,6 +34,7 @@ public static class MatchFrameBench
         string? other = StrArg(args, "--vs");
         var envA = EnvArgs(args, "--env-a");
         var envB = EnvArgs(args, "--env-b");
+        slowFrames = args.Contains("--slow-frames");
         string dll = GameProcess.ThisBuild;
         foreach (var (name, path) in new[] { ("this build", dll), ("--vs", other) })
         {
@@ -84,11 +86,14 @@ public static class MatchFrameBench
         return 0;
     }
 
+    static bool slowFrames;
+
     static void RunOne(string tag, string dll, Dictionary<string, string> env, string display, string[] args, int round, Config c, List<FrameFigures> into)
     {
         var (figures, line) = GameProcess.Run(dll, display, args, env);
         if (figures != null) into.Add(figures);
         Console.WriteLine($"  round {round + 1} {c} {tag}: {line}");
+        if (slowFrames && figures != null) foreach (var s in figures.SlowFrames) Console.WriteLine($"      {s}");
     }
 
     static void Summarise(List<Config> configs, Dictionary<Config, List<FrameFigures>> a, Dictionary<Config, List<FrameFigures>>? b)

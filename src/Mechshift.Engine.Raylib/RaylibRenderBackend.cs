@@ -25,6 +25,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     RenderTexture2D scaledView;
     int frameIndex;
     bool framePending;
+    double shadowMs, presentMs;
 
     public RaylibRenderBackend()
     {
@@ -68,6 +69,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Occluded = scene.occludedDraws,
         Occluders = scene.occludersUsed,
         ShadowTiles = scene.tilesDrawn,
+        ShadowMs = shadowMs,
+        PresentMs = presentMs,
         CullMs = scene.cullMs,
         ViewMs = scene.viewMs,
     };
@@ -85,9 +88,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         // The CPU's part first: until the last frame is presented the rasteriser is still drawing it.
         scene.Prepare(vw, vh);
+        long mark = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         PresentPending();
+        long presented = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         Raylib_cs.Raylib.BeginDrawing();
         scene.RenderShadows();
+        long shadowed = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
+        presentMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(presented - mark);
+        shadowMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(shadowed - presented);
         if (scaled)
         {
             EnsureScaledView(vw, vh);

@@ -13,4 +13,7 @@ public readonly record struct RenderStats(int DrawCalls, int ObjectsDrawn, int S
     public double CullMs { get; init; }
     /// <summary>CPU milliseconds spent issuing the view's draws (the driver's share included when it runs on this thread).</summary>
     public double ViewMs { get; init; }
+    /// <summary>CPU milliseconds of the shadow pass (kept tiles included), and waiting for the last frame to be presented.</summary>
+    public double ShadowMs { get; init; }
+    public double PresentMs { get; init; }
 }

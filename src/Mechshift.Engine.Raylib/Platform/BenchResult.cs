@@ -13,6 +13,8 @@ public sealed record BenchResult(int Frames, double MeanMs, double MedianMs, dou
     public double ViewMs { get; init; }
     /// <summary>Kept shadow tiles drawn over the timed frames.</summary>
     public int ShadowTiles { get; init; }
+    /// <summary>The slowest hundredth of the frames, part by part.</summary>
+    public SlowFrames? Slowest { get; init; }
 
     public double Fps => MeanMs > 0 ? 1000.0 / MeanMs : 0;
 

@@ -51,6 +51,7 @@ public sealed class DesktopRunner
         long allocatedAtStart = 0;
         double cullMs = 0, viewMs = 0;
         int shadowTiles = 0;
+        var slow = bench != null ? new SlowFrames() : null;
         var clock = new Stopwatch();
 
         while (!window.CloseRequested && !AppServices.QuitRequested)
@@ -74,6 +75,7 @@ public sealed class DesktopRunner
                 cullMs += stats.CullMs;
                 viewMs += stats.ViewMs;
                 shadowTiles += stats.ShadowTiles;
+                slow!.Add(now, frameTimes[timed - 1], stats);
             }
             if (bench != null && (timed == bench.Frames || (bench.ToSeconds is float end && now >= end)))
             {
@@ -83,6 +85,7 @@ public sealed class DesktopRunner
                     CullMs = cullMs / Math.Max(1, timed),
                     ViewMs = viewMs / Math.Max(1, timed),
                     ShadowTiles = shadowTiles,
+                    Slowest = slow,
                 };
                 break;
             }
