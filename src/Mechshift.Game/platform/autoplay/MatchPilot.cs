@@ -1,0 +1,154 @@
+using System.Numerics;
+using Mechshift.Engine.Core;
+using Mechshift.Engine.Devices;
+using Mechshift.Engine.Dynamics;
+using Mechshift.Engine.Rendering;
+using Mechshift.Game.Actors;
+using Mechshift.Game.Match;
+
+namespace Mechshift.Game.Platform.Autoplay;
+
+/// <summary>
+/// Fights a match with a gamepad, as a player would: it knows what the minimap shows (the machines tagged
+/// "Enemy") and what is in view (a ray from the camera), walks to the nearest enemy, takes to the air when
+/// buildings stand between them or it makes no headway on foot, turns the view onto it with the right stick,
+/// holds the right trigger while the sights are on it, fires a rocket whenever the ring is full, and strafes
+/// while it fires. It writes pad state only; the match learns of it through the controls.
+/// </summary>
+public sealed class MatchPilot(int seed)
+{
+    /// <summary>Beyond this the bullets (160 m/s for 2 s) fall short, and the aim is too fine to hold.</summary>
+    const float FiringRange = 140f;
+    /// <summary>On foot the pilot closes in to this distance before it stands and fights.</summary>
+    const float WalkRange = 45f;
+    /// <summary>Seconds without sight of the target, or without headway, before it flies.</summary>
+    const float PatienceSeconds = 4f;
+    /// <summary>How far above the target the flying form holds, and the highest it climbs to see over roofs.</summary>
+    const float FlyAbove = 22f, HighestFlight = 120f;
+
+    readonly float phase = seed * 0.618f;
+    float lastSeen = float.NegativeInfinity, lastHeadway, headwayCheck;
+    Vector3 headwayFrom;
+    bool flying;
+    int frame;
+    MyGameManager? match;
+
+    /// <summary>A new match starts on foot, with fresh patience.</summary>
+    void Begin(MyGameManager gm)
+    {
+        match = gm;
+        flying = false;
+        lastSeen = float.NegativeInfinity;
+        lastHeadway = headwayCheck = Time.time;
+    }
+
+    /// <summary>Writes this frame's pad: sticks, triggers, bumpers and the d-pad.</summary>
+    public void Drive(InputState pad)
+    {
+        frame++;
+        pad.gamepadConnected = true;
+        var gm = MyGameManager.Instance;
+        var cam = Camera.main;
+        if (gm == null || cam == null || gm.isPlayerDead) return;
+        if (gm != match) Begin(gm);
+
+        var me = gm.fpsPlayer.position;
+        var target = NearestEnemy(me);
+        if (target == null) return;
+        var aimAt = target.transform.Find("RocketHitPoint")?.position ?? target.transform.position;
+        float distance = Vector3.Distance(Flat(aimAt), Flat(me));
+        bool inView = CanSee(cam.transform.position, aimAt, target);
+        if (inView) lastSeen = Time.time;
+
+        bool isFlyingForm = gm.currentPlayer == gm.selectedFlyingObj && gm.flyBtns.activeInHierarchy;
+        bool isRobotForm = gm.currentPlayer == gm.selectedRobot && gm.robotBtns.activeInHierarchy;
+        TrackHeadway(me, distance);
+
+        if (isRobotForm && !flying && Time.time - MathF.Max(lastSeen, lastHeadway) > PatienceSeconds)
+            flying = true;
+        if (isRobotForm && flying) Tap(pad, GamepadButton.DpadUp);
+        if (!isRobotForm && !isFlyingForm) return; // a switch is under way: hands off
+
+        bool onTarget = LookAt(pad, cam.transform, aimAt);
+        bool shoot = inView && distance < FiringRange;
+        pad.gamepadAxes[(int)GamepadAxis.RightTrigger] = shoot && onTarget ? 1f : 0f;
+        bool ringFull = gm.robotAndFlyRocketRing.fillAmount >= 1f;
+        if (shoot && onTarget && ringFull) Tap(pad, GamepadAxis.LeftTrigger);
+
+        var stick = isFlyingForm ? FlightStick(pad, me, aimAt, distance, inView) : WalkStick(distance, inView);
+        // Keep moving under fire: a slow weave across the line of fire.
+        if (shoot) stick.X = 0.7f * MathF.Sin(Time.time * 1.3f + phase);
+        pad.gamepadAxes[(int)GamepadAxis.LeftX] = stick.X;
+        pad.gamepadAxes[(int)GamepadAxis.LeftY] = stick.Y;
+    }
+
+    Vector2 WalkStick(float distance, bool inView) => new(0f, !inView || distance > WalkRange ? 1f : 0f);
+
+    /// <summary>Climbs or dives toward a height over the target (higher while roofs hide it), closes in, and
+    /// backs off when the target sits below the steepest the view can look down.</summary>
+    Vector2 FlightStick(InputState pad, Vector3 me, Vector3 aimAt, float distance, bool inView)
+    {
+        float wanted = Math.Clamp(aimAt.Y + FlyAbove + (inView ? 0f : MathF.Min(60f, Time.time - lastSeen) * 2f), MyPlayer.FlightFloor + 5f, HighestFlight);
+        if (me.Y < wanted - 2f) pad.gamepadButtons[(int)GamepadButton.RightBumper] = true;
+        else if (me.Y > wanted + 6f) pad.gamepadButtons[(int)GamepadButton.LeftBumper] = true;
+        float steepest = MathF.Tan(-MyPlayer.FlightMinPitch * MathF.PI / 180f) * 0.8f;
+        float tooClose = (me.Y - aimAt.Y) / steepest;
+        if (inView && distance < tooClose) return new Vector2(0f, -1f);
+        return new Vector2(0f, !inView || distance > WalkRange ? 1f : 0f);
+    }
+
+    /// <summary>Headway: the distance to the target shrank by 2 m within the last 2 s, or there is no need to move.</summary>
+    void TrackHeadway(Vector3 me, float distance)
+    {
+        if (Time.time - headwayCheck < 2f) return;
+        if (Vector3.Distance(me, headwayFrom) > 2f || distance < WalkRange) lastHeadway = Time.time;
+        headwayFrom = me;
+        headwayCheck = Time.time;
+    }
+
+    /// <summary>Turns the view toward a point with the right stick, harder the further off it is; true when the sights are on it.</summary>
+    static bool LookAt(InputState pad, Transform cam, Vector3 target)
+    {
+        var to = Vector3.Normalize(target - cam.position);
+        float right = Vector3.Dot(to, cam.right), up = Vector3.Dot(to, cam.up);
+        bool ahead = Vector3.Dot(to, cam.forward) > 0f;
+        float x = ahead ? Math.Clamp(right * 4f, -1f, 1f) : 1f;
+        float y = ahead ? Math.Clamp(up * 4f, -1f, 1f) : 0f;
+        pad.gamepadAxes[(int)GamepadAxis.RightX] = ahead && MathF.Abs(right) < 0.03f ? 0f : AtLeast(x, 0.2f);
+        pad.gamepadAxes[(int)GamepadAxis.RightY] = ahead && MathF.Abs(up) < 0.03f ? 0f : AtLeast(y, 0.2f);
+        return ahead && MathF.Abs(right) < 0.05f && MathF.Abs(up) < 0.1f;
+    }
+
+    static float AtLeast(float v, float min) => MathF.Abs(v) < min && v != 0f ? MathF.Sign(v) * min : v;
+
+    /// <summary>What a player sees: the first thing on the line from the camera to the point is the target itself.</summary>
+    static bool CanSee(Vector3 from, Vector3 to, MyEnemy target)
+    {
+        var d = to - from;
+        float length = d.Length();
+        if (!Physics.Raycast(from, d / length, out var hit, length + 2f, CombatLayers.AimMask)) return true;
+        return hit.collider!.transform.root == target.transform.root;
+    }
+
+    /// <summary>The nearest live machine the minimap marks as an enemy.</summary>
+    static MyEnemy? NearestEnemy(Vector3 me)
+    {
+        MyEnemy? best = null;
+        float bestD = float.MaxValue;
+        foreach (var obj in SceneObject.FindAllWithTag(Minimap.MiniMap.EnemyTag))
+        {
+            var e = obj.GetComponent<MyEnemy>();
+            if (e == null || e.isDead) continue;
+            float d = Vector3.DistanceSquared(obj.transform.position, me);
+            if (d < bestD) { bestD = d; best = e; }
+        }
+        return best;
+    }
+
+    /// <summary>A button or trigger held on alternate frames, so each hold is a fresh press.</summary>
+    void Tap(InputState pad, GamepadButton b) => pad.gamepadButtons[(int)b] = frame % 2 == 0;
+
+    void Tap(InputState pad, GamepadAxis a) => pad.gamepadAxes[(int)a] = frame % 2 == 0 ? 1f : 0f;
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}
