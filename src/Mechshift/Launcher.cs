@@ -5,6 +5,7 @@ using Mechshift.Engine.Raylib.Audio;
 using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Autoplay;
 using Mechshift.Game.SceneBuilders;
 
 namespace Mechshift;
@@ -63,7 +64,7 @@ public static class Launcher
         using var audio = new RaylibAudioBackend();
         GameLoop.Renderer = renderer;
         GameLoop.Audio = audio;
-        GameLoop.InputSource = new RaylibInputSource();
+        GameLoop.InputSource = options.Autoplay ? StartDemo(options) : new RaylibInputSource();
 
         Scenes.LoadImmediately(options.Scene);
         if (options.View is string view)
@@ -87,5 +88,14 @@ public static class Launcher
         GameLoop.Renderer = NullRenderBackend.Instance;
         GameLoop.Audio = new NullAudioBackend();
         return ExitOk;
+    }
+
+    /// <summary>The bot's hands over the real devices, and the DEMO tag that shows while they play.</summary>
+    static AutoplayInput StartDemo(LaunchOptions options)
+    {
+        var input = new AutoplayInput(new RaylibInputSource(), options.Seed ?? 1);
+        DemoTag.Build(input);
+        Log.Info("Demo: the bot plays; any key or click hands control back.");
+        return input;
     }
 }

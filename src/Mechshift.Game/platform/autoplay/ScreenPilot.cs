@@ -1,7 +1,6 @@
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
-using Mechshift.Game.Platform.Touch;
 
 namespace Mechshift.Game.Platform.Autoplay;
 
@@ -52,8 +51,16 @@ public sealed class ScreenPilot
         foreach (var name in Road)
         {
             var obj = SceneObject.Find(name);
-            if (obj != null && obj.GetComponent<RectTransform>() != null && ControlBindings.IsLive(obj)) return obj;
+            if (obj != null && obj.GetComponent<RectTransform>() != null && FingerWouldPress(obj)) return obj;
         }
         return null;
+    }
+
+    /// <summary>A finger at its centre would land on it, and it would take the press.</summary>
+    static bool FingerWouldPress(SceneObject obj)
+    {
+        var sel = obj.GetComponent<Selectable>();
+        if (sel != null && (!sel.isActiveAndEnabled || !sel.IsInteractable())) return false;
+        return UiEvents.IsOnTopAtCentre(obj, out _);
     }
 }
