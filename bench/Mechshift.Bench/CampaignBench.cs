@@ -21,7 +21,9 @@ public static class CampaignBench
     {
         int seed = ArgValue(args, "--seed", 1);
         float limit = ArgValue(args, "--limit", 300);
-        int? onlyEpisode = args.Contains("--episode") ? ArgValue(args, "--episode", 0) : null;
+        int? onlyEpisode = args.Contains("--episode") ? ArgValue(args, "--episode", 1) - 1 : null;
+        int? onlyLevel = args.Contains("--level") ? ArgValue(args, "--level", 1) - 1 : null;
+        trace = args.Contains("--trace");
         var wall = Stopwatch.StartNew();
         using var host = GameHost.Headless(seed);
         var bot = new AutoplayInput(host.Input, seed);
@@ -35,6 +37,7 @@ public static class CampaignBench
             if (onlyEpisode is { } only && only != e) continue;
             for (int l = 0; l < episodes[e].levelCount; l++)
             {
+                if (onlyLevel is { } lv && lv != l) continue;
                 var row = PlayOne(host, e, l, limit);
                 played++;
                 if (row.result == "won") won++;
@@ -59,7 +62,11 @@ public static class CampaignBench
         for (int i = 0; i < frames && host.ActiveScene == SceneNames.Gameplay; i++)
         {
             // The health bar as the player sees it at the end (the record keeps it only for a win).
-            if (Game.Match.MyGameManager.Instance is { } gm) health = (int)(gm.healthBar.fillAmount * 100f);
+            if (Game.Match.MyGameManager.Instance is { } gm)
+            {
+                health = (int)(gm.healthBar.fillAmount * 100f);
+                if (trace && i % 300 == 0) Trace(gm, health);
+            }
             host.RunFrames(1);
         }
         float seconds = Time.time - start;
@@ -70,6 +77,17 @@ public static class CampaignBench
         for (int i = 0; i < 60 * 20 && host.Prefs.GetInt(StoredKeys.TotalEarned) == coinsBefore && result == "won"; i++) host.RunFrames(1);
         int stars = host.Prefs.GetInt(StoredKeys.StarsKey(episode, level));
         return (result, seconds, health, stars, host.Prefs.GetInt(StoredKeys.TotalEarned) - coinsBefore);
+    }
+
+    static bool trace;
+
+    /// <summary>Every 5 s with --trace: where the machine is, in which form, and where the enemies left are.</summary>
+    static void Trace(Game.Match.MyGameManager gm, int health)
+    {
+        var me = gm.fpsPlayer.position;
+        var left = SceneObject.FindAllWithTag("Enemy").Select(o => o.GetComponent<Game.Actors.MyEnemy>()).Where(x => x is { isDead: false })
+            .Select(x => $"{x!.name}@({x.transform.position.X:F0},{x.transform.position.Y:F0},{x.transform.position.Z:F0})");
+        Console.WriteLine($"    t {Time.time,5:F0} {gm.currentPlayer.name,-12} ({me.X:F0},{me.Y:F0},{me.Z:F0}) health {health}: {string.Join(" ", left)}");
     }
 
     static int ArgValue(string[] args, string name, int fallback)

@@ -59,7 +59,7 @@ switch (which)
         Console.Error.WriteLine("  replay  one match frame drawn by the engine and replayed with bare raylib calls, in one window: the ratio engine / bare");
         Console.Error.WriteLine("  culling the CPU cost of occlusion culling per frame, headless, on the match's views");
         Console.Error.WriteLine("  occlusion the same match frames drawn with occlusion culling on and off: pictures and the count of differing pixels (must be 0)");
-        Console.Error.WriteLine("  campaign the bot plays every level of every episode headless from a fresh save: a row per level [--seed N] [--limit S] [--episode N]");
+        Console.Error.WriteLine("  campaign the bot plays every level of every episode headless from a fresh save: a row per level [--seed N] [--limit S] [--episode N] [--level N] [--trace]");
         Console.Error.WriteLine("  soak    --autoplay in a window for 30 minutes: RSS, frame time and errors once a minute [--minutes N] [--dll OTHER/mechshift.dll]");
         Console.Error.WriteLine("  traffic headless frame cost of the largest level's fight with no traffic, 60 cars and 120 pedestrians, and all it wakes [--frames N] [--rounds N]");
         return 2;

@@ -38,6 +38,7 @@ public sealed class MatchPilot(int seed)
     {
         match = gm;
         flying = false;
+        target = null;
         lastSeen = float.NegativeInfinity;
         lastHeadway = headwayCheck = Time.time;
     }
@@ -53,11 +54,11 @@ public sealed class MatchPilot(int seed)
         if (gm != match) Begin(gm);
 
         var me = gm.fpsPlayer.position;
-        var target = NearestEnemy(me);
-        if (target == null) return;
-        var aimAt = target.transform.Find("RocketHitPoint")?.position ?? target.transform.position;
+        var foe = Target(me);
+        if (foe == null) return;
+        var aimAt = foe.transform.Find("RocketHitPoint")?.position ?? foe.transform.position;
         float distance = Vector3.Distance(Flat(aimAt), Flat(me));
-        bool inView = CanSee(cam.transform.position, aimAt, target);
+        bool inView = CanSee(cam.transform.position, aimAt, foe);
         if (inView) lastSeen = Time.time;
 
         bool isFlyingForm = gm.currentPlayer == gm.selectedFlyingObj && gm.flyBtns.activeInHierarchy;
@@ -84,18 +85,25 @@ public sealed class MatchPilot(int seed)
 
     Vector2 WalkStick(float distance, bool inView) => new(0f, !inView || distance > WalkRange ? 1f : 0f);
 
-    /// <summary>Climbs or dives toward a height over the target (higher while roofs hide it), closes in, and
-    /// backs off when the target sits below the steepest the view can look down.</summary>
+    /// <summary>
+    /// In the air it holds a height over the target and a ring round it from which the view can look down on it
+    /// (the flying form's view stops at 25 degrees down). Out of sight, it circles the ring to find a gap between
+    /// the buildings, and climbs a little more for every ten seconds it stays hidden.
+    /// </summary>
     Vector2 FlightStick(InputState pad, Vector3 me, Vector3 aimAt, float distance, bool inView)
     {
-        float wanted = Math.Clamp(aimAt.Y + FlyAbove + (inView ? 0f : MathF.Min(60f, Time.time - lastSeen) * 2f), MyPlayer.FlightFloor + 5f, HighestFlight);
+        float hidden = inView ? 0f : MathF.Min(Time.time - lastSeen, 60f);
+        float above = MathF.Min(FlyAbove + 10f * MathF.Floor(hidden / 10f), 45f);
+        float wanted = Math.Clamp(aimAt.Y + above, MyPlayer.FlightFloor + 5f, HighestFlight);
         if (me.Y < wanted - 2f) pad.gamepadButtons[(int)GamepadButton.RightBumper] = true;
         else if (me.Y > wanted + 6f) pad.gamepadButtons[(int)GamepadButton.LeftBumper] = true;
-        float steepest = MathF.Tan(-MyPlayer.FlightMinPitch * MathF.PI / 180f) * 0.8f;
-        float tooClose = (me.Y - aimAt.Y) / steepest;
-        if (inView && distance < tooClose) return new Vector2(0f, -1f);
-        return new Vector2(0f, !inView || distance > WalkRange ? 1f : 0f);
+        float ring = Math.Clamp((me.Y - aimAt.Y) / ShallowSlope, WalkRange, 110f);
+        float ahead = distance > ring + 15f ? 1f : distance < ring - 15f ? -1f : 0f;
+        return new Vector2(inView ? 0f : 1f, ahead);
     }
+
+    /// <summary>The slope of a look 20 degrees down: inside the view's limit, with room to aim.</summary>
+    static readonly float ShallowSlope = MathF.Tan(20f * MathF.PI / 180f);
 
     /// <summary>Headway: the distance to the target shrank by 2 m within the last 2 s, or there is no need to move.</summary>
     void TrackHeadway(Vector3 me, float distance)
@@ -130,15 +138,33 @@ public sealed class MatchPilot(int seed)
         return hit.collider!.transform.root == target.transform.root;
     }
 
-    /// <summary>The nearest live machine the minimap marks as an enemy.</summary>
-    static MyEnemy? NearestEnemy(Vector3 me)
+    /// <summary>
+    /// The target: kept until it dies or has stayed out of sight for <see cref="GiveUpSeconds"/> (then the one
+    /// given up on is passed over once); otherwise the nearest live machine the minimap marks as an enemy.
+    /// </summary>
+    MyEnemy? Target(Vector3 me)
+    {
+        if (target != null && !target.isDead && target.sceneObject.activeInHierarchy && Time.time - MathF.Max(lastSeen, targetSince) < GiveUpSeconds)
+            return target;
+        var passOver = target is { isDead: false } ? target : null;
+        target = NearestEnemy(me, passOver) ?? NearestEnemy(me, null);
+        targetSince = Time.time;
+        lastSeen = float.NegativeInfinity;
+        return target;
+    }
+
+    const float GiveUpSeconds = 40f;
+    MyEnemy? target;
+    float targetSince;
+
+    static MyEnemy? NearestEnemy(Vector3 me, MyEnemy? passOver)
     {
         MyEnemy? best = null;
         float bestD = float.MaxValue;
         foreach (var obj in SceneObject.FindAllWithTag(Minimap.MiniMap.EnemyTag))
         {
             var e = obj.GetComponent<MyEnemy>();
-            if (e == null || e.isDead) continue;
+            if (e == null || e.isDead || e == passOver) continue;
             float d = Vector3.DistanceSquared(obj.transform.position, me);
             if (d < bestD) { bestD = d; best = e; }
         }
