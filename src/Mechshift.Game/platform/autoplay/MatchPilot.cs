@@ -39,6 +39,9 @@ public sealed class MatchPilot(int seed)
         match = gm;
         flying = false;
         target = null;
+        orbit = 1f;
+        climbUntil = 0f;
+        lastStick = default;
         lastSeen = float.NegativeInfinity;
         lastHeadway = headwayCheck = Time.time;
     }
@@ -63,10 +66,18 @@ public sealed class MatchPilot(int seed)
 
         bool isFlyingForm = gm.currentPlayer == gm.selectedFlyingObj && gm.flyBtns.activeInHierarchy;
         bool isRobotForm = gm.currentPlayer == gm.selectedRobot && gm.robotBtns.activeInHierarchy;
-        TrackHeadway(me, distance);
+        TrackHeadway(me);
 
-        if (isRobotForm && !flying && Time.time - MathF.Max(lastSeen, lastHeadway) > PatienceSeconds)
+        bool stuck = Time.time - lastHeadway > PatienceSeconds;
+        if (isRobotForm && !flying && (stuck || Time.time - MathF.Max(lastSeen, targetSince) > 2f * PatienceSeconds))
             flying = true;
+        if (isFlyingForm && stuck)
+        {
+            // Against a wall in the air: go over it, and circle the other way.
+            orbit = -orbit;
+            climbUntil = Time.time + 2f;
+            lastHeadway = Time.time;
+        }
         if (isRobotForm && flying) Tap(pad, GamepadButton.DpadUp);
         if (!isRobotForm && !isFlyingForm) return; // a switch is under way: hands off
 
@@ -81,7 +92,11 @@ public sealed class MatchPilot(int seed)
         if (shoot) stick.X = 0.7f * MathF.Sin(Time.time * 1.3f + phase);
         pad.gamepadAxes[(int)GamepadAxis.LeftX] = stick.X;
         pad.gamepadAxes[(int)GamepadAxis.LeftY] = stick.Y;
+        lastStick = stick;
     }
+
+    Vector2 lastStick;
+    float orbit = 1f, climbUntil;
 
     Vector2 WalkStick(float distance, bool inView) => new(0f, !inView || distance > WalkRange ? 1f : 0f);
 
@@ -95,21 +110,21 @@ public sealed class MatchPilot(int seed)
         float hidden = inView ? 0f : MathF.Min(Time.time - lastSeen, 60f);
         float above = MathF.Min(FlyAbove + 10f * MathF.Floor(hidden / 10f), 45f);
         float wanted = Math.Clamp(aimAt.Y + above, MyPlayer.FlightFloor + 5f, HighestFlight);
-        if (me.Y < wanted - 2f) pad.gamepadButtons[(int)GamepadButton.RightBumper] = true;
+        if (me.Y < wanted - 2f || Time.time < climbUntil) pad.gamepadButtons[(int)GamepadButton.RightBumper] = true;
         else if (me.Y > wanted + 6f) pad.gamepadButtons[(int)GamepadButton.LeftBumper] = true;
         float ring = Math.Clamp((me.Y - aimAt.Y) / ShallowSlope, WalkRange, 110f);
         float ahead = distance > ring + 15f ? 1f : distance < ring - 15f ? -1f : 0f;
-        return new Vector2(inView ? 0f : 1f, ahead);
+        return new Vector2(inView ? 0f : orbit, ahead);
     }
 
     /// <summary>The slope of a look 20 degrees down: inside the view's limit, with room to aim.</summary>
     static readonly float ShallowSlope = MathF.Tan(20f * MathF.PI / 180f);
 
-    /// <summary>Headway: the distance to the target shrank by 2 m within the last 2 s, or there is no need to move.</summary>
-    void TrackHeadway(Vector3 me, float distance)
+    /// <summary>Headway: the machine moved 2 m within the last 2 s, or the stick did not ask it to.</summary>
+    void TrackHeadway(Vector3 me)
     {
         if (Time.time - headwayCheck < 2f) return;
-        if (Vector3.Distance(me, headwayFrom) > 2f || distance < WalkRange) lastHeadway = Time.time;
+        if (Vector3.Distance(me, headwayFrom) > 2f || lastStick.LengthSquared() < 0.01f) lastHeadway = Time.time;
         headwayFrom = me;
         headwayCheck = Time.time;
     }
