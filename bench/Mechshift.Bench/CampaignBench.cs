@@ -38,7 +38,7 @@ public static class CampaignBench
             for (int l = 0; l < episodes[e].levelCount; l++)
             {
                 if (onlyLevel is { } lv && lv != l) continue;
-                var row = PlayOne(host, e, l, limit);
+                var row = PlayOne(host, bot, e, l, limit);
                 played++;
                 if (row.result == "won") won++;
                 Console.WriteLine($"{e + 1,7} {l + 1,5} | {row.result,-9} | {row.seconds,6:F1} | {row.health,6} | {row.stars,5} | {row.coins,5}");
@@ -48,7 +48,7 @@ public static class CampaignBench
         return won == played ? 0 : 1;
     }
 
-    static (string result, float seconds, int health, int stars, int coins) PlayOne(GameHost host, int episode, int level, float limit)
+    static (string result, float seconds, int health, int stars, int coins) PlayOne(GameHost host, AutoplayInput bot, int episode, int level, float limit)
     {
         MyGlobalValues.modeId = episode;
         MyGlobalValues.currentSelectedMode = GameplayScene.ModeRecord(ModeCatalog.Shipped.episodes[episode]);
@@ -65,7 +65,7 @@ public static class CampaignBench
             if (Game.Match.MyGameManager.Instance is { } gm)
             {
                 health = (int)(gm.healthBar.fillAmount * 100f);
-                if (trace && i % 300 == 0) Trace(gm, health);
+                if (trace && i % 300 == 0) Trace(gm, health, bot.Match.status);
             }
             host.RunFrames(1);
         }
@@ -82,12 +82,12 @@ public static class CampaignBench
     static bool trace;
 
     /// <summary>Every 5 s with --trace: where the machine is, in which form, and where the enemies left are.</summary>
-    static void Trace(Game.Match.MyGameManager gm, int health)
+    static void Trace(Game.Match.MyGameManager gm, int health, string status)
     {
         var me = gm.fpsPlayer.position;
         var left = SceneObject.FindAllWithTag("Enemy").Select(o => o.GetComponent<Game.Actors.MyEnemy>()).Where(x => x is { isDead: false })
             .Select(x => $"{x!.name}@({x.transform.position.X:F0},{x.transform.position.Y:F0},{x.transform.position.Z:F0})");
-        Console.WriteLine($"    t {Time.time,5:F0} {gm.currentPlayer.name,-12} ({me.X:F0},{me.Y:F0},{me.Z:F0}) health {health}: {string.Join(" ", left)}");
+        Console.WriteLine($"    t {Time.time,5:F0} {gm.currentPlayer.name,-12} ({me.X:F0},{me.Y:F0},{me.Z:F0}) health {health}: {status}; left {string.Join(" ", left)}");
     }
 
     static int ArgValue(string[] args, string name, int fallback)

@@ -18,6 +18,7 @@ public sealed class AutoplayInput(IInputSource devices, int seed) : IInputSource
     public bool handedBack { get; private set; }
 
     public ScreenPilot Screens => screens;
+    public MatchPilot Match => match;
 
     public void Poll(InputState state)
     {
