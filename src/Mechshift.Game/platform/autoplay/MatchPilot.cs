@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mechshift.Content;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.Dynamics;
@@ -88,11 +87,11 @@ public sealed class MatchPilot(int seed)
         bool ringFull = gm.robotAndFlyRocketRing.fillAmount >= 1f;
         if (shoot && onTarget && ringFull) Tap(pad, GamepadAxis.LeftTrigger);
 
-        var stick = isFlyingForm ? FlightStick(pad, cam.transform, me, aimAt, distance, inView) : WalkStick(distance, inView);
+        var stick = isFlyingForm ? FlightStick(pad, me, aimAt, distance, inView) : WalkStick(distance, inView);
         // Keep moving under fire: a slow weave across the line of fire.
         if (shoot) stick.X = 0.7f * MathF.Sin(Time.time * 1.3f + phase);
-        pad.gamepadAxes[(int)GamepadAxis.LeftX] = stick.X;
-        pad.gamepadAxes[(int)GamepadAxis.LeftY] = stick.Y;
+        pad.gamepadAxes[(int)GamepadAxis.LeftX] = float.IsFinite(stick.X) ? stick.X : 0f;
+        pad.gamepadAxes[(int)GamepadAxis.LeftY] = float.IsFinite(stick.Y) ? stick.Y : 0f;
         lastStick = stick;
         status = $"{(inView ? "sees" : "hidden")} {foe.name} at {distance:F0} m, stick ({stick.X:F1},{stick.Y:F1}), up {pad.gamepadButtons[(int)GamepadButton.RightBumper]}, down {pad.gamepadButtons[(int)GamepadButton.LeftBumper]}";
     }
@@ -107,83 +106,24 @@ public sealed class MatchPilot(int seed)
     Vector2 WalkStick(float distance, bool inView) => new(0f, !inView || distance > WalkRange ? 1f : 0f);
 
     /// <summary>
-    /// In the air it reads the street grid off the minimap: a target on a road is seen best from further along
-    /// the same road, low over the street, where no building stands between them. So it cruises over the roofs
-    /// to that vantage point, drops to street height there, and fights from it. A target off the roads gets a
-    /// ring round it instead, circled until a gap between the buildings shows it.
+    /// In the air it holds a height over the target and a ring round it from which the view can look down on it
+    /// (the flying form's view stops at 25 degrees down). Out of sight, it circles the ring to find a gap between
+    /// the buildings, and climbs a little more for every ten seconds it stays hidden.
     /// </summary>
-    Vector2 FlightStick(InputState pad, Transform cam, Vector3 me, Vector3 aimAt, float distance, bool inView)
+    Vector2 FlightStick(InputState pad, Vector3 me, Vector3 aimAt, float distance, bool inView)
     {
-        var vantage = StreetVantage(aimAt, me);
-        float wanted;
-        Vector3 heading;
-        if (vantage is { } v)
-        {
-            var toVantage = Flat(v - me);
-            bool there = toVantage.Length() < 12f;
-            wanted = there || inView ? StreetHeight : CruiseHeight;
-            heading = there ? Vector3.Zero : toVantage;
-            // Only go down once over the street, so the descent does not end on a roof.
-            if (!there && me.Y < CruiseHeight - 5f && !inView) heading = Vector3.Zero;
-        }
-        else
-        {
-            float hidden = inView ? 0f : MathF.Min(Time.time - lastSeen, 60f);
-            wanted = aimAt.Y + MathF.Min(FlyAbove + 10f * MathF.Floor(hidden / 10f), 45f);
-            float ring = Math.Clamp((me.Y - aimAt.Y) / ShallowSlope, WalkRange, 110f);
-            var flat = Flat(aimAt - me);
-            var toTarget = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-            var side = new Vector3(-toTarget.Z, 0f, toTarget.X) * (inView ? 0f : orbit);
-            heading = toTarget * (distance > ring + 15f ? 1f : distance < ring - 15f ? -1f : 0f) + side;
-        }
-        wanted = Math.Clamp(wanted, MyPlayer.FlightFloor + 3f, HighestFlight);
-        int climb = me.Y < wanted - 2f || Time.time < climbUntil ? 1 : me.Y > wanted + 3f ? -1 : 0;
+        float hidden = inView ? 0f : MathF.Min(Time.time - lastSeen, 60f);
+        float above = MathF.Min(FlyAbove + 10f * MathF.Floor(hidden / 10f), 45f);
+        float wanted = Math.Clamp(aimAt.Y + above, MyPlayer.FlightFloor + 5f, HighestFlight);
+        int climb = me.Y < wanted - 2f || Time.time < climbUntil ? 1 : me.Y > wanted + 6f ? -1 : 0;
         // Never up and down in one frame: the button let go ends the flight the other has just begun.
         if (climb != 0 && climb == -lastClimb) climb = 0;
         pad.gamepadButtons[(int)GamepadButton.RightBumper] = climb > 0;
         pad.gamepadButtons[(int)GamepadButton.LeftBumper] = climb < 0;
         lastClimb = climb;
-        return StickToward(cam, heading);
-    }
-
-    const float StreetHeight = MyPlayer.FlightFloor + 3f, CruiseHeight = 75f, VantageDistance = 55f;
-
-    /// <summary>The point over the target's road, <see cref="VantageDistance"/> along it on the side nearer to us; none off the roads.</summary>
-    static Vector3? StreetVantage(Vector3 target, Vector3 me)
-    {
-        float? RoadAt(float v)
-        {
-            foreach (var l in CityPlan.RoadLines)
-                if (MathF.Abs(v - l) <= CityPlan.RoadWidth / 2f) return l;
-            return null;
-        }
-        float limit = CityPlan.HalfSize - 20f;
-        if (RoadAt(target.X) is { } x)
-        {
-            float z = target.Z + (me.Z >= target.Z ? VantageDistance : -VantageDistance);
-            if (MathF.Abs(z) > limit) z = target.Z - MathF.Sign(z) * VantageDistance;
-            return new Vector3(x, 0f, z);
-        }
-        if (RoadAt(target.Z) is { } zl)
-        {
-            float xv = target.X + (me.X >= target.X ? VantageDistance : -VantageDistance);
-            if (MathF.Abs(xv) > limit) xv = target.X - MathF.Sign(xv) * VantageDistance;
-            return new Vector3(xv, 0f, zl);
-        }
-        return null;
-    }
-
-    /// <summary>The move stick that sends the machine along a flat world direction, from where the camera faces.</summary>
-    static Vector2 StickToward(Transform cam, Vector3 heading)
-    {
-        if (heading.LengthSquared() < 1e-4f) return Vector2.Zero;
-        // The camera's right is always level; forward is the right turned a quarter about the vertical.
-        var r = Flat(cam.right);
-        if (r.LengthSquared() < 1e-6f) return Vector2.Zero;
-        r = Vector3.Normalize(r);
-        var f = new Vector3(r.Z, 0f, -r.X);
-        var stick = new Vector2(Vector3.Dot(heading, r), Vector3.Dot(heading, f));
-        return stick.LengthSquared() > 1e-6f ? Vector2.Normalize(stick) : Vector2.Zero;
+        float ring = Math.Clamp((me.Y - aimAt.Y) / ShallowSlope, WalkRange, 110f);
+        float ahead = distance > ring + 15f ? 1f : distance < ring - 15f ? -1f : 0f;
+        return new Vector2(inView ? 0f : orbit, ahead);
     }
 
     /// <summary>The slope of a look 20 degrees down: inside the view's limit, with room to aim.</summary>
@@ -201,7 +141,9 @@ public sealed class MatchPilot(int seed)
     /// <summary>Turns the view toward a point with the right stick, harder the further off it is; true when the sights are on it.</summary>
     static bool LookAt(InputState pad, Transform cam, Vector3 target)
     {
-        var to = Vector3.Normalize(target - cam.position);
+        var d = target - cam.position;
+        if (d.LengthSquared() < 1e-4f) return false;
+        var to = Vector3.Normalize(d);
         float right = Vector3.Dot(to, cam.right), up = Vector3.Dot(to, cam.up);
         bool ahead = Vector3.Dot(to, cam.forward) > 0f;
         float x = ahead ? Math.Clamp(right * 4f, -1f, 1f) : 1f;
