@@ -38,7 +38,14 @@ public static class CampaignBench
             for (int l = 0; l < episodes[e].levelCount; l++)
             {
                 if (onlyLevel is { } lv && lv != l) continue;
-                var row = PlayOne(host, bot, e, l, limit);
+                (string result, float seconds, int health, int stars, int coins) row;
+                try { row = PlayOne(host, bot, e, l, limit); }
+                catch (Exception x) when (x is ArgumentException or ArithmeticException)
+                {
+                    // A fault of the match itself: say so, with what the bot was doing, and go on with the next level.
+                    row = ("fault", Time.time, 0, 0, 0);
+                    Console.WriteLine($"    fault: {x.GetType().Name}: {x.Message.Split('\n')[0]}; the bot was: {bot.Match.status}");
+                }
                 played++;
                 if (row.result == "won") won++;
                 Console.WriteLine($"{e + 1,7} {l + 1,5} | {row.result,-9} | {row.seconds,6:F1} | {row.health,6} | {row.stars,5} | {row.coins,5}");

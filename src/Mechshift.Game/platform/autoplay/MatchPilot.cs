@@ -108,12 +108,13 @@ public sealed class MatchPilot(int seed)
     /// <summary>
     /// In the air it holds a height over the target and a ring round it from which the view can look down on it
     /// (the flying form's view stops at 25 degrees down). Out of sight, it circles the ring to find a gap between
-    /// the buildings, and climbs a little more for every ten seconds it stays hidden.
+    /// the buildings, by turns high over the roofs and low over the streets.
     /// </summary>
     Vector2 FlightStick(InputState pad, Vector3 me, Vector3 aimAt, float distance, bool inView)
     {
         float hidden = inView ? 0f : MathF.Min(Time.time - lastSeen, 60f);
-        float above = MathF.Min(FlyAbove + 10f * MathF.Floor(hidden / 10f), 45f);
+        // Hidden for long, it tries the ring low over the streets, then high over the roofs again, by turns.
+        float above = (int)(hidden / 15f) % 2 == 0 ? FlyAbove : FlyAbove / 2f;
         float wanted = Math.Clamp(aimAt.Y + above, MyPlayer.FlightFloor + 5f, HighestFlight);
         int climb = me.Y < wanted - 2f || Time.time < climbUntil ? 1 : me.Y > wanted + 6f ? -1 : 0;
         // Never up and down in one frame: the button let go ends the flight the other has just begun.
