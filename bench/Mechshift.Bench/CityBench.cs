@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 using Mechshift.TestHost;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Mechshift.Content;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 
 namespace Mechshift.Bench;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Culling;
+using Mechshift.Engine.Rendering.Geometry;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;
 using Mechshift.TestHost;

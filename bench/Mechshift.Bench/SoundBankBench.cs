@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mechshift.Content;
+using Mechshift.Content.Sounds;
 
 namespace Mechshift.Bench;
 

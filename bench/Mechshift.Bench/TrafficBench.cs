@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Mechshift.Engine.Core;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Traffic;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;

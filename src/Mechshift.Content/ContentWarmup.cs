@@ -1,3 +1,5 @@
+using Mechshift.Content.Art;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 
 namespace Mechshift.Content;

@@ -1,3 +1,5 @@
+using Mechshift.Content.Sounds;
+
 namespace Mechshift.Content;
 
 /// <summary>The one sound bank of the process, synthesised on first use (readonly, so it outlives the test host's resets).</summary>

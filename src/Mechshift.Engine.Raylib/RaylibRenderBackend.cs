@@ -68,6 +68,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ViewMs = scene.viewMs,
     };
 
+    /// <summary>Screenshots asked for that could not be written, so a scripted run can end in failure.</summary>
+    public int FailedScreenshots { get; private set; }
+
     /// <summary>Saves the next finished frame as an image (PNG by the extension) at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotQueue.Add(Path.GetFullPath(path));
 
@@ -102,7 +105,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ImageEffect.RunAll(effects);
         canvases.DrawAll();
         Overlay?.Invoke();
-        if (screenshotQueue.Count > 0) SaveScreenshots();
+        if (screenshotQueue.Count > 0 || ScreenCapture.pending.Count > 0) SaveScreenshots();
         // The frame is presented at the start of the next one. Flushed now, the software renderer rasterises
         // it while the game runs the next frame's logic, instead of after it, when the swap asks for it.
         Rlgl.DrawRenderBatchActive();
@@ -132,26 +135,36 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
+            // A scripted screenshot that could not be written fails the run at its end; a player's F12 says so on screen.
             foreach (var path in screenshotQueue)
-            {
-                try
-                {
-                    var dir = Path.GetDirectoryName(path);
-                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                    if (Raylib_cs.Raylib.ExportImage(image, path)) Log.Info($"Screenshot saved: {path}");
-                    else Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"Could not write the screenshot {path}: {e.Message}");
-                }
-            }
+                if (!Save(image, path)) FailedScreenshots++;
+            while (ScreenCapture.TryTake(out var request)) request.done?.Invoke(Save(image, request.path));
         }
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
             screenshotQueue.Clear();
         }
+    }
+
+    static bool Save(Raylib_cs.Image image, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib_cs.Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot saved: {path}");
+                return true;
+            }
+            Log.Error($"Could not write the screenshot {path} (unknown image type or unwritable folder).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the screenshot {path}: {e.Message}");
+        }
+        return false;
     }
 
     public void Dispose()

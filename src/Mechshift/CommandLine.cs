@@ -24,10 +24,10 @@ public static class CommandLine
 
     public static RootCommand Build(Func<LaunchOptions, int> launch)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and logs (default: $XDG_DATA_HOME/mechshift or ~/.local/share/mechshift)." };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen." };
-        var width = WholeNumber("--width", "Window width in pixels.", "pixels", 320, 16384, 1280);
-        var height = WholeNumber("--height", "Window height in pixels.", "pixels", 240, 16384, 720);
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file (default: $XDG_DATA_HOME/mechshift or ~/.local/share/mechshift). Logs and crash reports always go to $XDG_STATE_HOME/mechshift (or ~/.local/state/mechshift)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen for this run (F11 or Alt+Enter switch it and remember the choice)." };
+        var width = Pixels("--width", "Window width in pixels for this run (default: the size last chosen, first 1280).", 320);
+        var height = Pixels("--height", "Window height in pixels for this run (default: the size last chosen, first 720).", 240);
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour and diagnostics." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Demo mode: the game plays its campaign by itself; any key or click hands control back." };
@@ -79,8 +79,7 @@ public static class CommandLine
             CustomParser = r => TryParseSpan(r.Tokens[0].Value, out float from, out float to) ? (from, to) : Refuse<(float, float)?>(r, "two moments in seconds, the first earlier, such as 5-17"),
         };
 
-        // An empty value would quietly fall back to the real save folder, which a script that meant a scratch folder must not touch.
-        dataDir.Validators.Add(r => { if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder path; it was given an empty one."); });
+        RefuseEmptyFolder(dataDir);
         screenshot.Validators.Add(r =>
         {
             foreach (var spec in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
@@ -98,6 +97,8 @@ public static class CommandLine
             dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
             occlusion, level, view, benchSeconds, autoplay,
             AnalyticsCommand.Build(),
+            IconsCommand.Build(),
+            RemindCommand.Build(),
         };
         root.SetAction(parse =>
         {
@@ -133,12 +134,16 @@ public static class CommandLine
         return root;
     }
 
-    /// <summary>An integer option with a default; anything else than a whole number in range is refused in one line.</summary>
-    static Option<int> WholeNumber(string name, string description, string unit, int min, int max, int defaultValue) => new(name)
+    /// <summary>An empty value would quietly fall back to the real save folder, which a script that meant a scratch folder must not touch.</summary>
+    public static void RefuseEmptyFolder(Option<string?> dataDir) =>
+        dataDir.Validators.Add(r => { if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--data-dir needs a folder path; it was given an empty one."); });
+
+    /// <summary>A size in pixels, unset unless given; anything else than a whole number in range is refused in one line.</summary>
+    static Option<int?> Pixels(string name, string description, int min) => new(name)
     {
         Description = description,
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r => TryParseWholeNumber(r.Tokens[0].Value, min, max, out int n) ? n : Refuse<int>(r, $"a whole number of {unit} from {min} to {max}"),
+        HelpName = "PIXELS",
+        CustomParser = r => TryParseWholeNumber(r.Tokens[0].Value, min, 16384, out int n) ? n : Refuse<int?>(r, $"a whole number of pixels from {min} to 16384"),
     };
 
     static Option<int?> OptionalWholeNumber(string name, string description, string helpName, int min, int max) => new(name)

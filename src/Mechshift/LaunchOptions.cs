@@ -11,8 +11,9 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>The window size for this run; unset, the size last chosen in the game.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Offline { get; init; }
     public bool Dev { get; init; }
     public int? Seed { get; init; }

@@ -1,30 +1,54 @@
+using Mechshift.Content;
+using Mechshift.Content.Art;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Raylib;
 using Mechshift.Engine.Raylib.Audio;
 using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
+using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Autoplay;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
+using TomvaleUI;
 
 namespace Mechshift;
 
 /// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
 public static class Launcher
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitAlreadyRunning = 4, ExitCrash = 70;
 
     public static int Run(LaunchOptions options)
     {
         // First, so a run that cannot show anything says only that, before any file is touched.
-        if (!DisplayCheck.TryFind(out var problem))
+        if (!DisplayCheck.TryFind(out var probe, out var problem))
         {
             Console.Error.WriteLine($"mechshift: {problem}");
             return ExitNoDisplay;
         }
+        using var heldDisplay = probe;
+        if (ScriptedStartOnBrokenContent(options)) return ExitError; // one line per fault, nothing else
+        using var logs = RunLogs.Start();
         try
         {
+            return RunConfigured(options, probe);
+        }
+        catch (Exception error)
+        {
+            logs.ReportCrash(error);
+            return ExitCrash;
+        }
+    }
+
+    static int RunConfigured(LaunchOptions options, DisplayProbe probe)
+    {
+        DataFolderLock? instance;
+        try
+        {
+            instance = TakeDataFolder(options);
+            if (instance == null) return ExitAlreadyRunning;
             Startup.Configure(options);
         }
         catch (IOException e)
@@ -32,6 +56,7 @@ public static class Launcher
             Console.Error.WriteLine($"mechshift: {e.Message}");
             return ExitError;
         }
+        using var held = instance;
         if (!Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"mechshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", Scenes.RegisteredNames.Order())}.");
@@ -40,7 +65,7 @@ public static class Launcher
 
         try
         {
-            return RunWindow(options);
+            return RunWindow(options, probe);
         }
         finally
         {
@@ -51,15 +76,43 @@ public static class Launcher
         }
     }
 
-    static int RunWindow(LaunchOptions options)
+    /// <summary>
+    /// A start that names its scene or level is a script (a timing, a check) that must not play something
+    /// else than it asked for: broken data files end it with one line per fault. The splash shows them to
+    /// the player instead and plays what loaded.
+    /// </summary>
+    static bool ScriptedStartOnBrokenContent(LaunchOptions options)
+    {
+        if (options.Scene == LaunchOptions.DefaultScene && options.Level == null) return false;
+        var errors = ContentReport.Current.errors;
+        foreach (var error in errors) Console.Error.WriteLine($"mechshift: {error.Message}");
+        return errors.Count > 0;
+    }
+
+    /// <summary>The lock on the data folder for this run, or null (said in one line and on screen) when another copy plays on it.</summary>
+    static DataFolderLock? TakeDataFolder(LaunchOptions options)
+    {
+        string dataDir = DataFolder.Locate(options.DataDir);
+        var instance = DataFolderLock.TryAcquire(dataDir);
+        if (instance != null) return instance;
+        string message = $"Mechshift is already running on the save in {dataDir}; close that copy first (two copies on one save would undo each other's coins and progress).";
+        Console.Error.WriteLine($"mechshift: {message}");
+        NoticeWindow.Show("Mechshift", message, options.QuitAfterSeconds);
+        return null;
+    }
+
+    /// <param name="probe">The display check's connection, let go of once the window has its own.</param>
+    static int RunWindow(LaunchOptions options, DisplayProbe probe)
     {
         using var window = DesktopWindow.Open(new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = options.Width ?? DesktopSettings.WindowSize.width,
+            Height = options.Height ?? DesktopSettings.WindowSize.height,
+            Fullscreen = options.Fullscreen || DesktopSettings.Fullscreen,
+            Icon = new WindowIcon(GameIcon.WindowSize, GameIcon.Paint(GameIcon.WindowSize)),
             VerboseLog = options.Dev,
         });
+        probe.Dispose();
         using var renderer = new RaylibRenderBackend { ShadowOverride = options.Shadows, OcclusionCulling = options.Occlusion };
         using var audio = new RaylibAudioBackend();
         GameLoop.Renderer = renderer;
@@ -87,7 +140,8 @@ public static class Launcher
         // Leave the loop's backends before the GL context and the sound device go away.
         GameLoop.Renderer = NullRenderBackend.Instance;
         GameLoop.Audio = new NullAudioBackend();
-        return ExitOk;
+        // A script that asked for a picture it did not get has failed, whatever else went well.
+        return renderer.FailedScreenshots > 0 ? ExitError : ExitOk;
     }
 
     /// <summary>The bot's hands over the real devices, and the DEMO tag that shows while they play.</summary>

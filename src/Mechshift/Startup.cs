@@ -1,3 +1,4 @@
+using Mechshift.DevScenes;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Platform;
 using Mechshift.Engine.Rendering;
@@ -23,6 +24,7 @@ public static class Startup
         ConfigureAppServices(options);
         // The saved quality level first, so the window opens with its anti-aliasing; the command line may override it.
         TomvaleUI.StoredSettings.ApplyAtStartup();
+        TomvaleUI.DesktopSettings.ApplyAtStartup();
         ApplyQuality(options);
         ApplyLevel(options);
         RegisterScenes();
@@ -34,6 +36,8 @@ public static class Startup
         string dataDir = DataFolder.Locate(options.DataDir);
         Prefs.Open(dataDir, log: Log.Warn);
         Log.Info($"Data folder: {dataDir}");
+        // A scripted run (tests, benches) ends by itself and leaves no timers in the desktop's queue.
+        if (options.QuitAfterSeconds == null) RemindCommand.HandRemindersToDesktop(dataDir);
     }
 
     static void ConfigureAppServices(LaunchOptions options)
@@ -60,7 +64,7 @@ public static class Startup
     static void ApplyLevel(LaunchOptions options)
     {
         if (options.Level is not int number) return;
-        int count = LevelFiles.All.Count;
+        int count = ContentReport.Current.levels.Count;
         if (number > count)
         {
             Log.Warn($"--level {number}: there are {count} levels; playing level {count}.");
@@ -72,6 +76,6 @@ public static class Startup
     static void RegisterScenes()
     {
         SceneCatalog.RegisterAll();
-        DevScenes.RegisterAll();
+        DevSceneRegistry.RegisterAll();
     }
 }

@@ -95,6 +95,41 @@ public sealed partial class GameHost
 
     public void ReleaseKey(Key key) => Input.State.keys[(int)key] = false;
 
+    /// <summary>A key down for one frame, then up for one frame.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        RunFrames(1);
+        ReleaseKey(key);
+        RunFrames(1);
+    }
+
+    /// <summary>Plugs the scripted gamepad in, or pulls it out (its buttons and sticks go back to rest).</summary>
+    public void ConnectPad(bool connected = true)
+    {
+        Input.State.gamepadConnected = connected;
+        if (connected) return;
+        Array.Clear(Input.State.gamepadButtons);
+        Array.Clear(Input.State.gamepadAxes);
+    }
+
+    /// <summary>A gamepad button down for one frame, then up for one frame (the pad is plugged in first).</summary>
+    public void TapPad(GamepadButton button)
+    {
+        ConnectPad();
+        Input.State.gamepadButtons[(int)button] = true;
+        RunFrames(1);
+        Input.State.gamepadButtons[(int)button] = false;
+        RunFrames(1);
+    }
+
+    /// <summary>Sets a gamepad axis (sticks -1..1 with up and right positive, triggers 0..1); it stays until set again.</summary>
+    public void SetPadAxis(GamepadAxis axis, float value)
+    {
+        ConnectPad();
+        Input.State.gamepadAxes[(int)axis] = value;
+    }
+
     /// <summary>The screen pixel at the centre of a UI object, after laying out every canvas. Throws when it is missing or not UI.</summary>
     public Vector2 CentreOf(string name)
     {

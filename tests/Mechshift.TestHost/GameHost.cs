@@ -42,6 +42,16 @@ public sealed partial class GameHost : IDisposable
     public IReadOnlyList<string> LogLines => logLines;
     public string ActiveScene => Scenes.ActiveName;
 
+    /// <summary>
+    /// The headless window's drawable size in pixels (1280×720 unless set), which the canvases scale to and
+    /// fingers are placed in. Set it before building a scene to see that scene in a window of that shape.
+    /// </summary>
+    public (int width, int height) WindowSize
+    {
+        get => (Screen.width, Screen.height);
+        set => Screen.SetSize(value.width, value.height);
+    }
+
     /// <summary>The game's preference store (SQLite in <see cref="DataDir"/>).</summary>
     public Engine.Storage.PreferenceStore Prefs => Engine.Storage.Prefs.Current;
 

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Plays the menus in a real window under a private Xvfb, as a person would, and keeps screenshots.
-# and keeps screenshots. Run from the repository root after `dotnet build -c Release src/Mechshift`.
+# Run from the repository root after `dotnet build -c Release src/Mechshift`.
 #   ../shared/tools/play-in-window.sh STEPS OUT_DIR [game options...]
 # Steps, one per line:
-#   wait S | click X Y | move X Y | drag X1 Y1 X2 Y2 | key KEYSYM | down KEYSYM | up KEYSYM | shot NAME | # comment
+#   wait S | until S TEXT (wait up to S seconds for a line of the game's log holding TEXT, such as
+#   "Scene: LevelSelection") | click X Y | move X Y | drag X1 Y1 X2 Y2 | key KEYSYM | down KEYSYM | up KEYSYM | shot NAME | # comment
 # Coordinates are screen pixels of the 1280x720 window. A click holds the button 0.12 s, as a hand does
 # (a press and release inside one frame is a separate case worth testing on its own).
 set -u
@@ -21,11 +22,20 @@ data=${DATA:-$(mktemp -d)}
 DISPLAY=$disp dotnet "$dll" --data-dir "$data" "$@" >"$out/game.log" 2>&1 & gpid=$!
 trap 'kill $gpid 2>/dev/null; sleep 1; kill $xpid 2>/dev/null' EXIT
 export DISPLAY=$disp
+seen=0
 shot() { xwd -root -silent | convert xwd:- "$out/$1.png" && echo "shot $out/$1.png"; }
 while read -r a b c d e; do
   case "$a" in
     ''|'#'*) ;;
     wait) sleep "$b" ;;
+    until) text="$c${d:+ $d}${e:+ $e}" deadline=$(( $(date +%s) + ${b%.*} ))
+      # Only lines after the last one an earlier step waited for count, so a scene met twice is waited for twice.
+      until at=$(tail -n +$(( seen + 1 )) "$out/game.log" | grep -nF -m1 -- "$text" | cut -d: -f1) && [ -n "$at" ]; do
+        [ "$(date +%s)" -lt "$deadline" ] || { echo "no \"$text\" in the game's log after $b s:"; tail -n 20 "$out/game.log"; exit 1; }
+        kill -0 $gpid 2>/dev/null || break
+        sleep 0.1
+      done
+      seen=$(( seen + ${at:-0} )) ;;
     click) xdotool mousemove "$b" "$c" mousedown 1 sleep 0.12 mouseup 1 ;;
     move) xdotool mousemove "$b" "$c" ;;
     drag) xdotool mousemove "$b" "$c" mousedown 1 sleep 0.1; for i in 1 2 3 4 5 6 7 8 9 10; do xdotool mousemove $(( b + (d - b) * i / 10 )) $(( c + (e - c) * i / 10 )) sleep 0.05; done; xdotool sleep 0.2 mouseup 1 ;;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mechshift.Content.Models;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// Keys written as changes from a model's rest pose (an offset, a turn in Euler degrees, a size factor), turned

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The flying form holding station: the whole craft bobs on its fans and banks a little as it corrects,

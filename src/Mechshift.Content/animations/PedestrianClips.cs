@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The townsperson's three loops on the joints of <see cref="PedestrianModel"/>: standing and shifting

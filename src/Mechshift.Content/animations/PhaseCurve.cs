@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// A value over one loop of a cycle (phase 0 to 1, wrapping), through keyed points with smooth tangents.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Animation;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// Timed poses of a whole robot, written to a clip as one rotation channel per joint and a position channel

@@ -1,6 +1,6 @@
 using Mechshift.Engine.Animation;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The walking machine's state machine. The game writes three parameters: "isMoving" (walks or runs),

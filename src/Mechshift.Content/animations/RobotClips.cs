@@ -1,7 +1,8 @@
 using System.Numerics;
+using Mechshift.Content.Models;
 using Mechshift.Engine.Animation;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The walking machine's clips, addressed by joint path (<see cref="RobotJoints"/>), so one set drives the

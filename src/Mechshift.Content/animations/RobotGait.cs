@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// A walking or running cycle as curves over its phase. Phase 0 is the left heel striking the floor with

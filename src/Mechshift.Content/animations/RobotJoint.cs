@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>The joints the walking clips drive, shared by the player's robot, the hostile walkers and the boss.</summary>
 public enum RobotJoint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// One key of a walking clip: a turn for every joint (Euler degrees on top of the joint's rest pose) and

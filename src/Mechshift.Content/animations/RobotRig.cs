@@ -1,7 +1,8 @@
 using System.Numerics;
+using Mechshift.Content.Models;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The proportions of one walking model, read from its blueprint: the rest pose of every clip joint and the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The poses that are not a stride: standing (the guard stance with its slow look-round, and the still end of

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mechshift.Content.Models;
 using Mechshift.Engine.Animation;
-using static Mechshift.Content.Kit;
+using static Mechshift.Content.Models.Kit;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Animations;
 
 /// <summary>
 /// The 2 s transformations on <see cref="TransformationModel"/>. Out of the robot: it crouches, tips forward

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Art;
 
 /// <summary>The pilot portrait beside the match's health bar.</summary>
 public static class HudIcons

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Art;
 
 /// <summary>
 /// Pictures of the menus: the pointing hand, the location pin, the gift of the daily prize, the level

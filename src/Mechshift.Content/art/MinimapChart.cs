@@ -1,7 +1,8 @@
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Art;
 
 /// <summary>
 /// The city seen from above as a chart: blocks, streets and the boundary, one texel per

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Art;
 
 /// <summary>
 /// The loading-screen pictures and the splash backdrop, painted from the game's own machines: a walker

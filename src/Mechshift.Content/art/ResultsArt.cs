@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Art;
 
 /// <summary>
 /// The results screen's pictures: the gold trophy, the sun-shine burst behind it, and the two title banners

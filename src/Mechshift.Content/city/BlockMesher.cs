@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.MeshBuilder;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The raised pavements: each block's slab (minus its parking bays) paved on top, with kerb stones along

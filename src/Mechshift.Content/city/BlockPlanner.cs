@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Cuts the ground between the roads into blocks, picks the park block and cuts parking bays into pavements.</summary>
 static class BlockPlanner

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.MeshBuilder;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The boundary: a concrete wall with pilasters, hazard bands and warning lights round the city, the land

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Turns a planned building into merged geometry: facade walls tiled from the atlas in 4×4 bay groups,

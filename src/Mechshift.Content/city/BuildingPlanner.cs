@@ -1,6 +1,6 @@
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Fills each lot with buildings: towers downtown, offices and flats further out, shop rows and sheds by

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Which of a tile's two versions geometry belongs to: both, the full one only, or the far stand-in only.</summary>
 public enum CityDetail { Always, Near, Far }

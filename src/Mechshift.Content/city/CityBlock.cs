@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The land between roads (or between a road and the boundary wall): a raised slab from kerb to kerb,

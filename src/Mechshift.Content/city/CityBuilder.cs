@@ -1,7 +1,7 @@
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Builds the city of a match from a seed: plans it, merges all static geometry into a few meshes per

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Everything the city builder decided for one seed, as plain data: blocks, buildings, street furniture,

@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Plans a whole city from a seed: blocks and parking bays, the park, buildings, street furniture and

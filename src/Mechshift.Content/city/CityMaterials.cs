@@ -1,6 +1,6 @@
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>The slots merged city meshes are grouped by: one draw call per slot per district.</summary>
 public enum CitySlot { Facade, Solid, Glow, Asphalt, Paving, Grass, LightPool }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// A small reusable model (a lamp, a tree, a car) as up to three pre-built meshes: the part that takes a

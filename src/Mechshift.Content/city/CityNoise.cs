@@ -1,6 +1,6 @@
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>The city surfaces' mottling: two octaves of tileable lattice noise on the full hash.</summary>
 static class CityNoise

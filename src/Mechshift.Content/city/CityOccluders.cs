@@ -1,8 +1,9 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Culling;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The city's occluders: one box per building mass, kept just inside its walls and roof. The walls stand

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>The park block: lawn, a cross of paths meeting at a fountain ring, and a pond in one quarter.</summary>
 public sealed class CityPark

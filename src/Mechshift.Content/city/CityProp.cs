@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 public enum StreetPropKind { Lamp, Tree, Bench, Bin, ParkedCar, TrafficLight, Hydrant, ParkLamp, Planter }
 

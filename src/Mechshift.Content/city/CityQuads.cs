@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Quads with atlas or world-space UVs on top of the mesh builder, for walls, signs and ground.</summary>
 static class CityQuads

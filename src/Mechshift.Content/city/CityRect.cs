@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>An axis-aligned rectangle on the ground plane (x east, z south), in metres.</summary>
 public readonly record struct CityRect(float minX, float minZ, float maxX, float maxZ)

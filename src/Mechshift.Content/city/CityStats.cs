@@ -1,7 +1,7 @@
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// What a built city costs to draw: renderers (each one mesh, drawn in one call or, when large, cell by

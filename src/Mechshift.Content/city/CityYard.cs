@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 public enum YardKind { Lawn, Plaza, Parking }
 

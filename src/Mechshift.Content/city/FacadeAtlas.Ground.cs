@@ -2,7 +2,7 @@ using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.Color;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 // Ground-floor strips: shop fronts with a fascia and lit displays, lobbies, roller doors and brick bases.
 static partial class FacadeAtlas

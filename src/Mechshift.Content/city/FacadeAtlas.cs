@@ -2,7 +2,7 @@ using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.Color;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The facade atlas: twelve upper-floor cells (4 bays × 4 floors each) and twelve ground-floor strips,

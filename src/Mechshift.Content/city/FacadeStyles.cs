@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// The facade styles the atlas holds. An upper-floor style is one atlas cell of 4 bays by 4 floors; a

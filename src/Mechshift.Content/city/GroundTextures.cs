@@ -2,7 +2,7 @@ using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.Color;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Tileable surface textures: asphalt, paving slabs, lawn, plus the plain white and the soft light pool.</summary>
 static class GroundTextures

@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Divides a lot into parcels with alleys between them; the pattern depends on the zone and the lot's shape.</summary>
 static class LotSplitter

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.MeshBuilder;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>The park: mown lawn behind low hedges, a cross of gravel paths, a paved round with a tiered fountain, and a pond.</summary>
 static class ParkMesher

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Lays out the park block: lawn, paths, fountain, pond, and the trees, benches and lamps among them.</summary>
 static class ParkPlanner

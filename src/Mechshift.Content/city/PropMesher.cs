@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Places the planned street furniture and parked cars, and lays a pool of lamplight under every lamp.</summary>
 static class PropMesher

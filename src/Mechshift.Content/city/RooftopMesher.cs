@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.MeshBuilder;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// What stands on a roof: plant rooms, units, tanks, masts, billboards facing the street, helipads and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.MeshBuilder;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Roof clutter built once: air-conditioning units, water tanks, masts, dishes, vents and solar panels.</summary>
 static class RooftopModels

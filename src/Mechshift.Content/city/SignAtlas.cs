@@ -2,7 +2,7 @@ using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.Color;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Everything that glows, in one texture: shop signs (left column), billboard posters (right column) and

@@ -1,7 +1,7 @@
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>A chunky 5×7 capital font for shop signs and billboards, drawn straight into textures.</summary>
 static class SignLettering

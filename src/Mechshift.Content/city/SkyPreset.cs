@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// One time of day: sky gradient, ambient, fog, the sun (or moon) and how brightly the city's lights

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Lamps, street trees, benches, bins, hydrants, traffic lights and parked cars. Everything stands on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Which way along the street grid something travels. North is -Z, east +X.</summary>
 public enum StreetHeading { North, East, South, West }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Mechshift.Content.Models;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>A traffic car's starting place: on the lane leaving junction (ix, iz) heading <c>heading</c>, <c>along</c> metres in.</summary>
 public readonly record struct CarSpawn(int ix, int iz, StreetHeading heading, float along, CivilianKind kind, int paint, float cruiseKmh);

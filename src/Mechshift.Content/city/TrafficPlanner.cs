@@ -1,6 +1,7 @@
 using System.Numerics;
+using Mechshift.Content.Models;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Spreads traffic over the whole street grid from the city's seed: a car or two on most lanes, people on

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>The street a signal head serves: heads facing east or west are read by traffic along X.</summary>
 public enum SignalAxis { X, Z }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Rendering;
 using static Mechshift.Engine.Rendering.MeshBuilder;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>Surfaces of the yards: lawns in a low concrete edge, warm plaza paving, car parks with painted bays.</summary>
 static class YardMesher

@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.City;
 
 /// <summary>
 /// Gives the ground a building leaves free a purpose: lawns with trees, plazas with planters and benches

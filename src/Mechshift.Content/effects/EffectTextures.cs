@@ -1,7 +1,8 @@
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Particles;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Effects;
 
 /// <summary>
 /// The game's particle shapes besides the engine's round glow, drawn once on first use and shared. Made

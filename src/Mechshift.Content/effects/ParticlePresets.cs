@@ -1,8 +1,9 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Particles;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Effects;
 
 /// <summary>
 /// The game's stock effects, tuned for a 4.5 m robot in a bright city: muzzle flash, bullet impact, rocket

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// A finished model: a tree of named nodes with local poses and the meshes (one per material) drawn at

@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// The boss: the warlord walker at three times a walker's size (about 13 m), with a glowing core in its

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
+using static Mechshift.Content.Models.Kit;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// The bar over an enemy's head. "HealthBarHolder" carries the dark frame; its child "HealthBar" has its

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
-using L = Mechshift.Content.SkinLayout;
+using static Mechshift.Content.Models.Kit;
+using L = Mechshift.Content.Textures.SkinLayout;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// Enemy vehicles, wheels on the ground at y = 0 and nose to -Z: a slab-sided armoured car and a pickup

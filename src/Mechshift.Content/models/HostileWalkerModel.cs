@@ -1,10 +1,11 @@
 using System.Numerics;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
-using L = Mechshift.Content.SkinLayout;
+using static Mechshift.Content.Models.Kit;
+using L = Mechshift.Content.Textures.SkinLayout;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>The proportions and weapons of one kind of hostile walker.</summary>
 public sealed record WalkerSpec(

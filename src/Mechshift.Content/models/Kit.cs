@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>Small shorthands the model files share: poses, and the recurring machine bits (joints, barrels, nozzles).</summary>
 public static class Kit

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Mechshift.Content.Textures;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// Every machine, car, person and prop the game shows, built on first use and kept (meshes and textures

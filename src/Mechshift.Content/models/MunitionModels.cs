@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
+using static Mechshift.Content.Models.Kit;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// What the guns throw: glowing tracer rounds (a hot core inside a longer soft streak, so a burst reads as lines of

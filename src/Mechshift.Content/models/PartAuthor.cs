@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// Authoring side of a <see cref="Blueprint"/> node: geometry is added per material in the node's own

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
+using static Mechshift.Content.Models.Kit;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// A simple townsperson, 1.8 m, feet at the origin, facing -Z: "Torso" (with the head), "ArmL"/"ArmR"

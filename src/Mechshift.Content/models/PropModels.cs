@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
+using static Mechshift.Content.Models.Kit;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 public enum PropKind { StreetLamp, TrafficLight, Hydrant, Bench, TrafficCone, Barrier, TrashBin }
 

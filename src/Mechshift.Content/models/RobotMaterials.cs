@@ -1,6 +1,7 @@
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// The five materials every machine model is painted with. The models are shared by all robots; what

@@ -1,8 +1,9 @@
 using System.Numerics;
-using static Mechshift.Content.Kit;
-using L = Mechshift.Content.SkinLayout;
+using Mechshift.Content.Textures;
+using static Mechshift.Content.Models.Kit;
+using L = Mechshift.Content.Textures.SkinLayout;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>
 /// The player's walking robot, about 4.5 m tall, feet at the origin, facing -Z. Joints are named so

@@ -1,6 +1,7 @@
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>Materials that no robot skin changes: glass, burnt wrecks, civilian paint, people, props, health bars.</summary>
 public static class SharedMaterials

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Models;
 
 /// <summary>Which form the robot turns into (and back from).</summary>
 public enum TransformationKind { Flyer, Car }

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>
 /// Synthesised drums for the music and jingles. The note frequency tunes the toms; the other

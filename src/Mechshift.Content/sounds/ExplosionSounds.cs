@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>Explosions and the player being hit: weight comes from the low boom, size from the tail and the debris.</summary>
 internal static class ExplosionSounds

@@ -1,6 +1,6 @@
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>
 /// The fight loop: 24 bars at 150 beats a minute (38.4 s) in E minor, three sections of eight

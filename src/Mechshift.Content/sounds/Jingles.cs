@@ -1,6 +1,6 @@
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>The results fanfares, played by the music's own instruments so they belong to the same score.</summary>
 internal static class Jingles

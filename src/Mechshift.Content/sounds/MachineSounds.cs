@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>The machine changing form.</summary>
 internal static class MachineSounds

@@ -1,6 +1,6 @@
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>
 /// The calm menu loop: 16 bars at 84 beats a minute (about 46 s) in D major. A dark pad and

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>
 /// Layers that several effects share: pings and metallic partials, filtered noise bursts,

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up. Each sound has its own seed, derived from
@@ -57,8 +57,8 @@ public sealed class SoundBank
         (TransformWhirr, MachineSounds.TransformWhirr, false),
         (WinJingle, Jingles.Win, false),
         (LoseJingle, Jingles.Lose, false),
-        (MenuMusic, Content.MenuMusic.Build, true),
-        (FightMusic, Content.FightMusic.Build, true),
+        (MenuMusic, Sounds.MenuMusic.Build, true),
+        (FightMusic, Sounds.FightMusic.Build, true),
     ];
 
     private readonly FrozenDictionary<string, AudioClip> _clips;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>Menu and reward sounds: short, bright and soft-edged, so they never tire on repeat.</summary>
 internal static class UiSounds

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Audio;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Sounds;
 
 /// <summary>Shots, rockets and hits. The player's gun is heard hundreds of times a level: punchy, short, not shrill.</summary>
 internal static class WeaponSounds

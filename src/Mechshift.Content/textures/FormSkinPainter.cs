@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>Paints a robot's flying-form and vehicle skins, in the same identity as its walking form.</summary>
 public static class FormSkinPainter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>
 /// The vocabulary of machine paint jobs: plates with engraved seams, bolts and rivets, vents, stripes,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>
 /// A blocky 5×7 stencil font for numbers and markings painted on the machines (hull numbers, unit codes,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 public enum SkinPattern { RacingStripes, FlameChevrons, TigerBands, DigitalCamo, Slashes }
 

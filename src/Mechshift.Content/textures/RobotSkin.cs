@@ -1,6 +1,6 @@
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>The five skins of one robot (walking body and trim, flying form, vehicle body and trim), each with its glow map.</summary>
 public sealed class RobotSkin

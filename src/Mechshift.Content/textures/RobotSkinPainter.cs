@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>Paints a robot's walking-form skins (body and trim) from its palette.</summary>
 public static class RobotSkinPainter

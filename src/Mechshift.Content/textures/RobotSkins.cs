@@ -1,4 +1,4 @@
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>
 /// The skins of every robot, painted on first use and kept for the life of the process (the selection

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>
 /// Every machine skin is a 2×2 atlas of 'faces': a plain panel, a decal panel (numbers, the robot's

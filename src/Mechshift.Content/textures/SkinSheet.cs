@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>A skin being painted: the colour canvas and its emission canvas (black where nothing glows).</summary>
 public sealed class SkinSheet

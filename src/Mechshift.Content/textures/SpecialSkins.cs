@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Textures;
 
 /// <summary>Skins that belong to no robot: burnt wrecks, civilian paint, and the city's little things.</summary>
 public static class SpecialSkins

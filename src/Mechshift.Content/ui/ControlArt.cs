@@ -4,7 +4,7 @@ using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 using static Mechshift.Engine.Painting.Sdf;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Ui;
 
 /// <summary>The pictures on the control buttons: white, so the image colour tints them.</summary>
 public enum ControlIcon { Jump, Sprint, Fire, Rocket, Up, Down, Robot, Fly, Car, Left, Right }

@@ -3,7 +3,7 @@ using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Ui;
 
 public enum IconKind { Play, Pause, Gear, Back, Home, Restart, Lock, Speaker, MusicNote, Check, Close, Video }
 

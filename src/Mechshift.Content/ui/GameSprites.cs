@@ -3,7 +3,7 @@ using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
 
-namespace Mechshift.Content;
+namespace Mechshift.Content.Ui;
 
 /// <summary>
 /// The game's UI art: its palette, the standard panel and the two action button faces, the coin and

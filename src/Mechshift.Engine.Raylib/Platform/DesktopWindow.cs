@@ -14,6 +14,8 @@ public sealed class DesktopWindow : IDisposable
 {
     int appliedVsync = -1, appliedFps = int.MinValue;
     bool cursorCaptured, open, warnedMsaa;
+    // A window size asked for while in full screen, applied on the way out of it.
+    (int width, int height)? sizeAfterFullscreen;
 
     DesktopWindow(int msaa) => Msaa = msaa;
 
@@ -24,7 +26,8 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayCheck.TryFind(out var problem)) throw new InvalidOperationException(problem);
+        if (!DisplayCheck.TryFind(out var probe, out var problem)) throw new InvalidOperationException(problem);
+        using var held = probe;
         ThreadedGlDispatch.Request();
         Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
         int msaa = QualitySettings.level.msaa > 0 ? 4 : 0;
@@ -38,6 +41,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         // Escape pauses the game; it must not close the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon) SetIcon(icon);
+        ReportMonitors();
         Screen.fullScreen = options.Fullscreen;
         window.BeginFrame();
         return window;
@@ -63,7 +68,37 @@ public sealed class DesktopWindow : IDisposable
     void ApplyFullscreen()
     {
         bool borderless = Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Screen.TakeRequestedSize() is { } asked) sizeAfterFullscreen = asked;
         if (Screen.fullScreen != borderless) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (!Screen.fullScreen && sizeAfterFullscreen is { } size)
+        {
+            Raylib_cs.Raylib.SetWindowSize(size.width, size.height);
+            sizeAfterFullscreen = null;
+        }
+    }
+
+    /// <summary>Each monitor's current mode, the window's monitor first (raylib reports no other modes).</summary>
+    static void ReportMonitors()
+    {
+        int count = Raylib_cs.Raylib.GetMonitorCount(), current = Raylib_cs.Raylib.GetCurrentMonitor();
+        var modes = new List<Resolution>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var mode = new Resolution(Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i), Raylib_cs.Raylib.GetMonitorRefreshRate(i));
+            if (mode.width <= 0 || mode.height <= 0) continue;
+            if (i == current) modes.Insert(0, mode); else modes.Add(mode);
+        }
+        Screen.SetMonitors(modes);
+    }
+
+    /// <summary>The window manager's icon for the window, from RGBA pixels (GLFW copies them).</summary>
+    static unsafe void SetIcon(WindowIcon icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
     }
 
     void ApplyPacing()

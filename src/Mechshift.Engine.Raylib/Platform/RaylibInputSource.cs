@@ -46,6 +46,7 @@ public sealed class RaylibInputSource : IInputSource
 
         PollTouches(state);
         PollGamepad(state);
+        state.windowFocused = Raylib_cs.Raylib.IsWindowFocused();
     }
 
     public void Rumble(float lowFrequency, float highFrequency, float seconds)

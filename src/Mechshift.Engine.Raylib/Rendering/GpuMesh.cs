@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Geometry;
 using Raylib_cs;
 using Mesh = Mechshift.Engine.Rendering.Mesh;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Culling;
 using Raylib_cs;
 using Camera = Mechshift.Engine.Rendering.Camera;
 using Material = Mechshift.Engine.Rendering.Material;
@@ -104,11 +105,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         float far = MathF.Max(near + 0.1f, MathF.Min(camera.farClipPlane, drawDistance));
         float aspect = height > 0 ? width / (float)height : 1f;
         var view = Matrix4x4.CreateLookAt(camPos, camPos + forward, up);
-        var proj = GlMath.Perspective(camera.fieldOfView, aspect, near, far);
+        float fov = camera.FieldOfViewFor(aspect);
+        var proj = GlMath.Perspective(fov, aspect, near, far);
         viewProj = view * proj;
         frustum = Frustum.From(viewProj);
         lighting.Gather(camPos);
-        sky.SetView(t.right, up, forward, camera.fieldOfView, aspect, lighting);
+        sky.SetView(t.right, up, forward, fov, aspect, lighting);
 
         bool wantShadows = lighting.sun != null && lighting.sun.shadows == LightShadows.Hard && level.shadowMapSize > 0;
         shadowsOn = shadowOverride ?? wantShadows;
@@ -120,11 +122,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
             // further, trading texel size for shadows where the player looks.
             float reach = 75f + 1.2f * MathF.Max(0f, camPos.Y - 15f);
             shadow.distance = MathF.Min(MathF.Min(reach, 220f), drawDistance);
-            shadow.Fit(camPos, forward, camera.fieldOfView, aspect, lighting.sunDir);
+            shadow.Fit(camPos, forward, fov, aspect, lighting.sunDir);
         }
         long start = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         KeepResident();
-        DrawOccluders(forward, up, camera.fieldOfView, aspect, near, far);
+        DrawOccluders(forward, up, fov, aspect, near, far);
         Collect();
         cullMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
     }

@@ -1,5 +1,6 @@
 namespace Mechshift.Engine.Animation;
 
+/// <summary>How a transition condition compares its parameter with its threshold.</summary>
 public enum AnimatorConditionMode : byte
 {
     /// <summary>Bool is true, or trigger is set.</summary>

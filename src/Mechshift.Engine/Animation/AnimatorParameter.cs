@@ -1,5 +1,6 @@
 namespace Mechshift.Engine.Animation;
 
+/// <summary>The kind of value an animator parameter holds.</summary>
 public enum AnimatorParameterType : byte { Float, Int, Bool, Trigger }
 
 /// <summary>A named value the game writes and transitions read. Triggers are bools that a transition consumes.</summary>

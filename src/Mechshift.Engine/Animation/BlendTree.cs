@@ -9,6 +9,7 @@ public sealed class BlendTree : Motion
 {
     readonly List<Child> children = new();
 
+    /// <summary>One clip of the tree and the parameter value at which it plays alone.</summary>
     public readonly record struct Child(AnimationClip clip, float threshold);
 
     public BlendTree(string parameter, string name = "Blend Tree") : base(name)

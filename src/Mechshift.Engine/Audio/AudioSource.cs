@@ -9,10 +9,15 @@ namespace Mechshift.Engine.Audio;
 /// of one-shots over it. A source only sounds while it is live: disabling it or deactivating its
 /// object stops it, destroying it frees its voice, and Play on a dormant source does nothing but
 /// warn. With <see cref="playOnAwake"/> (on by default) the clip starts whenever the source goes
-/// live. Sound is not positioned in space: every source is heard at its own volume.
+/// live. Sound is not positioned in space: every source is heard at its own volume, scaled by its
+/// <see cref="channel"/>'s volume on the listener.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    // Sources that hold a voice, so a channel's new volume reaches what is playing now.
+    private static readonly HashSet<AudioSource> s_voiced = new(ReferenceEqualityComparer.Instance);
+
+    private AudioChannel _channel;
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _loop, _mute, _ignoreListenerPause;
@@ -57,6 +62,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The listener's channel this source is heard through (effects unless it plays music).</summary>
+    public AudioChannel channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            Reconfigure();
+        }
+    }
+
     public bool loop
     {
         get => _loop;
@@ -97,7 +113,10 @@ public sealed class AudioSource : Behaviour
 
     private bool HasVoice => _voice.IsValid && ReferenceEquals(_voiceBackend, GameLoop.Audio);
 
-    private VoiceSettings Settings => new(_mute ? 0f : _volume, _loop, _ignoreListenerPause);
+    /// <summary>What the backend plays at: the source's volume through its channel.</summary>
+    private float OutVolume => _mute ? 0f : _volume * AudioListener.GetChannelVolume(_channel);
+
+    private VoiceSettings Settings => new(OutVolume, _loop, _ignoreListenerPause);
 
     /// <summary>Plays the main clip from its start (restarting it if it was playing). Without a clip, nothing happens.</summary>
     public void Play()
@@ -147,7 +166,7 @@ public sealed class AudioSource : Behaviour
         }
 
         IAudioBackend backend = Voice();
-        float v = (_mute ? 0f : _volume) * Math.Clamp(volumeScale, 0f, 1f);
+        float v = OutVolume * Math.Clamp(volumeScale, 0f, 1f);
         backend.PlayOneShot(_voice, backend.Load(oneShot), v, _ignoreListenerPause);
     }
 
@@ -165,7 +184,7 @@ public sealed class AudioSource : Behaviour
         }
 
         IAudioBackend backend = GameLoop.Audio;
-        backend.PlayOneShot(AudioVoice.None, backend.Load(clip), Math.Clamp(volume, 0f, 1f));
+        backend.PlayOneShot(AudioVoice.None, backend.Load(clip), Math.Clamp(volume, 0f, 1f) * AudioListener.GetChannelVolume(AudioChannel.Effects));
     }
 
     protected internal override void OnEnable()
@@ -187,6 +206,18 @@ public sealed class AudioSource : Behaviour
 
         _voice = default;
         _voiceBackend = null;
+        s_voiced.Remove(this);
+    }
+
+    internal static void ResetState() => s_voiced.Clear();
+
+    /// <summary>Every source that is playing or may play again takes the listener's channel volumes anew.</summary>
+    internal static void ReconfigureAll()
+    {
+        foreach (AudioSource source in s_voiced)
+        {
+            source.Reconfigure();
+        }
     }
 
     private bool CanPlay(string what)
@@ -208,6 +239,7 @@ public sealed class AudioSource : Behaviour
         {
             _voice = backend.CreateVoice();
             _voiceBackend = backend;
+            s_voiced.Add(this);
         }
 
         return backend;

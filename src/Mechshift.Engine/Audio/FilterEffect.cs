@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Mechshift.Engine.Audio;
 
+/// <summary>Which side of the cut-off frequency the filter lets through.</summary>
 public enum FilterMode
 {
     LowPass,

@@ -15,6 +15,7 @@ public sealed class FormantVoice
 
     private readonly List<Key> _keys = [];
 
+    /// <summary>One key of the voice's line: where it is, how high, which vowel, how loud and how breathy.</summary>
     /// <param name="Time">Seconds from the start of the voice.</param>
     /// <param name="Pitch">Fundamental frequency in Hz.</param>
     /// <param name="Loudness">Voiced level, 0 for a whisper or a gap.</param>

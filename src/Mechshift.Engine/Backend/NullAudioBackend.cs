@@ -25,6 +25,7 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>A clip sounding now and its volume at the listener.</summary>
     public readonly record struct Sounding(string Clip, float Volume, bool OneShot);
 
+    /// <summary>One sound the silent backend was asked to play, kept so tests can hear what a player would.</summary>
     /// <param name="Time">Seconds of unscaled time since the backend was made.</param>
     public readonly record struct PlayRecord(string Clip, float Volume, bool OneShot, double Time);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Dynamics;
 
 namespace Mechshift.Engine.Core;
@@ -8,7 +9,9 @@ namespace Mechshift.Engine.Core;
 /// the object is first active; OnEnable whenever it goes live; OnStart once, before the first OnUpdate,
 /// in the first start phase after it went live; OnUpdate/OnLateUpdate/OnPhysicsStep while live;
 /// OnDisable when it stops being live; OnDestroy at removal. Routines end when the object is deactivated.
+/// Every behaviour type keeps its methods in a trimmed build: <see cref="HookSet"/> looks up which hooks it overrides.
 /// </summary>
+[DynamicallyAccessedMembers(HookSet.LookedUp)]
 public abstract class Behaviour : Component
 {
     bool enabledFlag = true;

@@ -39,6 +39,8 @@ public static class GameLoop
     {
         var mark = FrameTimings.Begin();
         Mechshift.Engine.Devices.Input.Poll(InputSource);
+        // Away from the window nothing is heard; the listener's own pause and volume come back with the focus.
+        Mechshift.Engine.Audio.AudioListener.windowAway = !Mechshift.Engine.Devices.Input.windowFocused;
         mark = FrameTimings.End(FramePhase.Input, mark);
         Time.Advance(realDelta);
         mark = FrameTimings.End(FramePhase.Time, mark);
@@ -86,6 +88,7 @@ public static class GameLoop
         Destruction.Flush();
         Scenes.EndOfFrame();
         Destruction.Flush();
+        Storage.Prefs.RetryPendingWrites(Time.unscaledTime);
         FrameTimings.End(FramePhase.EndOfFrame, mark);
         FrameTimings.EndFrame();
     }
@@ -108,6 +111,7 @@ public static class GameLoop
         Screen.ResetState();
         Rendering.RenderSettings.ResetState();
         Rendering.QualitySettings.ResetState();
+        Rendering.ScreenCapture.ResetState();
         Log.ResetState();
         Storage.Prefs.ResetState();
         Platform.AppServices.ResetState();

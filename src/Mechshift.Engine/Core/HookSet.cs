@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Mechshift.Engine.Core;
@@ -7,9 +8,12 @@ internal sealed class HookSet
 {
     static readonly Dictionary<Type, HookSet> cache = new();
 
+    /// <summary>What the lookup reads of a type; <see cref="Behaviour"/> carries it, so the trimmer keeps it for every behaviour.</summary>
+    internal const DynamicallyAccessedMemberTypes LookedUp = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     public bool update, lateUpdate, physicsStep;
 
-    public static HookSet For(Type type)
+    public static HookSet For([DynamicallyAccessedMembers(LookedUp)] Type type)
     {
         lock (cache)
         {
@@ -25,7 +29,7 @@ internal sealed class HookSet
         }
     }
 
-    static bool Overrides(Type type, string method)
+    static bool Overrides([DynamicallyAccessedMembers(LookedUp)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Behaviour);

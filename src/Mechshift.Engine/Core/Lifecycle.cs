@@ -69,6 +69,7 @@ internal static class Lifecycle
     }
 }
 
+/// <summary>Holds back the lifecycle hooks of components added while it is open, and runs them when it is disposed.</summary>
 public readonly struct ConstructionScope : IDisposable
 {
     public void Dispose() => Lifecycle.EndConstruct();

@@ -27,4 +27,5 @@ public static class Log
     }
 }
 
+/// <summary>How serious a log line is.</summary>
 public enum LogLevel { Info, Warn, Error }

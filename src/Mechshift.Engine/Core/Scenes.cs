@@ -115,6 +115,7 @@ public static class Scenes
         active = new Scene(name);
         using (Lifecycle.Construct()) builders[name]();
         CheckRoots(active);
+        Log.Info($"Scene: {name}");
         Loaded?.Invoke(name);
     }
 

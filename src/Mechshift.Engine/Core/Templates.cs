@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Mechshift.Engine.Core;
 
+/// <summary>Makes fresh hierarchies from templates, and opens building scopes outside a scene builder.</summary>
 public static class Templates
 {
     /// <summary>

@@ -238,4 +238,5 @@ public sealed class Transform
     public override string ToString() => $"Transform({name})";
 }
 
+/// <summary>Whether a rotation or a translation is given in the object's own axes or the world's.</summary>
 public enum Space { Self, World }

@@ -3,6 +3,7 @@ namespace Mechshift.Engine.Core;
 /// <summary>What a routine may yield besides null (next frame), another IEnumerator (run it to the end) or a Routine handle.</summary>
 public abstract class WaitInstruction { }
 
+/// <summary>A routine's wait for a number of seconds, of scaled or of real time.</summary>
 public sealed class WaitSeconds : WaitInstruction
 {
     public readonly float seconds;
@@ -10,12 +11,14 @@ public sealed class WaitSeconds : WaitInstruction
     public WaitSeconds(float seconds, bool realtime) { this.seconds = seconds; this.realtime = realtime; }
 }
 
+/// <summary>A routine's wait until a condition holds, checked once a frame.</summary>
 public sealed class WaitUntil : WaitInstruction
 {
     public readonly Func<bool> condition;
     public WaitUntil(Func<bool> condition) => this.condition = condition;
 }
 
+/// <summary>A routine's wait until the next physics step has run.</summary>
 public sealed class WaitPhysicsStep : WaitInstruction
 {
     internal static readonly WaitPhysicsStep instance = new();

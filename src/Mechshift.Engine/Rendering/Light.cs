@@ -2,7 +2,9 @@ using Mechshift.Engine.Core;
 
 namespace Mechshift.Engine.Rendering;
 
+/// <summary>A directional light (the sun) or a point light.</summary>
 public enum LightType { Directional, Point }
+/// <summary>Whether a light casts shadows.</summary>
 public enum LightShadows { None, Hard }
 
 /// <summary>A light. The sun is directional and shines along its object's forward; each light switches its own shadows.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Mechshift.Engine.Rendering;
 
+/// <summary>How a material's pixels meet what is behind them: replacing, blended by alpha, or added.</summary>
 public enum RenderMode { Opaque, Transparent, Additive }
 /// <summary>Lit and Unlit draw meshes; Vignette is a full-screen kind for image effects.</summary>
 public enum ShaderKind { Lit, Unlit, Vignette }

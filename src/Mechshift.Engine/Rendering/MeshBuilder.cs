@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering.Geometry;
 
 namespace Mechshift.Engine.Rendering;
 
@@ -59,6 +60,7 @@ public sealed partial class MeshBuilder
         currentNormal = NormalMatrix(m);
     }
 
+    /// <summary>Puts the builder's previous transform back when disposed.</summary>
     public readonly struct TransformScope : IDisposable
     {
         readonly MeshBuilder owner;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering.Particles;
 
 namespace Mechshift.Engine.Rendering;
 
+/// <summary>What stopping a particle system does to the particles already alive.</summary>
 public enum StopBehavior { StopEmitting, StopEmittingAndClear }
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering.Culling;
 
 namespace Mechshift.Engine.Rendering;
 

@@ -1,6 +1,8 @@
 namespace Mechshift.Engine.Rendering;
 
+/// <summary>How a texture is sampled between its pixels and across its mip levels.</summary>
 public enum TextureFilter { Point, Bilinear, Trilinear }
+/// <summary>What a texture shows outside its 0–1 coordinates.</summary>
 public enum TextureWrap { Repeat, Clamp }
 
 /// <summary>An RGBA8 image as CPU data, uploaded lazily by the backend (again when <see cref="version"/> changes).</summary>

@@ -9,6 +9,9 @@ internal enum OpenFailure
     /// <summary>Another connection holds it: it is left alone.</summary>
     Busy,
 
+    /// <summary>The disk holding it has no space left: it is left alone and read as far as it can be.</summary>
+    Full,
+
     /// <summary>This user may not write it (or part of it), or the disk refuses: it is left alone and read as far as it can be.</summary>
     Access,
 }

@@ -18,36 +18,35 @@ internal sealed class PreferenceDatabase : IDisposable
     private const string Table = "prefs";
 
     // SQLite result codes: another connection holds the file, or SQLite finds the file is no database of its own.
-    private const int Busy = 5, Locked = 6, Corrupt = 11, NotADatabase = 26;
+    private const int Busy = 5, Locked = 6, Corrupt = 11, Full = 13, NotADatabase = 26;
+
+    // errno for "no space left on device", as an IOException from .NET carries it on Linux.
+    private const int NoSpaceLeft = 28;
+
+    /// <summary>
+    /// How long opening waits for a lock another program holds (the command timeout too, which would
+    /// otherwise be Microsoft.Data.Sqlite's 30 s): a start-up may pause this long, no more.
+    /// </summary>
+    public const int OpenWaitMilliseconds = 1000;
+
+    /// <summary>How long a write in a frame waits for that lock before it is kept for later: well under a frame.</summary>
+    public const int WriteWaitMilliseconds = 5;
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
-    private readonly SqliteCommand deleteAll;
+    private readonly BoundedStatement upsert, delete, deleteAll, begin, commit, rollback, readInteger;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
-        upsert.Prepare();
-
-        delete = connection.CreateCommand();
-        delete.CommandText = $"DELETE FROM {Table} WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        delete.Prepare();
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = $"DELETE FROM {Table}";
-        deleteAll.Prepare();
+        upsert = new BoundedStatement(connection,
+            $"INSERT INTO {Table} (key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        delete = new BoundedStatement(connection, $"DELETE FROM {Table} WHERE key = ?1");
+        deleteAll = new BoundedStatement(connection, $"DELETE FROM {Table}");
+        begin = new BoundedStatement(connection, "BEGIN IMMEDIATE");
+        commit = new BoundedStatement(connection, "COMMIT");
+        rollback = new BoundedStatement(connection, "ROLLBACK");
+        readInteger = new BoundedStatement(connection, $"SELECT value FROM {Table} WHERE key = ?1 AND kind = {(int)PreferenceKind.Int}");
+        Execute(connection, $"PRAGMA busy_timeout = {WriteWaitMilliseconds}");
     }
 
     /// <summary>
@@ -56,7 +55,9 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> for a file that cannot be
     /// used this way; <see cref="Classify"/> tells the caller whether the file is to blame.
     /// </summary>
-    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, out int skippedRows)
+    /// <param name="locked">True when another program holds the write lock: the store is read, and writes wait for later.</param>
+    /// <param name="unreadable">Receives each row that could not be read as a value: its key and what it holds.</param>
+    public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable, out bool locked)
     {
         var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
@@ -70,8 +71,17 @@ internal sealed class PreferenceDatabase : IDisposable
                 Execute(connection, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
             }
 
-            skippedRows = Load(connection, into);
-            ProbeWrite(connection);
+            Load(connection, into, unreadable);
+            locked = false;
+            try
+            {
+                ProbeWrite(connection);
+            }
+            catch (SqliteException error) when (Classify(error) == OpenFailure.Busy)
+            {
+                locked = true;
+            }
+
             return new PreferenceDatabase(connection);
         }
         catch
@@ -86,13 +96,11 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <paramref name="mainFileOnly"/> reads the database file alone and ignores its write-ahead log
     /// and index, for when those cannot be opened at all; commits still waiting in the log are then missed.
     /// </summary>
-    public static void ReadValues(string path, bool mainFileOnly, Dictionary<string, PreferenceValue> into, out int skippedRows)
+    public static void ReadValues(string path, bool mainFileOnly, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable)
     {
-        // The URI form is the only way to ask for "immutable"; AbsoluteUri escapes '?', '#' and '%' in the path.
-        string source = mainFileOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
-        using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly });
+        using var connection = ConnectReadOnly(path, mainFileOnly);
         CheckIntegrity(connection);
-        skippedRows = HasTable(connection) ? Load(connection, into) : 0;
+        if (HasTable(connection)) Load(connection, into, unreadable);
     }
 
     /// <summary>Whether a failure to open says the file itself is bad, someone else holds it, or this user may not use it.</summary>
@@ -101,13 +109,16 @@ internal sealed class PreferenceDatabase : IDisposable
         // Only SQLite's own verdict, or ours on its contents, condemns a file.
         SqliteException { SqliteErrorCode: Corrupt or NotADatabase } or InvalidDataException => OpenFailure.Damaged,
         SqliteException { SqliteErrorCode: Busy or Locked } => OpenFailure.Busy,
+        SqliteException { SqliteErrorCode: Full } => OpenFailure.Full,
+        IOException { HResult: NoSpaceLeft } => OpenFailure.Full,
         // Permissions, a read-only disk, a full disk, an I/O error: nothing says the contents are bad.
         _ => OpenFailure.Access,
     };
 
-    /// <summary>A short reason for a log line, without SQLite's "SQLite Error 26:" prefix.</summary>
+    /// <summary>A short reason for a log line, without SQLite's "SQLite Error 26:" prefix; a full disk is called by its name.</summary>
     public static string Describe(Exception error)
     {
+        if (Classify(error) == OpenFailure.Full) return "no space left on the disk";
         string message = error.Message;
         int colon = message.IndexOf(": ", StringComparison.Ordinal);
         return error is SqliteException && colon >= 0 ? message[(colon + 2)..].Trim('\'', '.') : message;
@@ -115,46 +126,78 @@ internal sealed class PreferenceDatabase : IDisposable
 
     public void Upsert(string key, PreferenceValue value)
     {
-        upsertKey.Value = key;
-        upsertKind.Value = (long)value.Kind;
-        upsertValue.Value = value.Kind switch
+        upsert.Bind(1, key).Bind(2, (long)value.Kind);
+        switch (value.Kind)
         {
-            PreferenceKind.Int => value.Integer,
+            case PreferenceKind.Int:
+                upsert.Bind(3, value.Integer);
+                break;
             // SQLite has no NaN; NULL in a float row stands for it (see TryRead).
-            PreferenceKind.Float => double.IsNaN(value.Real) ? DBNull.Value : value.Real,
-            _ => value.Text,
-        };
-        upsert.ExecuteNonQuery();
+            case PreferenceKind.Float when double.IsNaN(value.Real):
+                upsert.BindNull(3);
+                break;
+            case PreferenceKind.Float:
+                upsert.Bind(3, value.Real);
+                break;
+            default:
+                upsert.Bind(3, value.Text!);
+                break;
+        }
+
+        upsert.Run();
+    }
+
+    /// <summary>Reads, adds and writes back one integer in a single write transaction; see <see cref="PreferenceStore.AddInt"/>.</summary>
+    public int AddInt(string key, int amount, int min, int max)
+    {
+        // IMMEDIATE takes the write lock before the read, so no other writer can slip in between.
+        begin.Run();
+        try
+        {
+            long current = readInteger.Bind(1, key).RunForInteger() ?? 0;
+            int total = (int)Math.Clamp(current + amount, min, max);
+            Upsert(key, PreferenceValue.OfInt(total));
+            commit.Run();
+            return total;
+        }
+        catch
+        {
+            rollback.Run();
+            throw;
+        }
     }
 
     /// <summary>A command on this connection for a table of the game's own; see <see cref="PreferenceStore.CreateCommand"/>.</summary>
     public SqliteCommand CreateCommand() => connection.CreateCommand();
 
-    public void Delete(string key)
-    {
-        deleteKey.Value = key;
-        delete.ExecuteNonQuery();
-    }
+    public void Delete(string key) => delete.Bind(1, key).Run();
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => deleteAll.Run();
 
     public void Dispose()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        deleteAll.Dispose();
+        foreach (var statement in (ReadOnlySpan<BoundedStatement>)[upsert, delete, deleteAll, begin, commit, rollback, readInteger]) statement.Dispose();
         connection.Dispose();
+    }
+
+    /// <summary>A connection that reads <paramref name="path"/> and can change nothing; see <see cref="ReadValues"/> for <paramref name="mainFileOnly"/>.</summary>
+    public static SqliteConnection ConnectReadOnly(string path, bool mainFileOnly)
+    {
+        // The URI form is the only way to ask for "immutable"; AbsoluteUri escapes '?', '#' and '%' in the path.
+        string source = mainFileOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
+        return Connect(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly });
     }
 
     private static SqliteConnection Connect(SqliteConnectionStringBuilder builder)
     {
         // A pooled connection keeps the file open after Dispose, which would defeat moving a bad file aside.
         builder.Pooling = false;
+        builder.DefaultTimeout = OpenWaitMilliseconds / 1000;
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 1000");
+            Execute(connection, $"PRAGMA busy_timeout = {OpenWaitMilliseconds}");
             return connection;
         }
         catch
@@ -222,24 +265,39 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static int Load(SqliteConnection connection, Dictionary<string, PreferenceValue> into)
+    private static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> into, Dictionary<string, string> unreadable)
     {
-        int skipped = 0;
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT key, kind, value FROM {Table}";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0) || !TryRead(reader, out var value))
+            string key = reader.IsDBNull(0) ? "" : reader.GetString(0);
+            if (!reader.IsDBNull(0) && TryRead(reader, out var value))
             {
-                skipped++;
-                continue;
+                into[key] = value;
             }
-
-            into[reader.GetString(0)] = value;
+            else
+            {
+                unreadable[key] = DescribeRow(reader);
+            }
         }
+    }
 
-        return skipped;
+    /// <summary>What an unreadable row holds, for the log line that names it: its kind and its stored text.</summary>
+    private static string DescribeRow(SqliteDataReader reader)
+    {
+        long kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+        string kindName = Enum.IsDefined((PreferenceKind)kind) ? ((PreferenceKind)kind).ToString().ToLowerInvariant() : $"unknown kind {kind}";
+        string stored = reader.GetValue(2) switch
+        {
+            DBNull => "nothing",
+            byte[] bytes => $"{bytes.Length} bytes",
+            string text => $"'{(text.Length > 60 ? text[..60] + "…" : text)}'",
+            IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+            object other => other.ToString() ?? "",
+        };
+        return $"a {kindName} row holding {stored}";
     }
 
     private static bool TryRead(SqliteDataReader reader, out PreferenceValue value)
@@ -257,6 +315,9 @@ internal sealed class PreferenceDatabase : IDisposable
 
                 value = PreferenceValue.OfInt((int)number);
                 return true;
+            case PreferenceKind.Float when !isNull && reader.GetFieldType(2) != typeof(double) && reader.GetFieldType(2) != typeof(long):
+                // Text or bytes in a float row: SQLite would read it as 0 without a word.
+                return false;
             case PreferenceKind.Float:
                 // NaN is written as NULL (see Upsert).
                 value = PreferenceValue.OfFloat(isNull ? float.NaN : (float)reader.GetDouble(2));

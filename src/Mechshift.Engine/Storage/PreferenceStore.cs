@@ -21,15 +21,14 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
     private PreferenceDatabase? database;
-    private bool lastWriteFailed;
-    private bool disposed;
+    // Changes the file has not taken yet, the latest per key (a null value is a deletion).
+    private readonly Dictionary<string, PreferenceValue?> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedDeleteAll;
 
-    private enum WriteKind
-    {
-        Upsert,
-        Delete,
-        DeleteAll,
-    }
+    // Rows of the file that could not be read as values, by key: what they hold, named when they are replaced.
+    private readonly Dictionary<string, string> unreadable = new(StringComparer.Ordinal);
+    private bool saveFailing;
+    private bool disposed;
 
     private PreferenceStore(string? filePath, Action<string> log)
     {
@@ -39,6 +38,12 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Why changes are not reaching the file now ("no space left on the disk", "… is locked by another
+    /// program"), for a notice the player can see; null while saving works and for a store meant to live in memory.
+    /// </summary>
+    public string? SavingProblem { get; private set; }
 
     /// <summary>False when values last only for this run (in-memory store, or the file could not be opened).</summary>
     public bool IsPersistent => database is not null;
@@ -83,6 +88,39 @@ public sealed class PreferenceStore : IDisposable
         Set(key, PreferenceValue.OfString(value));
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the integer under <paramref name="key"/>, kept within
+    /// <paramref name="min"/>..<paramref name="max"/>, and returns the new value.
+    /// </summary>
+    /// <remarks>
+    /// The file's value, not this store's copy, is the one added to, inside one write transaction: a
+    /// second writer on the file (another copy of the game) can never make an addition vanish. A value
+    /// of another type counts as 0, as <see cref="GetInt"/> reads it. When the file cannot be written,
+    /// the addition is made to the copy in memory, like any other write.
+    /// </remarks>
+    public int AddInt(string key, int amount, int min = int.MinValue, int max = int.MaxValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (database is not null && !HasUnsaved)
+        {
+            try
+            {
+                int stored = database.AddInt(key, amount, min, max);
+                values[key] = PreferenceValue.OfInt(stored);
+                return stored;
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                // Fall through: the write below meets the same trouble and reports it in the usual way.
+            }
+        }
+
+        int total = (int)Math.Clamp((long)GetInt(key) + amount, min, max);
+        Set(key, PreferenceValue.OfInt(total));
+        return total;
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -94,9 +132,10 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (values.Remove(key))
+        if (values.Remove(key) | ReplacesUnreadable(key))
         {
-            Write(WriteKind.Delete, key, default);
+            unsaved[key] = null;
+            SaveUnsaved();
         }
     }
 
@@ -104,7 +143,20 @@ public sealed class PreferenceStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
-        Write(WriteKind.DeleteAll, "*", default);
+        unsaved.Clear();
+        foreach (string key in unreadable.Keys.ToList()) ReplacesUnreadable(key);
+        unsavedDeleteAll = true;
+        SaveUnsaved();
+    }
+
+    /// <summary>True while some change lives only in memory: the file was locked, full or failed when it was made.</summary>
+    public bool HasUnsaved => unsaved.Count > 0 || unsavedDeleteAll;
+
+    /// <summary>Tries once more to save the changes the file did not take (each write waits only a moment for a lock).</summary>
+    public void RetryPendingWrites()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        SaveUnsaved();
     }
 
     /// <summary>
@@ -127,6 +179,7 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        SaveUnsaved();
         disposed = true;
         database?.Dispose();
         database = null;
@@ -145,49 +198,68 @@ public sealed class PreferenceStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
 
         // Settings screens re-store the same value every time they are shown; those writes cost nothing.
-        if (!lastWriteFailed && values.TryGetValue(key, out var current) && current.Equals(value))
+        if (!HasUnsaved && values.TryGetValue(key, out var current) && current.Equals(value))
         {
             return;
         }
 
         values[key] = value;
-        Write(WriteKind.Upsert, key, value);
+        unsaved[key] = value;
+        ReplacesUnreadable(key);
+        SaveUnsaved();
     }
 
-    private void Write(WriteKind kind, string key, PreferenceValue value)
+    /// <summary>Says so, once, when a change is about to replace a row the store could not read.</summary>
+    private bool ReplacesUnreadable(string key)
     {
-        if (database is null)
+        if (!unreadable.Remove(key, out string? held)) return false;
+        log($"Preferences: replacing the unreadable stored '{key}' ({held}) in {FilePath}.");
+        return true;
+    }
+
+    /// <summary>
+    /// Writes what the file has not taken yet, a clear-all first, each change its own commit. What fails stays
+    /// in memory (the rest of the run still sees it) for the next write or retry.
+    /// </summary>
+    private void SaveUnsaved()
+    {
+        if (database is null || !HasUnsaved)
         {
             return;
         }
 
+        string key = "*";
         try
         {
-            switch (kind)
+            if (unsavedDeleteAll)
             {
-                case WriteKind.Upsert:
-                    database.Upsert(key, value);
-                    break;
-                case WriteKind.Delete:
-                    database.Delete(key);
-                    break;
-                default:
-                    database.DeleteAll();
-                    break;
+                database.DeleteAll();
+                unsavedDeleteAll = false;
             }
 
-            lastWriteFailed = false;
+            while (unsaved.Count > 0)
+            {
+                (key, PreferenceValue? value) = unsaved.First();
+                if (value is { } set) database.Upsert(key, set);
+                else database.Delete(key);
+                unsaved.Remove(key);
+            }
+
+            saveFailing = false;
+            SavingProblem = null;
         }
         catch (Microsoft.Data.Sqlite.SqliteException error)
         {
-            // The value stays in the cache, so the rest of the run still sees it. One line per
-            // stretch of failures: a full disk would otherwise repeat it on every write.
-            if (!lastWriteFailed)
+            SavingProblem = PreferenceDatabase.Classify(error) == OpenFailure.Busy ? $"{FilePath} is locked by another program" : PreferenceDatabase.Describe(error);
+            // One line per stretch of failures: a full disk would otherwise repeat it on every write.
+            if (!saveFailing)
             {
-                log($"Preferences: could not save '{key}' to {FilePath} ({PreferenceDatabase.Describe(error)}); changes hold for this run only until a save succeeds.");
+                log(PreferenceDatabase.Classify(error) == OpenFailure.Busy
+                    ? $"Preferences: {FilePath} is locked by another program; keeping changes in memory and saving them once it is free."
+                    : $"Preferences: could not save '{key}' to {FilePath} ({PreferenceDatabase.Describe(error)}); changes hold for this run only until a save succeeds.");
             }
 
-            lastWriteFailed = true;
+            saveFailing = true;
         }
     }
 
@@ -195,14 +267,10 @@ public sealed class PreferenceStore : IDisposable
     {
         string path = FilePath!;
         PreferenceFiles.RestoreSidecarWriteAccess(path);
-        Exception? first = TryOpen(path, out int skipped);
+        Exception? first = TryOpen(path);
         if (first is null)
         {
-            if (skipped > 0)
-            {
-                log($"Preferences: ignored {skipped} unreadable entries in {path}.");
-            }
-
+            ReportUnreadable(path);
             return;
         }
 
@@ -222,9 +290,13 @@ public sealed class PreferenceStore : IDisposable
     private void KeepInPlace(string path, Exception error, OpenFailure failure)
     {
         string reason = PreferenceDatabase.Describe(error);
-        string fix = failure == OpenFailure.Busy
-            ? "close any other copy of the game that uses it"
-            : $"make sure the user '{Environment.UserName}' can read and write {Path.GetDirectoryName(path)} and the {FileName} files in it";
+        SavingProblem = $"{reason} ({path})";
+        string fix = failure switch
+        {
+            OpenFailure.Busy => "close any other copy of the game that uses it",
+            OpenFailure.Full => $"free some space on the disk that holds {Path.GetDirectoryName(path)}",
+            _ => $"make sure the user '{Environment.UserName}' can read and write {Path.GetDirectoryName(path)} and the {FileName} files in it",
+        };
         if (!File.Exists(path) || !TryReadOnly(path, out bool mainFileOnly))
         {
             log($"Preferences: cannot open {path} ({reason}); left it untouched and keeping preferences in memory for this run. To fix it, {fix}.");
@@ -242,12 +314,14 @@ public sealed class PreferenceStore : IDisposable
             mainFileOnly = mainOnly;
             try
             {
-                PreferenceDatabase.ReadValues(path, mainOnly, values, out _);
+                PreferenceDatabase.ReadValues(path, mainOnly, values, unreadable);
+                ReportUnreadable(path);
                 return true;
             }
             catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 values.Clear();
+                unreadable.Clear();
             }
         }
 
@@ -264,29 +338,48 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
+            SavingProblem = $"{path} is unusable and could not be moved aside";
             log($"Preferences: {path} is unusable ({PreferenceDatabase.Describe(first)}) and could not be moved aside ({moveError.Message}); keeping preferences in memory for this run.");
             return;
         }
 
-        Exception? second = TryOpen(path, out _);
+        Exception? second = TryOpen(path);
+        if (second is not null) SavingProblem = $"{PreferenceDatabase.Describe(second)} ({path})";
         log(second is null
             ? $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside} and started a fresh store."
             : $"Preferences: {path} was unusable ({PreferenceDatabase.Describe(first)}); moved it to {aside}, but a fresh store could not be created either ({PreferenceDatabase.Describe(second)}); keeping preferences in memory for this run.");
     }
 
-    private Exception? TryOpen(string path, out int skipped)
+    /// <summary>One line per row that could not be read: its key and what it holds; the key then reads as absent.</summary>
+    private void ReportUnreadable(string path)
+    {
+        foreach ((string key, string held) in unreadable)
+        {
+            log($"Preferences: cannot read the stored '{key}' in {path} ({held}); it reads as unset until the game stores it again.");
+        }
+    }
+
+    private Exception? TryOpen(string path)
     {
         values.Clear();
-        skipped = 0;
+        unreadable.Clear();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            database = PreferenceDatabase.Open(path, values, out skipped);
+            database = PreferenceDatabase.Open(path, values, unreadable, out bool locked);
+            if (locked)
+            {
+                saveFailing = true;
+                SavingProblem = $"{path} is locked by another program";
+                log($"Preferences: {path} is locked by another program; loaded its {values.Count} saved values, keeping changes in memory and saving them once it is free.");
+            }
+
             return null;
         }
         catch (Exception error) when (error is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
+            unreadable.Clear();
             database = null;
             return error;
         }

@@ -7,7 +7,10 @@ namespace Mechshift.Engine.Storage;
 /// </summary>
 public static class Prefs
 {
+    private const float RetryIntervalSeconds = 1f;
+
     private static PreferenceStore current = PreferenceStore.InMemory();
+    private static float nextRetryAt;
 
     /// <summary>The store behind the facade.</summary>
     public static PreferenceStore Current => current;
@@ -28,7 +31,19 @@ public static class Prefs
     }
 
     /// <summary>For the test host: forget everything between tests, whatever was opened.</summary>
-    internal static void ResetState() => Close();
+    internal static void ResetState()
+    {
+        Close();
+        nextRetryAt = 0;
+    }
+
+    /// <summary>Once a second at most, while some change is not in the file yet (see <see cref="PreferenceStore.RetryPendingWrites"/>).</summary>
+    public static void RetryPendingWrites(float unscaledTime)
+    {
+        if (!current.HasUnsaved || unscaledTime < nextRetryAt) return;
+        nextRetryAt = unscaledTime + RetryIntervalSeconds;
+        current.RetryPendingWrites();
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => current.GetInt(key, defaultValue);
 

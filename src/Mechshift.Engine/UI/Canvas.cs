@@ -8,10 +8,11 @@ namespace Mechshift.Engine.UI;
 /// (higher on top). Disabling the canvas hides it and takes it out of input.
 ///
 /// Scaling: the tree is laid out at <see cref="referenceResolution"/> (1920×1080) and scaled to the
-/// window by a blend of the width and height ratios, <see cref="matchWidthOrHeight"/> = 0.5 by
-/// default, blended in log space. At 1280×720 both ratios are 2/3 and so is the scale; at 16:10 the
-/// canvas gets a little taller than the reference, which is what edge-anchored screens want (a
-/// "min" rule would instead shrink the whole UI to fit the narrower side).
+/// window so that the whole reference box fits (<see cref="CanvasScaleMode.Expand"/>): the scale is
+/// the smaller of the width and height ratios. At 1280×720 both are 2/3 and so is the scale; a 4:3 or
+/// square window follows its width and gets a canvas taller than the reference, a 21:9 window follows
+/// its height and gets a wider one. So a screen laid out to fit 1920×1080 fits every window shape, and
+/// edge-anchored boxes only move further apart, never off the window or onto each other.
 ///
 /// Each frame, late (after game code), the canvas walks its tree once: it runs layout groups and size
 /// fitters, and collects the visible graphics in draw order (hierarchy order, children over their
@@ -45,7 +46,7 @@ public sealed class Canvas : Behaviour
         set { if (sortingOrderV != value) { sortingOrderV = value; UiRegistry.MarkUnsorted(); } }
     }
 
-    CanvasScaleMode scaleModeV = CanvasScaleMode.ScaleWithScreenSize;
+    CanvasScaleMode scaleModeV = CanvasScaleMode.Expand;
     float constantScaleV = 1f;
     int scaledW = -1, scaledH = -1;
     float scaleV = 1f;
@@ -65,7 +66,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>0 follows the width, 1 the height, 0.5 the geometric mean of both.</summary>
+    /// <summary>For <see cref="CanvasScaleMode.ScaleWithScreenSize"/>: 0 follows the width, 1 the height, 0.5 the geometric mean of both.</summary>
     public float matchWidthOrHeight { get => matchV; set { matchV = Math.Clamp(value, 0f, 1f); scaledW = -1; } }
 
     /// <summary>Used when <see cref="scaleMode"/> is constant pixel size.</summary>
@@ -107,7 +108,7 @@ public sealed class Canvas : Behaviour
         {
             if (w != defaultW || h != defaultH)
             {
-                defaultScale = ComputeScale(w, h, DefaultReferenceResolution, 0.5f);
+                defaultScale = ExpandScale(w, h, DefaultReferenceResolution);
                 defaultW = w;
                 defaultH = h;
             }
@@ -115,12 +116,20 @@ public sealed class Canvas : Behaviour
         }
         if (w != c.scaledW || h != c.scaledH)
         {
-            c.scaleV = c.scaleModeV == CanvasScaleMode.ConstantPixelSize ? c.constantScaleV : ComputeScale(w, h, c.referenceResolutionV, c.matchV);
+            c.scaleV = c.scaleModeV switch
+            {
+                CanvasScaleMode.ConstantPixelSize => c.constantScaleV,
+                CanvasScaleMode.ScaleWithScreenSize => ComputeScale(w, h, c.referenceResolutionV, c.matchV),
+                _ => ExpandScale(w, h, c.referenceResolutionV),
+            };
             c.scaledW = w;
             c.scaledH = h;
         }
         return c.scaleV;
     }
+
+    /// <summary>The largest scale at which the whole reference box fits the window.</summary>
+    public static float ExpandScale(float screenW, float screenH, Vector2 reference) => MathF.Min(screenW / reference.X, screenH / reference.Y);
 
     /// <summary>The width/height blend in log space, so doubling one side and halving the other cancels out.</summary>
     public static float ComputeScale(float screenW, float screenH, Vector2 reference, float match)

@@ -14,6 +14,10 @@ namespace Mechshift.Engine.UI;
 /// It runs first in the update phase, so game code in the same frame sees this frame's presses.
 /// One system is current (the newest enabled one, so a scene's own system can sit beside a kept one).
 /// <see cref="currentSelectedObject"/> is the object last pressed, by pointer or by key binding.
+///
+/// It also keeps the keyboard and gamepad focus of menus and dialogs (see <see cref="FocusScope"/>): the
+/// focused button wears a ring, the mouse moving over a button takes the focus there, and confirming presses
+/// the focused button through the same virtual press a key binding makes.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -29,6 +33,9 @@ public sealed class EventSystem : Behaviour
     readonly PointerEventData hover = new();
     SceneObject? selected;
     int nextVirtualId = VirtualIdBase;
+    readonly FocusNavigator navigator = new();
+    FocusRing? ring;
+    bool hoverMoved;
 
     public override int executionOrder => UpdateOrder;
 
@@ -52,14 +59,29 @@ public sealed class EventSystem : Behaviour
 
     public void SetSelectedObject(SceneObject? obj) => selected = obj;
 
+    /// <summary>The button holding the keyboard and gamepad focus (null when no menu or dialog is up).</summary>
+    public SceneObject? focusedObject => navigator.focusedObject;
+
+    /// <summary>The screen or dialog the keys navigate now (null while playing).</summary>
+    public FocusScope? activeFocusScope => navigator.activeScope;
+
+    /// <summary>Moves the focus to a button of the active scope, as the player would; false when it cannot take it.</summary>
+    public bool SetFocus(SceneObject? obj) => navigator.SetFocus(obj);
+
     /// <summary>The pointers held right now (fingers, the mouse, key-held buttons).</summary>
     public int activePointerCount => pointers.Count + virtualPresses.Count;
 
-    protected internal override void OnEnable() => UiRegistry.eventSystems.Add(this);
+    protected internal override void OnEnable()
+    {
+        UiRegistry.eventSystems.Add(this);
+        ring ??= new FocusRing(transform);
+    }
 
     protected internal override void OnDisable()
     {
         UiRegistry.eventSystems.Remove(this);
+        navigator.Reset();
+        ring?.Place(null);
         // Whatever is held is let go, without a click, so no button stays pressed.
         for (int i = pointers.Count - 1; i >= 0; i--) Cancel(pointers[i]);
         pointers.Clear();
@@ -85,7 +107,10 @@ public sealed class EventSystem : Behaviour
         }
         if (!InputModel.mouseActsAsTouch) MouseAsPointer();
         Hover();
+        navigator.Update(hover.pointerEnter, hoverMoved);
     }
+
+    protected internal override void OnLateUpdate() => ring?.Place(current == this ? navigator.focusedObject : null);
 
     /// <summary>With touch emulation off, the left mouse button still works the UI.</summary>
     void MouseAsPointer()
@@ -106,6 +131,7 @@ public sealed class EventSystem : Behaviour
     void Hover()
     {
         bool mouseHeld = Find(pointers, InputModel.MouseFingerId) != null;
+        hoverMoved = false;
         if (!hoverWithMouse || InputModel.cursorLocked)
         {
             SetEnter(hover, null);
@@ -115,6 +141,8 @@ public sealed class EventSystem : Behaviour
         hover.pointerId = HoverId;
         hover.delta = InputModel.mousePosition - hover.position;
         hover.position = InputModel.mousePosition;
+        // Only a mouse that really moves takes the focus: a button appearing under a still pointer does not.
+        hoverMoved = InputModel.mouseDelta != Vector2.Zero;
         var hit = UiEvents.Raycast(hover.position)?.sceneObject;
         SetEnter(hover, hit);
         float wheel = InputModel.mouseScroll;

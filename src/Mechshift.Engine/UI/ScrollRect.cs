@@ -147,6 +147,41 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         UpdateBounds();
     }
 
+    /// <summary>
+    /// Moves the content the least that shows a child's whole box inside the view (with a margin, in view
+    /// units), never past the content's ends: the keyboard focus stepping onto a list item scrolled away.
+    /// </summary>
+    public void BringIntoView(RectTransform child, float margin = 40f)
+    {
+        if (content == null) return;
+        UpdateBounds();
+        var view = View;
+        Span<Vector2> c = stackalloc Vector2[4];
+        child.GetScreenCorners(c);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            if (!view.ScreenToLocalPoint(c[i], out var p)) return;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var shift = new Vector2(horizontal ? ShiftToShow(min.X, max.X, 0, margin) : 0, vertical ? ShiftToShow(min.Y, max.Y, 1, margin) : 0);
+        if (shift == Vector2.Zero) return;
+        content.anchoredPosition += shift;
+        velocityV = Vector2.Zero;
+        UpdateBounds();
+    }
+
+    float ShiftToShow(float lo, float hi, int axis, float margin)
+    {
+        float vMin = viewBounds.min.Component(axis), vMax = viewBounds.max.Component(axis);
+        float shift = lo < vMin + margin ? vMin + margin - lo : hi > vMax - margin ? vMax - margin - hi : 0f;
+        // The content's ends stay at or beyond the view's: no empty strip is scrolled into sight.
+        float cMin = contentBounds.min.Component(axis), cMax = contentBounds.max.Component(axis);
+        return Math.Clamp(shift, MathF.Min(0f, vMax - cMax), MathF.Max(0f, vMin - cMin));
+    }
+
     public void OnInitializePotentialDrag(PointerEventData e) => velocityV = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData e)

@@ -54,10 +54,18 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    public bool isHighlighted => hovering.Count > 0;
+    /// <summary>Hovered by the mouse, or holding the keyboard and gamepad focus.</summary>
+    public bool isHighlighted => hovering.Count > 0 || hasFocus;
+
+    /// <summary>Holds the keyboard and gamepad focus (set by the event system).</summary>
+    public bool hasFocus { get; internal set; }
+
+    protected internal override void OnEnable() => UiRegistry.selectables.Add(this);
 
     protected internal override void OnDisable()
     {
+        UiRegistry.selectables.Remove(this);
+        hasFocus = false;
         pressing.Clear();
         hovering.Clear();
         virtualHolds = 0;

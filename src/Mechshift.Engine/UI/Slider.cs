@@ -8,7 +8,7 @@ namespace Mechshift.Engine.UI;
 /// anchors on the value, so the fill and the handle follow with no code of their own. Dragging starts
 /// at the first pixel; grabbing the handle off-centre keeps that offset instead of jumping.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IMoveHandler
 {
     float minV, maxV = 1f, valueV;
     bool wholeV;
@@ -34,6 +34,26 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         get => MathF.Abs(maxV - minV) < 1e-6f ? 0f : Math.Clamp((valueV - minV) / (maxV - minV), 0f, 1f);
         set => this.value = minV + (maxV - minV) * Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>How far one navigation step moves the value; 0 for one whole number, or a tenth of the range.</summary>
+    public float moveStep;
+
+    /// <summary>Left and right (or up and down on an upright slider) step the value by <see cref="moveStep"/>.</summary>
+    public bool OnMove(MoveDirection direction)
+    {
+        if (!IsInteractable()) return false;
+        int sign = (axis, direction) switch
+        {
+            (0, MoveDirection.Right) or (1, MoveDirection.Up) => 1,
+            (0, MoveDirection.Left) or (1, MoveDirection.Down) => -1,
+            _ => 0,
+        };
+        if (sign == 0) return false;
+        if (reversed) sign = -sign;
+        float step = moveStep > 0 ? moveStep : wholeV ? 1f : (maxV - minV) * 0.1f;
+        value = valueV + sign * step;
+        return true;
     }
 
     /// <summary>Sets the value without telling the listeners (loading saved settings).</summary>

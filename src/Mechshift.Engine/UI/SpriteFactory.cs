@@ -67,6 +67,27 @@ public static partial class SpriteFactory
         });
     }
 
+    /// <summary>
+    /// A 9-sliced rounded outline, white on a soft dark edge (the focus ring: the colour tints the white,
+    /// the dark edge keeps it readable on light and dark buttons alike).
+    /// </summary>
+    public static Sprite RoundedFrame(int radius, int thickness)
+    {
+        if (radius < 0 || thickness <= 0) throw new ArgumentOutOfRangeException(nameof(thickness), thickness, "a frame needs a radius of 0 or more and a positive thickness");
+        return Cached(("frame", radius, thickness), () =>
+        {
+            int edge = thickness + 3, border = radius + edge + 2;
+            int w = border * 2 + 4, h = border * 2 + 4;
+            var p = new PaintSurface(w, h);
+            var centre = new Vector2(w, h) * 0.5f;
+            var half = centre - new Vector2(1 + edge * 0.5f);
+            float r = radius + edge * 0.5f;
+            p.Layer(q => MathF.Abs(Sdf.RoundBox(q, centre, half, r)) - edge * 0.5f, new Color(0, 0, 0, 0.55f));
+            p.Layer(q => MathF.Abs(Sdf.RoundBox(q, centre, half, r)) - thickness * 0.5f, Color.white);
+            return new Sprite(p.ToTexture("frame"), border: new Vector4(border), name: $"frame r{radius}");
+        });
+    }
+
     /// <summary>A filled disc with an optional rim.</summary>
     public static Sprite Circle(int diameter, Color fill, Color rim = default, int rimWidth = 0) =>
         Cached(("circle", diameter, fill, rim, rimWidth), () =>

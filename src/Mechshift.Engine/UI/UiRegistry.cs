@@ -26,6 +26,8 @@ public static class UiRegistry
 {
     static readonly List<Canvas> canvases = new(16);
     internal static readonly List<EventSystem> eventSystems = new(2);
+    internal static readonly List<Selectable> selectables = new(64);
+    internal static readonly List<FocusScope> focusScopes = new(8);
     static bool unsorted;
     static int serial;
 
@@ -104,6 +106,8 @@ public static class UiRegistry
     {
         canvases.Clear();
         eventSystems.Clear();
+        selectables.Clear();
+        focusScopes.Clear();
         unsorted = false;
         serial = 0;
     }

@@ -6,7 +6,8 @@ namespace Mechshift.Game.Actors;
 /// <summary>
 /// Who may touch whom in a fight. Each side's bullets pass through their own shooters and through every other
 /// bullet (a burst must not shoot itself down), wreck pieces fall through each other onto the street without
-/// shoving the machines still fighting, and the aim ray sees what can be aimed at: not the player's own
+/// shoving the machines still fighting (city cars are no fighters: enemies and pieces knock into them, and
+/// after the overview those touches count towards a crash like any other), and the aim ray sees what can be aimed at: not the player's own
 /// machine (the camera looks past it), not bullets, triggers or the ignore layer.
 /// </summary>
 public static class CombatLayers
@@ -21,14 +22,10 @@ public static class CombatLayers
         Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.PlayerBullet);
         Physics.IgnoreLayerCollision(Layers.EnemyBullet, Layers.EnemyBullet);
         Physics.IgnoreLayerCollision(Layers.PlayerBullet, Layers.EnemyBullet);
-        // Enemies and city cars both keep to the streets on their own routes; touching, every car would be
-        // wrecked by the first patrol it met, before anyone had fired.
-        Physics.IgnoreLayerCollision(Layers.Enemy, Layers.Traffic);
         // Pieces start packed together at random angles; left to push each other apart they would burst skyward.
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Wreck);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Player);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Enemy);
-        Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Traffic);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.Pedestrian);
         Physics.IgnoreLayerCollision(Layers.Wreck, Layers.EnemyBullet);
         Physics.defaultRaycastLayers = AimMask;

@@ -46,7 +46,12 @@ public sealed class ProjectileMoveScript : Behaviour
         offset = Vector3.Zero;
         collided = false;
         startPending = true;
+        // Its own trails were only stopped at the last hit (they rest with it in the pool); they smoke again.
+        for (int i = 0; i < trails.Count; i++)
+            if (IsOwnTrail(trails[i]) && trails[i].GetComponent<ParticleSystem>() is { } ps && !ps.isEmitting) ps.Play();
     }
+
+    bool IsOwnTrail(SceneObject? trail) => SceneObject.IsAlive(trail) && trail!.transform.IsChildOf(transform);
 
     // The physics step may come before the first update in the frame it appears, so whichever runs first starts it.
     protected override void OnStart() => StartUp();
@@ -111,7 +116,8 @@ public sealed class ProjectileMoveScript : Behaviour
             var ps = trails[i] != null ? trails[i].GetComponent<ParticleSystem>() : null;
             if (ps == null) continue;
             ps.Stop();
-            ProjectilePool.Remove(trails[i], ps.main.duration + ps.main.startLifetime.max);
+            // A trail of its own goes with the bullet (into the pool, for its next flight); another one fades out on its own.
+            if (!IsOwnTrail(trails[i])) ProjectilePool.Remove(trails[i], ps.main.duration + ps.main.startLifetime.max);
         }
         speed = 0f;
         if (rb != null)

@@ -101,7 +101,8 @@ public readonly struct JsonReader
     public float Float(float min, float max)
     {
         var f = Float();
-        if (f < min || f > max) throw Error($"is {f}; must be between {min} and {max}");
+        // The number as the file writes it, and the bounds the same way whatever the player's language.
+        if (f < min || f > max) throw Error(FormattableString.Invariant($"is {element.GetRawText()}; must be between {min} and {max}"));
         return f;
     }
 
@@ -112,9 +113,9 @@ public readonly struct JsonReader
         {
             // A whole number too large for the field says so, rather than "must be a whole number".
             bool whole = element.TryGetDouble(out var d) && double.IsFinite(d) && Math.Floor(d) == d;
-            throw Error(whole ? $"is {element.GetRawText()}; must be between {min} and {max}" : $"is {element.GetRawText()}; must be a whole number");
+            throw Error(whole ? FormattableString.Invariant($"is {element.GetRawText()}; must be between {min} and {max}") : $"is {element.GetRawText()}; must be a whole number");
         }
-        if (i < min || i > max) throw Error($"is {i}; must be between {min} and {max}");
+        if (i < min || i > max) throw Error(FormattableString.Invariant($"is {i}; must be between {min} and {max}"));
         return i;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.City;
 
 namespace Mechshift.Game.Data;
 

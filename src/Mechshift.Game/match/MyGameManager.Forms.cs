@@ -33,6 +33,7 @@ public sealed partial class MyGameManager
         var c = Capsule.center;
         Capsule.center = new Vector3(c.X, 0f, c.Z);
         flyBtns.SetActive(false);
+        ClearFlightInput();
         vehicleBtns.SetActive(false);
         vehicleKitCam.SetActive(false);
         fpsPlayer.sceneObject.SetActive(true);
@@ -45,8 +46,10 @@ public sealed partial class MyGameManager
             flyingPlayers.sceneObject.activeInHierarchy || isStart ? (flyingTransAnims, flyingTransAnimator)
             : vehiclePlayers.sceneObject.activeInHierarchy ? (vehicleTransAnims, vehicleTransAnimator)
             : null;
+        bool fromVehicle = from is { } v && v.holder == vehicleTransAnims;
         flyingPlayers.sceneObject.SetActive(false);
         vehiclePlayers.sceneObject.SetActive(false);
+        if (fromVehicle) StandWhereTheCarStopped(body);
         animator.avatar = robotsAvatar.avatarList[0];
         fpsCamAnimator.transform.GetChild(0).sceneObject.SetActive(true);
         fpsCamAnimator.enabled = true;
@@ -103,6 +106,37 @@ public sealed partial class MyGameManager
         yield return Wait.Realtime(2f);
         var vehicleBody = selectedVehicle.sceneObject.GetComponent<Rigidbody>();
         if (vehicleBody != null) vehicleBody.constraints = RigidbodyConstraints.None;
+    }
+
+    /// <summary>
+    /// The car drives away from the hidden body, so the robot steps out where the car stopped: the body goes
+    /// onto the ground under the car, facing the car's heading, and the look turns with it (it would swing
+    /// the body back to the old heading otherwise). The car is hidden first, so the ground ray cannot hit it.
+    /// </summary>
+    void StandWhereTheCarStopped(Rigidbody body)
+    {
+        var car = selectedVehicle.position;
+        var feet = Physics.Raycast(car + new Vector3(0f, GroundSearchHeight, 0f), -Vector3.UnitY, out var ground, 2f * GroundSearchHeight, FirstPersonBody.GroundMask)
+            ? ground.point : car;
+        var forward = selectedVehicle.forward;
+        float yaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        body.position = feet + new Vector3(0f, Capsule.height / 2f - Capsule.center.Y, 0f);
+        body.rotation = MathEx.Euler(0f, yaw, 0f);
+        body.velocity = Vector3.Zero;
+        Look.SetYaw(yaw);
+    }
+
+    /// <summary>How far above and below the car the street is looked for (the car may still be settling from its drop).</summary>
+    const float GroundSearchHeight = 8f;
+
+    /// <summary>
+    /// A flight button held while its group is hidden never reports its release, so the flying form would
+    /// climb or dive by itself in the next flight; the input goes with the buttons.
+    /// </summary>
+    void ClearFlightInput()
+    {
+        var flyer = selectedFlyingObj.sceneObject.GetComponent<MyPlayer>();
+        if (flyer != null) flyer.isFly = false;
     }
 
     /// <summary>Flying and vehicle: no turning, and the height is set by the flight step, not by gravity.</summary>

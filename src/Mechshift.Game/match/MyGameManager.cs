@@ -293,7 +293,7 @@ public sealed partial class MyGameManager : Behaviour
         {
             isPlayerDead = true;
             currentPlayer.sceneObject.SetActive(false);
-            Templates.Instantiate(splitPlayerObj, fpsPlayer.position, Quaternion.Identity);
+            Templates.Instantiate(splitPlayerObj, currentPlayer.position, Quaternion.Identity); // the car may be far from the hidden body
             StartRoutine(Fail());
         }
     }

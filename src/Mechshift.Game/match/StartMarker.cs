@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Tweening;

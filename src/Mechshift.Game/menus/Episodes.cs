@@ -25,6 +25,7 @@ public sealed class Episodes : Behaviour
     {
         for (int i = 0; i < lvlsContent.childCount; i++) SceneObject.Destroy(lvlsContent.GetChild(i).sceneObject);
         lvls.SetActive(false);
+        MyLvlSelection.Instance?.ClearLvlGuide();
         var pressed = EventSystem.current?.currentSelectedObject ?? throw new InvalidOperationException($"{nameof(Episode)} runs from a pressed episode button.");
         int index = int.Parse(pressed.name, NumberStyles.None, CultureInfo.InvariantCulture);
         ShowGlowRing(transform.GetChild(index));

@@ -25,6 +25,8 @@ public sealed class SettingsManager : MyAnimations
     public Button graphicsCtrlLeftBtn = null!, graphicsCtrlRightBtn = null!, carCtrlLeftBtn = null!, carCtrlRightBtn = null!;
     public Slider carSpeedorSenstivitySlider = null!, qualitySlider = null!;
     public Transform autoFire = null!, sound = null!, music = null!, shadow = null!;
+    /// <summary>The enemy markers at the screen edge; a panel without the switch leaves the setting alone.</summary>
+    public Transform? edgeMarkers;
     public List<Light> currentSceneLight = [];
     public Image carCtrlSprite = null!;
     public Text carCtrlText = null!;
@@ -32,7 +34,7 @@ public sealed class SettingsManager : MyAnimations
     public int graphicsId = 1;
     public int carMovementId;
     public float carSpeedOrSenstivity = 0.5f;
-    public int autoFireStatus, sStatusId, mStatusId, shadowStatusId;
+    public int autoFireStatus, sStatusId, mStatusId, shadowStatusId, edgeMarkersStatus = 1;
     public AudioSource? clickSound, musicSound;
 
     protected override void OnCreate()
@@ -70,12 +72,18 @@ public sealed class SettingsManager : MyAnimations
         SetSound(true);
         SetMusic(true);
         SetShadow(true);
+        edgeMarkersStatus = StoredSettings.EdgeMarkers ? 1 : 0;
+        SetEdgeMarkers(true);
     }
 
     public void SetAutoFire(bool isStart) => Option(autoFire, ref autoFireStatus, isStart);
     public void SetSound(bool isStart) => Option(sound, ref sStatusId, isStart);
     public void SetMusic(bool isStart) => Option(music, ref mStatusId, isStart);
     public void SetShadow(bool isStart) => Option(shadow, ref shadowStatusId, isStart);
+    public void SetEdgeMarkers(bool isStart)
+    {
+        if (edgeMarkers != null) Option(edgeMarkers, ref edgeMarkersStatus, isStart);
+    }
 
     /// <summary>Children 0 and 2 are the "off" look, 1 and 3 the "on" look.</summary>
     static void Option(Transform widget, ref int state, bool isStart)
@@ -139,6 +147,7 @@ public sealed class SettingsManager : MyAnimations
         }
 
         Prefs.SetInt(StoredKeys.SetAutoFire, autoFireStatus);
+        if (edgeMarkers != null) Prefs.SetInt(StoredKeys.EdgeMarkers, edgeMarkersStatus);
 
         Prefs.SetInt(StoredKeys.SetSound, sStatusId);
         if (clickSound is not { IsAlive: true }) clickSound = SceneObject.Find(Audio.ObjectName)?.GetComponent<AudioSource>();

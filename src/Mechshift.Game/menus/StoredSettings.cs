@@ -23,12 +23,20 @@ public static class StoredSettings
     public static bool MusicOn => Prefs.GetInt(StoredKeys.SetMusic, 1) != 0;
     public static bool ShadowsOn => Prefs.GetInt(StoredKeys.SetShadow) == 1;
     public static bool AutoFire => Prefs.GetInt(StoredKeys.SetAutoFire) == 1;
+    public static bool EdgeMarkers => Prefs.GetInt(StoredKeys.EdgeMarkers, 1) != 0;
     public static float Sensitivity => Prefs.HasKey(StoredKeys.CarSpeedOrSenstivity) ? Math.Clamp(Prefs.GetFloat(StoredKeys.CarSpeedOrSenstivity), 0f, 1f) : DefaultSensitivity;
     public static int QualityLevel => Prefs.HasKey(StoredKeys.GraphicsId) ? Math.Clamp(Prefs.GetInt(StoredKeys.GraphicsId), 0, QualitySettings.levels.Length - 1) : 1;
     public static VehicleControllerType VehicleControl => (VehicleControllerType)Math.Clamp(Prefs.GetInt(StoredKeys.CarCtrlType), 0, VehicleControlNames.Length - 1);
 
-    /// <summary>Look speed from the slider: 0.5 is the kit's own speed, 0 a quarter of it, 1 twice it.</summary>
-    public static float LookMultiplier => MathF.Pow(2f, (Sensitivity - 0.5f) * 4f) ;
+    /// <summary>The look speed slider of the controls screen, 0..1.</summary>
+    public static float LookSensitivity => Prefs.HasKey(StoredKeys.LookSensitivity) ? Math.Clamp(Prefs.GetFloat(StoredKeys.LookSensitivity), 0f, 1f) : DefaultSensitivity;
+
+    public static bool InvertLookY => Prefs.GetInt(StoredKeys.InvertLookY) == 1;
+
+    /// <summary>Look speed from the look slider: 0.5 is the kit's own speed, 0 a quarter of it, 1 four times it.</summary>
+    public static float LookMultiplier => LookMultiplierFor(LookSensitivity);
+
+    public static float LookMultiplierFor(float slider) => MathF.Pow(2f, (Math.Clamp(slider, 0f, 1f) - 0.5f) * 4f);
 
     /// <summary>Repairs what is out of range, then applies the quality level. Run once before the window opens.</summary>
     public static void ApplyAtStartup()
@@ -44,14 +52,28 @@ public static class StoredSettings
         Switch(StoredKeys.SetMusic, 1);
         Switch(StoredKeys.SetShadow, 0);
         Switch(StoredKeys.SetAutoFire, 0);
+        Switch(StoredKeys.EdgeMarkers, 1);
         IntInRange(StoredKeys.GraphicsId, 0, QualitySettings.levels.Length - 1, 1);
         IntInRange(StoredKeys.CarCtrlType, 0, VehicleControlNames.Length - 1, 0);
         FloatInRange(StoredKeys.CarSpeedOrSenstivity, 0f, 1f, DefaultSensitivity);
+        Switch(StoredKeys.InvertLookY, 0);
+        FloatInRange(StoredKeys.LookSensitivity, 0f, 1f, DefaultSensitivity);
+        KeepTheLookSpeed();
+    }
+
+    /// <summary>
+    /// The steering slider once set the look speed too; a player who tuned it keeps that look speed when the look
+    /// gets a slider of its own (once: from then on the two are apart).
+    /// </summary>
+    static void KeepTheLookSpeed()
+    {
+        if (Prefs.HasKey(StoredKeys.LookSensitivity)) return;
+        Prefs.SetFloat(StoredKeys.LookSensitivity, Sensitivity);
     }
 
     static void Switch(string key, int fallback) => IntInRange(key, 0, 1, fallback);
 
-    static void IntInRange(string key, int min, int max, int fallback)
+    internal static void IntInRange(string key, int min, int max, int fallback)
     {
         if (!Prefs.HasKey(key)) return;
         if (!TryReadInt(key, out int v))
@@ -67,7 +89,7 @@ public static class StoredSettings
         Log.Warn($"Settings: '{key}' was {v.ToString(CultureInfo.InvariantCulture)}, outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; now {fixedValue.ToString(CultureInfo.InvariantCulture)}.");
     }
 
-    static void FloatInRange(string key, float min, float max, float fallback)
+    internal static void FloatInRange(string key, float min, float max, float fallback)
     {
         if (!Prefs.HasKey(key)) return;
         if (!TryReadFloat(key, out float v) || float.IsNaN(v))

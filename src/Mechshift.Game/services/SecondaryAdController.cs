@@ -35,7 +35,18 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     protected override void OnEnable()
     {
         SecondaryNetwork.AddListener(this);
+        InitializeIfConfigured();
+    }
+
+    /// <summary>
+    /// With no game identifier at all (a broken or emptied appsettings.json, which was said once when it was
+    /// read) the network stays off and offers no video; it is no fault of this run worth a second line.
+    /// </summary>
+    bool InitializeIfConfigured()
+    {
+        if (GameIdInUse.Length == 0) return false;
         SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        return true;
     }
 
     protected override void OnDestroy() => SecondaryNetwork.RemoveListener(this);
@@ -43,7 +54,8 @@ public sealed class SecondaryAdController : Behaviour, ISecondaryNetworkListener
     public bool IsSecondaryReady()
     {
         if (SecondaryNetwork.IsInitialized) return SecondaryNetwork.IsReady();
-        SecondaryNetwork.Initialize(GameIdInUse, TestMode);
+        // The first-frame load failed with the network down; without this a run that began offline never offered a video.
+        if (InitializeIfConfigured()) LoadSecondaryRewardedAd();
         return false;
     }
 

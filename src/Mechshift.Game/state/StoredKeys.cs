@@ -19,11 +19,23 @@ public static class StoredKeys
     public const string SetShadow = "SetShadow";
     public const string SetAutoFire = "SetAutoFire";
 
+    /// <summary>1 (the default) shows markers at the screen edge pointing to enemies out of view; 0 hides them.</summary>
+    public const string EdgeMarkers = "EdgeMarkers";
+
     /// <summary>Index of the vehicle control type on the settings screen.</summary>
     public const string CarCtrlType = "CarCtrlType";
 
     /// <summary>The vehicle speed or sensitivity slider (the one float key; the spelling is the stored one).</summary>
     public const string CarSpeedOrSenstivity = "CarSpeedOrSenstivity";
+
+    /// <summary>The look speed slider of the controls screen (0..1, 0.5 the kit's own speed), on foot and in the air.</summary>
+    public const string LookSensitivity = "LookSensitivity";
+
+    /// <summary>1 when pushing the mouse or the right stick forward looks down.</summary>
+    public const string InvertLookY = "InvertLookY";
+
+    /// <summary>1 once the first match's hint of the keys has been shown to the end.</summary>
+    public const string ControlsHintShown = "ControlsHintShown";
 
     /// <summary>Graphics quality level.</summary>
     public const string GraphicsId = "GraphicsId";

@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.Sounds;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
@@ -54,6 +55,7 @@ public sealed class Audio : Behaviour
         var music = musicObj.AddComponent<AudioSource>();
         music.clip = GameSounds.Bank[SoundBank.MenuMusic];
         music.loop = true;
+        music.channel = AudioChannel.Music;
         music.playOnAwake = true;
         var click = obj.AddComponent<AudioSource>();
         click.playOnAwake = false;

@@ -21,12 +21,13 @@ public static class CoinBalance
         return 0;
     }
 
-    /// <summary>Adds <paramref name="amount"/> to the stored total and returns the new total (saturating rather than wrapping).</summary>
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the stored total and returns the new total (saturating rather than wrapping).
+    /// The store adds to what the file holds in one transaction, so an addition is never lost to another writer.
+    /// </summary>
     public static int Add(int amount)
     {
-        long total = (long)Read() + amount;
-        int stored = (int)Math.Clamp(total, 0, int.MaxValue);
-        Prefs.SetInt(StoredKeys.TotalEarned, stored);
-        return stored;
+        Read();
+        return Prefs.Current.AddInt(StoredKeys.TotalEarned, amount, 0, int.MaxValue);
     }
 }

@@ -18,7 +18,9 @@ namespace TomvaleUI;
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Designer field names fixed by the scene data.")]
 public sealed class FishEye : Behaviour
 {
-    static readonly Vector3 Large = new(1.5f, 1.5f, 0f);
+    /// <summary>The size every item grows to, the marked one at once and the others as the list is touched.</summary>
+    public const float LargeScale = 1.5f;
+    static readonly Vector3 Large = new(LargeScale, LargeScale, 0f);
 
     public Scrollbar scrollbar = null!;
     public float scroll_pos;

@@ -49,6 +49,11 @@ public sealed class GameoverPanel : MyAnimations
 
     protected override void OnCreate() => Instance = this;
 
+    /// <summary>The menu music while it rests under the jingle; the panel going early must not leave the menus silent.</summary>
+    AudioSource? restingMusic;
+
+    protected override void OnDisable() => ResumeMenuMusic();
+
     protected override void OnDestroy()
     {
         MyGlobalValues.totalLvlEarning = 0;
@@ -128,10 +133,16 @@ public sealed class GameoverPanel : MyAnimations
     /// <summary>The menu music rests while the jingle plays, in real time.</summary>
     IEnumerator MenuMusic(float seconds)
     {
-        var music = SceneObject.Find(Audio.ObjectName)?.transform.GetChild(0).sceneObject.GetComponent<AudioSource>();
-        music?.Pause();
+        restingMusic = SceneObject.Find(Audio.ObjectName)?.transform.GetChild(0).sceneObject.GetComponent<AudioSource>();
+        restingMusic?.Pause();
         yield return Wait.Realtime(seconds);
-        if (music is { IsAlive: true }) music.Play();
+        ResumeMenuMusic();
+    }
+
+    void ResumeMenuMusic()
+    {
+        if (restingMusic is { IsAlive: true }) restingMusic.Play();
+        restingMusic = null;
     }
 
     void CountUpMatchCoins() => Tweens.Value(0f, MyGlobalValues.totalLvlEarning, 0.75f, UpdateLvlEarning).SetTarget(lvlEarning);
@@ -160,6 +171,8 @@ public sealed class GameoverPanel : MyAnimations
     {
         if (isRewardGiven) return;
         collectCoinBtn.SetActive(true);
+        // It takes the no-thanks line's place: that button goes (by its scale, as in HideBtns), not left covered.
+        noThanksBtn.transform.localScale = Vector3.Zero;
         collectBtnLvlEarning.text = Decimal(MyGlobalValues.totalLvlEarning);
         Tweens.Scale(collectCoinBtn.transform, new Vector3(0.77f), 0.5f).SetEase(Ease.OutExpo);
     }

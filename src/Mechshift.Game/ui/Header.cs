@@ -25,7 +25,8 @@ public sealed class Header : Behaviour
     protected override void OnStart() =>
         earningText.text = Prefs.GetInt(StoredKeys.TotalEarned).ToString(CultureInfo.InvariantCulture);
 
-    public void Rateus() => AppServices.OpenAddress(MyGlobalValues.rateLink);
+    /// <summary>The store's rating page of this game; the bare identifier in <see cref="MyGlobalValues.rateLink"/> is no address.</summary>
+    public void Rateus() => AppServices.OpenAddress(TomvalePkg.MyPkgManager.StoreRatingAddress);
 
     public void BackBtn()
     {

@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
 

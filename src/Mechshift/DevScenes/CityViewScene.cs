@@ -1,9 +1,10 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// A development scene to look at the city: a tour of fixed views (street level, a junction, the park,

@@ -1,6 +1,6 @@
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>Procedural textures of the development scenes: a street tile and a window bay.</summary>
 static class DevTextures

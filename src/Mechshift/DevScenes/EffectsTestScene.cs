@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Effects;
 using Mechshift.Engine.Audio;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Blended drawing at dusk: explosions with a flash of point light, a rocket circling with its smoke

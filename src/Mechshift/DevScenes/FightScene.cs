@@ -5,7 +5,7 @@ using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using TomvaleUI;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// The first level's match seen from the player's start with the tour skipped, in two moods for measuring

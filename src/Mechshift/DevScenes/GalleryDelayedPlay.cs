@@ -1,7 +1,7 @@
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>Holds a gallery animator on its first pose for a moment, so a capture that starts with the scene sees the whole clip.</summary>
 internal sealed class GalleryDelayedPlay : Behaviour

@@ -1,7 +1,7 @@
 using Mechshift.Content;
 using Mechshift.Engine.Core;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>Turns its object slowly about Y, so a gallery model shows every side.</summary>
 public sealed class GalleryTurntable : Behaviour

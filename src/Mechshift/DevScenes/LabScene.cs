@@ -1,12 +1,14 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Models;
+using Mechshift.DevScenes.Lab;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.Platform.Cameras;
-using Mechshift.Lab;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// A development scene ("--scene Lab") that shows the engine's moving parts together: crates toppling and

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.SceneBuilders;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Development scenes for looking at the models: "ModelGallery" shows the robots in every skin with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>Circles a point at a fixed height, always looking at it (development scenes).</summary>
 sealed class OrbitCamera : Behaviour

@@ -3,7 +3,7 @@ using Mechshift.Game.SceneBuilders.Gameover;
 using TomvaleData;
 using TomvaleUI;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// The results screen as a match would leave it, without playing one: a win on the second level with 37 %

@@ -4,7 +4,7 @@ using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using TomvaleUI;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// The largest level's match from the player's own view, the overview skipped, once with the city's traffic

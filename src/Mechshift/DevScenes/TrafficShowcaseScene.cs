@@ -3,11 +3,13 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Game.Actors;
+using Mechshift.Game.Actors.Scenery;
+using Mechshift.Game.Actors.Traffic;
 using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.SceneBuilders.Gameplay;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// The first level's match watched from above its central junction, on a schedule: the overview is skipped

@@ -1,10 +1,13 @@
 using System.Globalization;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Game.SceneBuilders;
 
-namespace Mechshift;
+namespace Mechshift.DevScenes;
 
 /// <summary>
 /// Development scenes for looking at the transformations: "ModelGallery/Transform/&lt;Flyer|Car&gt;/&lt;Out|In&gt;/&lt;skin&gt;"

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Geometry;
 
 namespace Mechshift.Engine.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
+using Mechshift.Engine.Rendering.Culling;
 
 namespace Mechshift.Engine.Tests.Rendering;
 

@@ -55,6 +55,57 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AdditionsFromTwoStoresOnOneFileAreBothKept()
+    {
+        using (var seed = OpenStore())
+        {
+            seed.SetInt("TotalEarned", 1000);
+        }
+
+        // Both opened, and so both read 1000, before either adds: two writers that meet.
+        using var first = OpenStore();
+        using var second = OpenStore();
+        Assert.Equal(1037, first.AddInt("TotalEarned", 37, 0, int.MaxValue));
+        Assert.Equal(1074, second.AddInt("TotalEarned", 37, 0, int.MaxValue));
+        Assert.Equal(int.MaxValue, second.AddInt("TotalEarned", int.MaxValue, 0, int.MaxValue));
+
+        using var reopened = OpenStore();
+        Assert.Equal(int.MaxValue, reopened.GetInt("TotalEarned"));
+        Assert.Equal(5, PreferenceStore.InMemory().AddInt("Fresh", 5));
+    }
+
+    [Fact]
+    public void AnUnreadableStoredValueIsNamedWithItsTextAndNeverReplacedUnsaid()
+    {
+        using (var seed = OpenStore())
+        {
+            seed.SetInt("Mode0", 3);
+        }
+
+        using (var connection = new SqliteConnection($"Data Source={folder.File(PreferenceStore.FileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var damage = connection.CreateCommand();
+            damage.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ('TotalEarned', 1, 'lots'), ('CarSpeedOrSenstivity', 2, 'fast')";
+            damage.ExecuteNonQuery();
+        }
+
+        using var store = OpenStore();
+        Assert.Equal(3, store.GetInt("Mode0"));
+        Assert.Equal(0.7f, store.GetFloat("CarSpeedOrSenstivity", 0.7f));
+        Assert.Contains(logLines, line => line.Contains("'TotalEarned'", StringComparison.Ordinal) && line.Contains("lots", StringComparison.Ordinal));
+        Assert.Contains(logLines, line => line.Contains("'CarSpeedOrSenstivity'", StringComparison.Ordinal) && line.Contains("fast", StringComparison.Ordinal));
+
+        logLines.Clear();
+        store.SetInt("TotalEarned", 5);
+        string replaced = Assert.Single(logLines);
+        Assert.Contains("'TotalEarned'", replaced);
+        Assert.Contains("lots", replaced);
+        store.SetInt("TotalEarned", 6);
+        Assert.Single(logLines);
+    }
+
+    [Fact]
     public void AbsentKeysReadAsDefaults()
     {
         using var store = OpenStore();

@@ -24,7 +24,10 @@ public sealed class RectTransformTests : IDisposable
     [Theory]
     [InlineData(1920, 1080, 1.0)]
     [InlineData(1280, 720, 0.6666667)]
-    [InlineData(1280, 800, 0.7027284)] // 16:10: the geometric mean of the width and height ratios
+    [InlineData(1280, 800, 0.6666667)] // 16:10: the width decides and the canvas is taller than the reference
+    [InlineData(800, 600, 0.4166667)]  // 4:3
+    [InlineData(720, 720, 0.375)]      // square
+    [InlineData(2560, 1080, 1.0)]      // 21:9: the height decides and the canvas is wider
     public void AnchorsAndPivotPlaceBoxesOnAnyWindow(int w, int h, double scaleD)
     {
         float s = (float)scaleD;
@@ -50,6 +53,18 @@ public sealed class RectTransformTests : IDisposable
         bar.SetAnchor(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         bar.sizeDelta = new Vector2(300, 50);
         Near(new Rect(10 * s + (w - 40 * s - 300 * s) / 2, h - 20 * s - 50 * s, 300 * s, 50 * s), bar.screenRect);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.6666667)]   // the width alone
+    [InlineData(1f, 0.7407407)]   // the height alone
+    [InlineData(0.5f, 0.7027284)] // their geometric mean
+    public void TheBlendingModeMixesTheWidthAndHeightRatios(float match, double scale)
+    {
+        canvas.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.matchWidthOrHeight = match;
+        Screen.SetSize(1280, 800);
+        Near((float)scale, canvas.scaleFactor, "scale");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Autoplay;
 using Mechshift.Game.Data;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using Mechshift.TestHost;
 using TomvaleData;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;

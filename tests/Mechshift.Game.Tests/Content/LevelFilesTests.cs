@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Game.Data;
 
 namespace Mechshift.Game.Tests.Content;

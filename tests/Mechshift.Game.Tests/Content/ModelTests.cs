@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.SceneBuilders;
@@ -233,7 +235,7 @@ public class ModelTests
     public void GalleryScenesLoadWithACameraOnTheModels(string scene)
     {
         using var host = GameHost.Headless();
-        Mechshift.DevScenes.RegisterAll();
+        Mechshift.DevScenes.DevSceneRegistry.RegisterAll();
         host.LoadScene(scene);
         host.RunFrames(2);
         Assert.NotNull(Camera.main);

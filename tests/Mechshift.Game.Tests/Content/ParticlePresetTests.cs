@@ -1,9 +1,10 @@
 using Mechshift.Content;
+using Mechshift.Content.Effects;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.TestHost;
 
-namespace Mechshift.Engine.Tests.Rendering;
+namespace Mechshift.Game.Tests.Content;
 
 public sealed class ParticlePresetTests : IDisposable
 {

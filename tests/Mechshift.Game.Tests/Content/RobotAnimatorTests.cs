@@ -1,4 +1,6 @@
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Models;
 using Mechshift.Engine.Animation;
 using Mechshift.TestHost;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 

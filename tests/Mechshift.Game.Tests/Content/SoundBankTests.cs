@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.Sounds;
 using Mechshift.Engine.Audio;
 
 namespace Mechshift.Game.Tests.Content;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.City;
+using Mechshift.Content.Models;
 
 namespace Mechshift.Game.Tests.Content;
 

@@ -1,3 +1,4 @@
+using Mechshift.DevScenes;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Game.SceneBuilders;
@@ -10,11 +11,11 @@ public sealed class DevSceneTests : IDisposable
 {
     readonly GameHost host = GameHost.Headless();
 
-    public DevSceneTests() => Mechshift.DevScenes.RegisterAll();
+    public DevSceneTests() => Mechshift.DevScenes.DevSceneRegistry.RegisterAll();
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> Registered => new(Mechshift.DevScenes.All.Select(s => s.name));
+    public static TheoryData<string> Registered => new(Mechshift.DevScenes.DevSceneRegistry.All.Select(s => s.name));
 
     [Theory]
     [MemberData(nameof(Registered))]
@@ -31,7 +32,7 @@ public sealed class DevSceneTests : IDisposable
     [Fact]
     public void TheRegistryHoldsEveryDevSceneOnce()
     {
-        var names = Mechshift.DevScenes.All.Select(s => s.name).ToArray();
+        var names = Mechshift.DevScenes.DevSceneRegistry.All.Select(s => s.name).ToArray();
         Assert.Equal([SceneNames.Lab, SceneNames.ModelGallery, SceneNames.CityView, SceneNames.RenderTest, SceneNames.EffectsTest, BlendTestScene.Name, SceneNames.TrafficShowcase, "MatchTraffic", "MatchNoTraffic", "ResultsWin", "ResultsLoss", "FightCalm", "Fight", "BossFight"], names);
         Assert.All(names, n => Assert.True(Scenes.IsRegistered(n), n));
     }

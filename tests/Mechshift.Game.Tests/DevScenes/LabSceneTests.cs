@@ -1,8 +1,9 @@
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.DevScenes.Lab;
 using Mechshift.Engine.Animation;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.SceneBuilders;
-using Mechshift.Lab;
 using Mechshift.TestHost;
 
 namespace Mechshift.Game.Tests.DevScenes;
@@ -11,7 +12,7 @@ public sealed class LabSceneTests : IDisposable
 {
     readonly GameHost host = GameHost.Headless();
 
-    public LabSceneTests() => Mechshift.DevScenes.RegisterAll();
+    public LabSceneTests() => Mechshift.DevScenes.DevSceneRegistry.RegisterAll();
     public void Dispose() => host.Dispose();
 
     [Fact]

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Backend;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.TestHost;
 using TomvaleData.Scripts;
 using TomvaleUI;
@@ -34,6 +36,16 @@ public sealed class HeaderAndWidgetTests : IDisposable
         Assert.Equal(SceneNames.LevelSelection, host.ActiveScene);
         host.Click("BackBtn");
         host.RunUntil(() => host.ActiveScene == SceneNames.RobotSelection, 2f);
+    }
+
+    [Fact]
+    public void TheHeadersRateButtonOpensTheStoreRatingPage()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunFrames(2);
+        Header.Rateus();
+        var opened = ((Mechshift.Engine.Platform.RecordingAddressOpener)Mechshift.Engine.Platform.AppServices.Opener).Opened;
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.tomvale.mechshift", Assert.Single(opened));
     }
 
     [Fact]

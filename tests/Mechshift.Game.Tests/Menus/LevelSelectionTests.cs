@@ -102,8 +102,8 @@ public sealed class LevelSelectionTests : IDisposable
             for (int i = 0; i < List.childCount; i++)
             {
                 var item = List.GetChild(i);
-                // The badge a player taps, at whatever size the scroll effect left it; at its normal size, its pin and stars too.
-                var parts = item.localScale.X > 1.01f ? new[] { item } : new[] { item, item.FindRecursiveChild("Location")!, item.FindRecursiveChild("StarSlots")! };
+                // The badge a player taps, its pin and its stars, at whatever size the scroll effect left it.
+                var parts = new[] { item, item.FindRecursiveChild("Location")!, item.FindRecursiveChild("StarSlots")! };
                 foreach (var part in parts)
                 {
                     var r = part.sceneObject.GetComponent<RectTransform>()!.screenRect;
@@ -134,6 +134,40 @@ public sealed class LevelSelectionTests : IDisposable
         host.ReopenPrefs();
         Open();
         Assert.False(host.Get("ToturialHand").activeSelf);
+    }
+
+    [Fact]
+    public void TheHintHandStaysWithItsLevelWhenTheListScrolls()
+    {
+        Open();
+        host.RunSeconds(1f);
+        var hand = host.Get("ToturialHand").GetComponent<RectTransform>()!;
+        var handAt = host.CentreOf("ToturialHand");
+        var item = Enumerable.Range(0, List.childCount).Select(i => List.GetChild(i).sceneObject.GetComponent<RectTransform>()!)
+            .MinBy(r => System.Numerics.Vector2.Distance(r.screenCenter, handAt))!;
+        float offset = handAt.X - item.screenCenter.X;
+        float before = item.screenCenter.X;
+
+        var scroll = host.Get("LevelsView").GetComponent<ScrollRect>()!;
+        scroll.horizontalNormalizedPosition = scroll.horizontalNormalizedPosition < 0.5f ? 1f : 0f;
+        host.RunSeconds(0.5f);
+        Assert.True(MathF.Abs(before - item.screenCenter.X) > 150f, $"the list did not scroll ({before} to {item.screenCenter.X})");
+        // The hand swings a little on its own; it must not stay behind while the badge slides away.
+        Assert.InRange(host.CentreOf("ToturialHand").X - item.screenCenter.X, offset - 25f, offset + 25f);
+        Assert.True(hand.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void ChangingTheEpisodeClearsTheBriefing()
+    {
+        Open();
+        List.GetChild(1).sceneObject.GetComponent<Level>()!.SelectedLvl();
+        host.RunSeconds(0.5f);
+        var briefing = MyLvlSelection.Instance!.lvlDetailMsg;
+        Assert.NotEqual("", briefing.text);
+        host.Click("1");
+        host.RunSeconds(0.5f);
+        Assert.Equal("", briefing.text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.Textures;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
 using Mechshift.Game.SceneBuilders;

@@ -99,13 +99,36 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void SavingWithTheQualitySliderAtTwoPointSevenAppliesAndStoresLevelTwo()
+    public void TheEnemyMarkersAreOnUntilTheSwitchIsTurnedOffAndSaved()
+    {
+        OpenMenu();
+        Assert.True(StoredSettings.EdgeMarkers);
+        OpenPanel();
+        Assert.True(On(Panel.edgeMarkers!));
+        host.Click("EdgeMarkersBtn");
+        Assert.False(On(Panel.edgeMarkers!));
+        Assert.True(StoredSettings.EdgeMarkers); // nothing is stored before SAVE
+        host.Click("SaveBtn");
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.EdgeMarkers));
+        Assert.False(StoredSettings.EdgeMarkers);
+    }
+
+    [Fact]
+    public void TheQualitySliderSnapsToWholeLevelsSoTheLevelSavedIsTheOneShown()
     {
         OpenMenu();
         OpenPanel();
         Panel.qualitySlider.value = 2.7f;
+        Assert.Equal(3f, Panel.qualitySlider.value);
         host.Click("SaveBtn");
-        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        Assert.Equal(3, QualitySettings.GetQualityLevel());
+        Assert.Equal(3, Prefs.GetInt(StoredKeys.GraphicsId));
+
+        // A tap on the track over the HIGH label puts the handle there, and HIGH is what is saved.
+        OpenPanel();
+        host.Tap(new System.Numerics.Vector2(host.CentreOf("QualityHIGH").X, host.CentreOf("QualitySlider").Y));
+        Assert.Equal(host.CentreOf("QualityHIGH").X, Panel.qualitySlider.handleRect!.screenCenter.X, 0);
+        host.Click("SaveBtn");
         Assert.Equal(2, Prefs.GetInt(StoredKeys.GraphicsId));
     }
 
@@ -183,11 +206,11 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheMatchReadsSensitivityAutoFireAndTheVehicleControls()
+    public void TheMatchReadsTheLookSpeedAutoFireAndTheVehicleControls()
     {
         Prefs.SetInt(StoredKeys.SetAutoFire, 1);
         Prefs.SetInt(StoredKeys.CarCtrlType, 1);
-        Prefs.SetFloat(StoredKeys.CarSpeedOrSenstivity, 1f);
+        Prefs.SetFloat(StoredKeys.LookSensitivity, 1f);
         host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
         var gm = Mechshift.Game.Match.MyGameManager.Instance!;

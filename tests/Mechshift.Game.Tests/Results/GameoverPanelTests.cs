@@ -32,6 +32,20 @@ public sealed class GameoverPanelTests : IDisposable
         Assert.True(r.panel.totalCoinAddup.activeSelf);
     }
 
+    [Theory]
+    [InlineData("YOU WIN")]
+    [InlineData("YOU LOSE")]
+    public void LeavingBeforeTheJingleEndsBringsTheMenuMusicBack(string outcome)
+    {
+        if (outcome == "YOU WIN") r.Win(health: 37); else r.Lose();
+        var music = Audio.Instance!.music;
+        r.host.RunSeconds(0.5f);
+        Assert.False(music.isPlaying); // resting under the jingle
+        r.host.LoadScene(SceneNames.RobotSelection);
+        r.host.RunFrames(2);
+        Assert.True(music.isPlaying, "the menus were left silent");
+    }
+
     [Fact]
     public void APaidVideoBanksFourTimesTheCoinsNotTheCoinsPlusFourTimes()
     {

@@ -17,7 +17,11 @@ public sealed class ResultsLoopTests : IDisposable
 
     int Coins => host.Prefs.GetInt("TotalEarned");
 
-    List<(string, string)> Rows() => AnalyticsStore.ReadAll(host.Prefs.FilePath!).Select(e => (e.name, e.status)).ToList();
+    List<(string, string)> Rows()
+    {
+        Assert.True(AnalyticsStore.TryReadAll(host.Prefs.FilePath!, out var events, out var problem), problem);
+        return events.Select(e => (e.name, e.status)).ToList();
+    }
 
     [Fact]
     public void PlayWinWatchTheVideoCollectFourTimesAndGoOnToTheNextLevel()

@@ -3,6 +3,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.Analytics;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.TestHost;
 using TomvaleUI;
 

@@ -4,6 +4,7 @@ using Mechshift.Game.Platform;
 using Mechshift.Game.Platform.Ads;
 using Mechshift.Game.Platform.Analytics;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.Tests.Results;
 using TomvalePkg;
 using TomvaleUI;
@@ -61,7 +62,9 @@ public sealed class AdManagerTests : IDisposable
         CountPayouts();
         Assert.False(r.ads.CheckIfPrimaryRewardedReady() || r.ads.CheckIfSecondaryRewardedReady());
         r.host.Click("WatchVideoBtn");
-        Assert.True(r.panel.watchAdBtn.activeSelf); // nothing changes on screen
+        Assert.True(r.panel.watchAdBtn.activeSelf); // the offer stays
+        Assert.True(r.host.Get("Toast").activeSelf, "the tap said nothing");
+        Assert.Equal(ToastLine.NoVideo, r.host.Get("Toast").GetComponent<Toast>()!.label.text);
         r.ads.ShowRewardedPrimaryElseSecondary();
         Assert.False(r.Presenter.IsPlaying);
         Assert.Empty(payouts);
@@ -175,6 +178,8 @@ public sealed class AdManagerTests : IDisposable
         Assert.False(SecondaryAdController.Instance!.IsSecondaryRewardedReady());
         Assert.Equal(2, SecondaryNetwork.InitializeCount);
         r.host.RunUntilReported(() => SecondaryNetwork.IsInitialized);
+        // Once the network is back the video is fetched too, so the run offers videos again.
+        r.host.RunUntilReported(() => r.ads.CheckIfSecondaryRewardedReady());
     }
 
     [Theory]
@@ -184,7 +189,7 @@ public sealed class AdManagerTests : IDisposable
     {
         r.Win(health: 50, level: index);
         Assert.Equal((name, "complete"), (Analytics.Session[^1].name, Analytics.Session[^1].status));
-        var stored = AnalyticsStore.ReadAll(r.host.Prefs.FilePath!);
+        Assert.True(AnalyticsStore.TryReadAll(r.host.Prefs.FilePath!, out var stored, out var problem), problem);
         Assert.Equal(name, stored[^1].name);
         Assert.Equal(AppServices.Clock.GetUtcNow(), stored[^1].time);
     }

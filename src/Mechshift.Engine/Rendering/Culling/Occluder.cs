@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Culling;
 
 /// <summary>An axis-aligned box in an occluder's local space.</summary>
 public readonly record struct OccluderBox(Vector3 min, Vector3 max);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Culling;
 
 /// <summary>Drawing one occluder box into the buffer.</summary>
 public sealed partial class OcclusionBuffer

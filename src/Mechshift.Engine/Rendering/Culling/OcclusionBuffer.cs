@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Culling;
 
 /// <summary>
 /// A coarse depth picture of the occluder boxes in view, on the CPU, to skip draws that are hidden behind

@@ -1,5 +1,5 @@
 using System.Numerics;
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Geometry;
 
 /// <summary>One cell of a split mesh: a contiguous range of its index list and the local bounds of those triangles.</summary>
 public readonly record struct MeshCell(int FirstIndex, int IndexCount, Vector3 Min, Vector3 Max);

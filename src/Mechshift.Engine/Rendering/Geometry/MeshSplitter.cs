@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Geometry;
 
 /// <summary>
 /// Cuts an over-large triangle list into meshes under the vertex limit. Triangles are taken in order

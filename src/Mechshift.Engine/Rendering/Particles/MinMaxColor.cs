@@ -1,6 +1,6 @@
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>A start colour: one colour, or a random blend between two for each particle.</summary>
 public readonly struct MinMaxColor

@@ -1,6 +1,6 @@
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>A value that is either a constant or drawn at random from a range for each particle.</summary>
 public readonly struct MinMaxFloat

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>One live particle: in the system's local space or in the world, per the main module.</summary>
 internal struct Particle

@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>A multiplier along a particle's life (0 = born, 1 = dies), linear between keys.</summary>
 public sealed class ParticleCurve

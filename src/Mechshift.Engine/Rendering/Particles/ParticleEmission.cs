@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>A number of particles emitted at once at a time of the cycle, optionally repeated.</summary>
 public readonly record struct ParticleBurst(float time, int minCount, int maxCount, int cycles = 1, float interval = 0.01f);

@@ -1,4 +1,4 @@
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>Colour and alpha along a particle's life (0 = born, 1 = dies), linear between keys; multiplies the start colour.</summary>
 public sealed class ParticleGradient

@@ -1,5 +1,6 @@
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
+/// <summary>Whether live particles move with the system's object or stay where they were emitted.</summary>
 public enum ParticleSimulationSpace
 {
     /// <summary>Particles move with the system's object (a muzzle flash on a turning gun).</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
+/// <summary>Where new particles start and which way they set off.</summary>
 public enum ParticleShapeType
 {
     /// <summary>From the centre, in every direction.</summary>

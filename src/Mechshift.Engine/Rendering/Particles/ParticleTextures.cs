@@ -1,6 +1,6 @@
 using Mechshift.Engine.Painting;
 
-namespace Mechshift.Engine.Rendering;
+namespace Mechshift.Engine.Rendering.Particles;
 
 /// <summary>
 /// Particle sprites: white colour with the shape in alpha, so the vertex colour tints them. The round

@@ -3,7 +3,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Scenery;
 
 /// <summary>
 /// A showroom camera circling its subject about the vertical: one finger dragging sideways spins it, and

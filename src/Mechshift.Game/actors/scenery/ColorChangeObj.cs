@@ -4,7 +4,7 @@ using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.Tweening;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Scenery;
 
 /// <summary>
 /// A glowing sign that drifts to a new colour of its palette every second; the glow follows the paint, so

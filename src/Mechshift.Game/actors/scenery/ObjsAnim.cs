@@ -3,7 +3,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Tweening;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Scenery;
 
 /// <summary>
 /// Keeps a set of parts (fans, rotors) turning: each gets an endless incremental turn toward

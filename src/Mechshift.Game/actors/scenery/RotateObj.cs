@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Scenery;
 
 /// <summary>Spins its object about its own axes at steady rates (degrees per second of game time): billboards, rooftop beacons.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are the scene data's.")]

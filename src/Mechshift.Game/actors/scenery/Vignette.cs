@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Scenery;
 
 /// <summary>
 /// Darkens the edges of the finished view through its material's "_Vignette" strength, set from

@@ -1,7 +1,7 @@
 using Mechshift.Game.Platform.Traffic;
 using TomvaleUI;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Traffic;
 
 /// <summary>A townsperson in a match: once the shooting starts, everybody runs for the rest of it.</summary>
 public sealed class MyPedestrian : TrafficPedestrian

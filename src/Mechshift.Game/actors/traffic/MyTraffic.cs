@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Traffic;
 
 /// <summary>
 /// On the traffic root: shortly after the match starts it notes the player and the enemies then alive, so the

@@ -5,7 +5,7 @@ using Mechshift.Game.Match;
 using Mechshift.Game.Platform.Traffic;
 using TomvaleUI;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Traffic;
 
 /// <summary>
 /// A city car in a match: when the fight starts it speeds up to 50 km/h once; after the overview, the second

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Game.Actors;
+namespace Mechshift.Game.Actors.Traffic;
 
 /// <summary>
 /// On a traffic group: half a second into the match it switches on, once, the group's cars and people that

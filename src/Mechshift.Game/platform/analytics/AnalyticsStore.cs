@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Mechshift.Game.Platform.Analytics;
@@ -12,19 +13,22 @@ namespace Mechshift.Game.Platform.Analytics;
 public static class AnalyticsStore
 {
     public const string Table = "analytics";
-    const int BusyTimeoutMs = 1000;
 
-    /// <summary>Every stored event, oldest first; none when the file has no table yet. Rows that cannot be read are skipped with one log line each.</summary>
-    public static List<AnalyticsEvent> ReadAll(string file)
+    /// <summary>
+    /// Every stored event, oldest first; none when the file has no table yet. Rows that cannot be read are
+    /// skipped with one log line each. False, with the reason, when the file cannot be read as a store.
+    /// </summary>
+    public static bool TryReadAll(string file, out List<AnalyticsEvent> events, out string problem)
     {
-        var events = new List<AnalyticsEvent>();
+        events = [];
+        problem = "";
         try
         {
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-            db.Open();
+            using var db = StoreFile.OpenReadOnly(file);
             using var cmd = db.CreateCommand();
-            cmd.CommandText = $"PRAGMA busy_timeout = {BusyTimeoutMs}; SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '{Table}'";
-            if (Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return events;
+            cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $table";
+            cmd.Parameters.AddWithValue("$table", Table);
+            if (Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return true;
             cmd.CommandText = $"SELECT id, name, status, time FROM {Table} ORDER BY id";
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
@@ -37,11 +41,12 @@ public static class AnalyticsStore
                 }
                 events.Add(new AnalyticsEvent(name, status, at));
             }
+            return true;
         }
         catch (SqliteException ex)
         {
-            Log.Warn($"Analytics: reading {file} failed: {ex.Message}");
+            problem = $"cannot read {file}: {ex.Message}";
+            return false;
         }
-        return events;
     }
 }

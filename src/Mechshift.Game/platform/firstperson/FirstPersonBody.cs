@@ -38,7 +38,8 @@ public sealed class FirstPersonBody : Behaviour
     /// <summary>How far below the capsule the ground may be and still count as under the feet (m).</summary>
     public float groundProbe = 0.3f;
     /// <summary>What counts as ground: everything but the player, projectiles and trigger zones.</summary>
-    public int groundMask = Layers.Everything & ~((1 << Layers.Player) | (1 << Layers.PlayerBullet) | (1 << Layers.EnemyBullet) | (1 << Layers.Trigger) | (1 << Layers.IgnoreRaycast));
+    public int groundMask = GroundMask;
+    public const int GroundMask = Layers.Everything & ~((1 << Layers.Player) | (1 << Layers.PlayerBullet) | (1 << Layers.EnemyBullet) | (1 << Layers.Trigger) | (1 << Layers.IgnoreRaycast));
     /// <summary>Height of a made aim point above the body's origin (chest height on the robot).</summary>
     public float aimPointHeight = 0.6f;
     public string jumpButton = "Jump", sprintButton = "Sprint";

@@ -11,18 +11,33 @@ namespace Mechshift.Game.Platform.Notifications;
 /// survives the game ending; a due reminder is delivered once through the desktop notifier, the row claimed
 /// before it is shown, so two processes (or two checks) can never show it twice. A row that cannot be read is
 /// reported once and dropped. Without a save file it can write (a store in memory, or kept read-only) the
-/// service is unavailable.
+/// service is unavailable. Where the game is given a desktop timer, each reminder is handed to it as well (the
+/// timer runs the game's own delivery), and the ids of bubbles shown are kept so the next start can close them.
 /// </summary>
 public static class NotificationService
 {
-    const string Table = "notifications", Channels = "notification_channels";
+    const string Table = "notifications", Channels = "notification_channels", Handles = "notification_desktop";
+    const string TimerHandle = "timer", TrayHandle = "tray";
     const string Scheduled = "scheduled", Delivered = "delivered";
     // Identifiers are never reused (AUTOINCREMENT), so asking about an old reminder never describes a newer one.
 
     static IDesktopNotifier notifier = new DesktopNotifier();
+    static IDesktopTimer? timer;
+    static IReadOnlyList<string> remindCommand = [];
 
     /// <summary>Replaces the desktop notifier (tests record instead of showing).</summary>
     public static void UseNotifier(IDesktopNotifier value) => notifier = value ?? throw new ArgumentNullException(nameof(value));
+
+    /// <summary>
+    /// From now on each reminder is also handed to a desktop timer that runs <paramref name="command"/> (the game's
+    /// own delivery, without a window) at its time, so it reaches a player who is not running the game.
+    /// </summary>
+    public static void HandRemindersTo(IDesktopTimer desktopTimer, IReadOnlyList<string> command)
+    {
+        timer = desktopTimer ?? throw new ArgumentNullException(nameof(desktopTimer));
+        ArgumentOutOfRangeException.ThrowIfZero(command.Count, nameof(command));
+        remindCommand = command;
+    }
 
     public static bool IsAvailable
     {
@@ -33,9 +48,13 @@ public static class NotificationService
         }
     }
 
-    /// <summary>Forgets the notifications already shown; reminders still to come stay.</summary>
-    public static void CancelAllDisplayedNotifications() =>
+    /// <summary>Takes the shown notifications out of the desktop's tray and forgets them; reminders still to come stay.</summary>
+    public static void CancelAllDisplayedNotifications()
+    {
+        foreach (var id in TakeHandles(TrayHandle))
+            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) notifier.Close(n);
         Run("clearing shown notifications", db => Execute(db, $"DELETE FROM {Table} WHERE state = '{Delivered}'"));
+    }
 
     public static void RegisterNotificationChannel(NotificationChannel channel) => Run($"registering channel '{channel.id}'", db =>
     {
@@ -73,7 +92,9 @@ public static class NotificationService
             cmd.Parameters.AddWithValue("$fire", Stamp(n.fireTime));
             id = (long)cmd.ExecuteScalar()!;
         });
-        return id is > 0 and <= int.MaxValue ? (int)id : -1;
+        if (id is <= 0 or > int.MaxValue) return -1;
+        if (timer?.Schedule(n.fireTime, "mechshift-reminder-" + id.ToString(CultureInfo.InvariantCulture), remindCommand) is { } handle) KeepHandle(TimerHandle, handle);
+        return (int)id;
     }
 
     public static NotificationStatus CheckScheduledNotificationStatus(int id)
@@ -90,8 +111,12 @@ public static class NotificationService
         return state switch { Scheduled => NotificationStatus.Scheduled, Delivered => NotificationStatus.Delivered, _ => NotificationStatus.Unknown };
     }
 
-    /// <summary>Removes every notification, still to come or already shown.</summary>
-    public static void CancelAllNotifications() => Run("cancelling reminders", db => Execute(db, $"DELETE FROM {Table}"));
+    /// <summary>Removes every notification, still to come or already shown, and the desktop timers that would show them.</summary>
+    public static void CancelAllNotifications()
+    {
+        foreach (var handle in TakeHandles(TimerHandle)) (timer ?? new DesktopTimer()).Cancel(handle);
+        Run("cancelling reminders", db => Execute(db, $"DELETE FROM {Table}"));
+    }
 
     /// <summary>Reminders still to come, soonest first (rows that cannot be read are left out).</summary>
     public static List<(int id, LocalNotification notification)> Pending() => Read($"state = '{Scheduled}'", null);
@@ -104,10 +129,37 @@ public static class NotificationService
         foreach (var (id, n) in Read($"state = '{Scheduled}'", now))
         {
             if (!Claim(id)) continue; // another check got there first
-            notifier.Show(n.title, n.text, n.largeIcon);
+            if (notifier.Show(n.title, n.text, IconFor(n.largeIcon)) is { } trayId) KeepHandle(TrayHandle, trayId.ToString(CultureInfo.InvariantCulture));
             shown++;
         }
         return shown;
+    }
+
+    /// <summary>The designer's icon names stand for the game's icon, as a file the desktop can show.</summary>
+    static string IconFor(string name) => File() is { } save && Path.GetDirectoryName(save) is { Length: > 0 } folder ? ReminderIcon.File(folder) : name;
+
+    static void KeepHandle(string kind, string handle) => Run("keeping a desktop handle", db =>
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = $"INSERT INTO {Handles} (kind, handle) VALUES ($kind, $handle)";
+        cmd.Parameters.AddWithValue("$kind", kind);
+        cmd.Parameters.AddWithValue("$handle", handle);
+        cmd.ExecuteNonQuery();
+    });
+
+    /// <summary>The handles of one kind, forgotten as they are read: each is acted on once.</summary>
+    static List<string> TakeHandles(string kind)
+    {
+        var handles = new List<string>();
+        Run("reading desktop handles", db =>
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = $"DELETE FROM {Handles} WHERE kind = $kind RETURNING handle";
+            cmd.Parameters.AddWithValue("$kind", kind);
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) handles.Add(r.GetString(0));
+        });
+        return handles;
     }
 
     static bool Claim(int id)
@@ -184,7 +236,8 @@ public static class NotificationService
             Execute(db, $"CREATE TABLE IF NOT EXISTS {Table} (id INTEGER PRIMARY KEY AUTOINCREMENT, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL, " +
                         "small_icon TEXT NOT NULL, large_icon TEXT NOT NULL, fire_time TEXT NOT NULL, state TEXT NOT NULL);" +
                         $"CREATE TABLE IF NOT EXISTS {Channels} (id TEXT PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL, importance INTEGER NOT NULL, " +
-                        "bypass_dnd INTEGER NOT NULL, badge INTEGER NOT NULL, lights INTEGER NOT NULL, vibration INTEGER NOT NULL, lock_screen INTEGER NOT NULL);");
+                        "bypass_dnd INTEGER NOT NULL, badge INTEGER NOT NULL, lights INTEGER NOT NULL, vibration INTEGER NOT NULL, lock_screen INTEGER NOT NULL);" +
+                        $"CREATE TABLE IF NOT EXISTS {Handles} (kind TEXT NOT NULL, handle TEXT NOT NULL);");
             work(db);
         }
         catch (SqliteException error)
@@ -194,5 +247,10 @@ public static class NotificationService
     }
 
     /// <summary>For the test host: a recorder, so no test shows a desktop bubble.</summary>
-    internal static void ResetStatics() => notifier = new RecordingNotifier();
+    internal static void ResetStatics()
+    {
+        notifier = new RecordingNotifier();
+        timer = null;
+        remindCommand = [];
+    }
 }

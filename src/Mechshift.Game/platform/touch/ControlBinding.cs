@@ -1,5 +1,4 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Devices;
 
 namespace Mechshift.Game.Platform.Touch;
 
@@ -25,15 +24,11 @@ public sealed class ControlBinding
     /// </summary>
     public string[] otherwise { get; init; } = [];
 
-    public Key[] keys { get; init; } = [];
-
-    /// <summary>Mouse buttons (0 left, 1 right, 2 middle). The left one only counts while the cursor is captured; free, it is a finger.</summary>
-    public int[] mouseButtons { get; init; } = [];
-
-    public GamepadButton[] padButtons { get; init; } = [];
-
-    /// <summary>Gamepad axes that count as held past half travel (the triggers).</summary>
-    public GamepadAxis[] padTriggers { get; init; } = [];
+    /// <summary>
+    /// The inputs that press it. The left mouse button only counts while the cursor is captured (free, it is a
+    /// finger); triggers count past half travel.
+    /// </summary>
+    public BoundInput[] inputs { get; init; } = [];
 
     /// <summary>
     /// A held action (fire, sprint, climb): while the input stays down, the button is pressed again whenever it
@@ -46,5 +41,5 @@ public sealed class ControlBinding
     internal SceneObject? pressed;
     internal bool wasHeld;
 
-    public override string ToString() => $"{button}: {string.Join(", ", keys)}";
+    public override string ToString() => $"{button}: {string.Join(", ", inputs)}";
 }

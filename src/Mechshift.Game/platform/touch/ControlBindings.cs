@@ -22,49 +22,61 @@ public sealed class ControlBindings : Behaviour
     /// <summary>Just after the event system, so a bound press lands in the same frame as a finger's.</summary>
     public const int UpdateOrder = EventSystem.UpdateOrder + 20;
 
-    const float TriggerDown = 0.5f, TriggerUp = 0.3f;
-
     /// <summary>The table, in the order it is checked. Rows may be added or replaced by the scene.</summary>
     public readonly List<ControlBinding> bindings = new();
 
     /// <summary>A left click on the 3D view captures the cursor for mouse look.</summary>
     public bool captureMouse = true;
 
-    bool lockedByUs, captureClickHeld;
+    bool lockedByUs, captureClickHeld, followsTable;
+    int builtVersion;
+    Func<IEnumerable<ControlBinding>>? sceneRows;
 
     public override int executionOrder => UpdateOrder;
 
-    /// <summary>The desktop table: Space jump, Shift sprint, left mouse or Ctrl fire, right mouse or R rocket,
-    /// 1 2 3 and the d-pad the forms, E and Q (held) fly up and down, Esc P and Start pause and resume.</summary>
-    public static List<ControlBinding> Desktop(HudButtonNames? names = null)
+    static readonly List<ControlBindings> live = new(1);
+
+    /// <summary>The newest live bindings of the scene, or null.</summary>
+    public static ControlBindings? current => live.Count > 0 ? live[^1] : null;
+
+    /// <summary>Goes up whenever a live table is built afresh, so the prompts know to look again.</summary>
+    public static int rowsVersion { get; private set; }
+
+    /// <summary>The first row that presses this button, or null.</summary>
+    public ControlBinding? RowFor(string button)
     {
-        var n = names ?? HudButtonNames.Default;
-        var list = new List<ControlBinding>
-        {
-            new(n.jump) { keys = [Key.Space], padButtons = [GamepadButton.South] },
-            new(n.sprint) { keys = [Key.LeftShift, Key.RightShift], padButtons = [GamepadButton.LeftStick], whileHeld = true },
-            new(n.fire) { keys = [Key.LeftControl, Key.RightControl], mouseButtons = [0], padTriggers = [GamepadAxis.RightTrigger], whileHeld = true },
-            new(n.rocket) { keys = [Key.R], mouseButtons = [1], padTriggers = [GamepadAxis.LeftTrigger] },
-            new(n.flyUp) { keys = [Key.E], padButtons = [GamepadButton.RightBumper], whileHeld = true },
-            new(n.flyDown) { keys = [Key.Q], padButtons = [GamepadButton.LeftBumper], whileHeld = true },
-            // The pause input toggles: over the paused game the pause panel covers the pause icon, so the press
-            // goes to the panel's resume button, which does exactly what a finger on it does.
-            new(n.pause) { keys = [Key.Escape, Key.P], padButtons = [GamepadButton.Start], otherwise = [n.resume] },
-        };
-        Key[] formKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
-        GamepadButton[] formPad = [GamepadButton.DpadLeft, GamepadButton.DpadUp, GamepadButton.DpadRight];
-        for (int i = 0; i < n.forms.Count && i < formKeys.Length; i++)
-            list.Add(new ControlBinding(n.forms[i]) { keys = [formKeys[i]], padButtons = [formPad[i]] });
+        foreach (var b in bindings) if (b.button == button) return b;
+        return null;
+    }
+
+    /// <summary>The desktop rows of the player's bindings (<see cref="BindingTable"/>), and the scene's own rows after them.</summary>
+    public static List<ControlBinding> Desktop(Func<IEnumerable<ControlBinding>>? sceneRows = null)
+    {
+        var list = BindingTable.Current.ButtonRows();
+        if (sceneRows != null) list.AddRange(sceneRows());
         return list;
     }
 
-    /// <summary>Replaces the table with the desktop one for these button names.</summary>
-    public ControlBindings UseDesktop(HudButtonNames? names = null)
+    /// <summary>
+    /// Replaces the table with the player's bindings and keeps it theirs: a change on the controls screen (from
+    /// the pause panel, say) takes effect on the next frame. <paramref name="sceneRows"/> makes the scene's own
+    /// rows (the car's pedals) afresh each time.
+    /// </summary>
+    public ControlBindings UseDesktop(Func<IEnumerable<ControlBinding>>? sceneRows = null)
+    {
+        this.sceneRows = sceneRows;
+        followsTable = true;
+        Rebuild();
+        return this;
+    }
+
+    void Rebuild()
     {
         ReleaseAll();
         bindings.Clear();
-        bindings.AddRange(Desktop(names));
-        return this;
+        bindings.AddRange(Desktop(sceneRows));
+        builtVersion = BindingTable.version;
+        rowsVersion++;
     }
 
     /// <summary>
@@ -83,6 +95,7 @@ public sealed class ControlBindings : Behaviour
 
     protected override void OnUpdate()
     {
+        if (followsTable && builtVersion != BindingTable.version) Rebuild();
         bool wasLocked = InputModel.cursorLocked;
         if (wasLocked && (InputModel.GetKeyDown(Key.Escape) || !CanCapture())) Free();
         // The click that captured the cursor is not a shot, however long it is held.
@@ -122,15 +135,8 @@ public sealed class ControlBindings : Behaviour
 
     static bool IsHeld(ControlBinding b, bool leftMouseCounts)
     {
-        foreach (var k in b.keys)
-            if (InputModel.GetKey(k)) return true;
-        foreach (int m in b.mouseButtons)
-            if ((m != 0 || leftMouseCounts) && InputModel.GetMouseButton(m)) return true;
-        if (!InputModel.gamepadConnected) return false;
-        foreach (var p in b.padButtons)
-            if (InputModel.GetButton(p)) return true;
-        foreach (var a in b.padTriggers)
-            if (InputModel.GetAxis(a) > (b.wasHeld ? TriggerUp : TriggerDown)) return true;
+        foreach (var input in b.inputs)
+            if (input.IsHeld(leftMouseCounts, b.wasHeld)) return true;
         return false;
     }
 
@@ -171,8 +177,16 @@ public sealed class ControlBindings : Behaviour
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (!live.Contains(this)) live.Add(this);
+        rowsVersion++;
+    }
+
     protected override void OnDisable()
     {
+        live.Remove(this);
+        rowsVersion++;
         ReleaseAll();
         // Leaving the match (or switching the bindings off) must never leave the cursor hidden.
         if (lockedByUs) Free();
@@ -180,6 +194,9 @@ public sealed class ControlBindings : Behaviour
 
     protected override void OnCreate()
     {
-        if (bindings.Count == 0) bindings.AddRange(Desktop());
+        if (bindings.Count == 0) UseDesktop();
     }
+
+    /// <summary>Forgets every live table (the test host calls this between runs).</summary>
+    public static void ResetStatics() => live.Clear();
 }

@@ -11,7 +11,8 @@ namespace Mechshift.Game.Platform.Touch;
 /// y looks up). Three sources add up: a finger (or the free mouse) dragging on the area, which covers the
 /// right half of the screen under the action buttons; the mouse while the game has captured it; and the
 /// gamepad's right stick. A drag is measured in canvas units, so the same swipe turns as far at any window
-/// size. <see cref="sensitivity"/> scales all three (the settings screen's slider writes it).
+/// size. <see cref="sensitivity"/> scales all three and <see cref="invertY"/> turns the mouse and the stick upside
+/// down (the controls screen's look slider and switch write them).
 /// </summary>
 public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
 {
@@ -21,6 +22,9 @@ public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     /// <summary>Multiplies every source; 1 is the tuned default.</summary>
     public float sensitivity = 1f;
+
+    /// <summary>Pushing the captured mouse or the right stick forward looks down (a finger's drag stays direct).</summary>
+    public bool invertY;
 
     /// <summary>Degrees per canvas unit of drag: a swipe across the half screen (960 units) turns about 150°.</summary>
     public float dragDegreesPerUnit = 0.16f;
@@ -96,11 +100,12 @@ public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler
         else
         {
             var m = InputModel.mouseDelta;
-            d += new Vector2(m.X, -m.Y) * mouseDegreesPerPixel;
+            d += new Vector2(m.X, invertY ? m.Y : -m.Y) * mouseDegreesPerPixel;
         }
         if (InputModel.gamepadConnected)
         {
             var s = MoveStick.ApplyDeadZone(new Vector2(InputModel.GetAxis(GamepadAxis.RightX), InputModel.GetAxis(GamepadAxis.RightY)), stickDeadZone);
+            if (invertY) s.Y = -s.Y;
             d += s * stickDegreesPerSecond * Time.deltaTime;
         }
         delta = d * sensitivity;

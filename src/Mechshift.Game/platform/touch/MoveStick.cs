@@ -4,14 +4,13 @@ using Mechshift.Engine.UI;
 using TomvaleUI;
 using InputModel = Mechshift.Engine.Devices.Input;
 using GamepadAxis = Mechshift.Engine.Devices.GamepadAxis;
-using Key = Mechshift.Engine.Devices.Key;
 
 namespace Mechshift.Game.Platform.Touch;
 
 /// <summary>
 /// The move stick: a round area on the HUD whose knob follows the finger dragging inside it (the first
 /// finger that lands on it owns it until lifted, so other fingers stay free for FIRE and the look area).
-/// W A S D / the arrows and the gamepad's left stick feed the same stick, as does
+/// The movement keys (W A S D / the arrows unless rebound) and the gamepad's left stick feed the same stick, as does
 /// <see cref="IStickInput.SetVirtual"/> (tests, scripted play). Sources are taken in that order: a finger,
 /// a virtual value, then the stronger of the keyboard and the pad.
 ///
@@ -94,6 +93,8 @@ public sealed class MoveStick : Behaviour, IStickInput, IPointerDownHandler, IPo
     {
         if (e.isVirtual || finger != NoFinger) return;
         finger = e.pointerId;
+        // A thumb (or the mouse) on the stick plays touch-style: the touch look comes back.
+        InputModel.UseDevice(Mechshift.Engine.Devices.InputDevice.Touch);
         fingerValue = FromScreen(e.position);
     }
 
@@ -139,13 +140,15 @@ public sealed class MoveStick : Behaviour, IStickInput, IPointerDownHandler, IPo
         knob.anchoredPosition = raw * (MathF.Min(area.width, area.height) * 0.5f * knobTravel);
     }
 
-    static Vector2 KeyboardValue()
+    /// <summary>The movement keys as the player has bound them (W A S D and the arrows unless changed).</summary>
+    public static Vector2 KeyboardValue()
     {
+        var t = BindingTable.Current;
         float x = 0, y = 0;
-        if (InputModel.GetKey(Key.W) || InputModel.GetKey(Key.Up)) y += 1;
-        if (InputModel.GetKey(Key.S) || InputModel.GetKey(Key.Down)) y -= 1;
-        if (InputModel.GetKey(Key.D) || InputModel.GetKey(Key.Right)) x += 1;
-        if (InputModel.GetKey(Key.A) || InputModel.GetKey(Key.Left)) x -= 1;
+        if (t.IsHeld(ControlActions.MoveForward)) y += 1;
+        if (t.IsHeld(ControlActions.MoveBack)) y -= 1;
+        if (t.IsHeld(ControlActions.MoveRight)) x += 1;
+        if (t.IsHeld(ControlActions.MoveLeft)) x -= 1;
         return ClampUnit(new Vector2(x, y));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.Engine.UI;
@@ -9,7 +10,7 @@ namespace Mechshift.Game.Platform.Touch;
 /// <summary>
 /// Builds the HUD's controls, every one the same way: a round face (<see cref="ControlArt"/>) that is the
 /// touch target, a <see cref="Button"/> for the tint and clicks, a <see cref="TouchButton"/> for held and
-/// edge reads, and an icon and label that let pointers through. Positions are canvas units (1920×1080
+/// edge reads, an icon and label that let pointers through, and the prompt of its key or pad button. Positions are canvas units (1920×1080
 /// reference, y up) of the button's centre from its anchor. Build the look area first so the buttons sit on
 /// top of it and take their own touches.
 /// </summary>
@@ -30,6 +31,7 @@ public static class TouchControlsBuilder
         knobImage.raycastTarget = false;
         var stick = rt.sceneObject.AddComponent<MoveStick>();
         stick.knob = knob;
+        rt.sceneObject.AddComponent<StickPrompt>();
         return stick;
     }
 
@@ -85,6 +87,7 @@ public static class TouchControlsBuilder
             text.effectColor = new Color(0, 0, 0, 0.35f);
             text.raycastTarget = false;
         }
+        rt.sceneObject.AddComponent<ControlPrompt>();
         return rt.sceneObject.AddComponent<TouchButton>();
     }
 

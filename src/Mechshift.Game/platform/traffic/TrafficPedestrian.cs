@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.City;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 

@@ -1,4 +1,5 @@
 using Mechshift.Content;
+using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 
 namespace Mechshift.Game.Platform.Traffic;

@@ -28,11 +28,13 @@ public static class CarInput
         Pad(ref throttle, ref steer);
     }
 
+    /// <summary>The movement keys and the handbrake's keys and pad button, as the player has bound them.</summary>
     static void Keys(out float throttle, out float steer, out bool handbrake)
     {
-        throttle = Axis(InputModel.GetKey(Key.S) || InputModel.GetKey(Key.Down), InputModel.GetKey(Key.W) || InputModel.GetKey(Key.Up));
-        steer = Axis(InputModel.GetKey(Key.A) || InputModel.GetKey(Key.Left), InputModel.GetKey(Key.D) || InputModel.GetKey(Key.Right));
-        handbrake = InputModel.GetKey(Key.Space) || InputModel.GetButton(GamepadButton.South);
+        var t = BindingTable.Current;
+        throttle = Axis(t.IsHeld(ControlActions.MoveBack), t.IsHeld(ControlActions.MoveForward));
+        steer = Axis(t.IsHeld(ControlActions.MoveLeft), t.IsHeld(ControlActions.MoveRight));
+        handbrake = t.IsHeld(ControlActions.Handbrake);
     }
 
     /// <summary>The pad's left stick steers and drives with either controller type (a stick has no on-screen twin).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Ui;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.UI;
@@ -29,13 +30,20 @@ public static class VehicleControlsBuilder
         return holder.sceneObject.AddComponent<VehicleTouchControls>();
     }
 
-    /// <summary>W/Up gas, S/Down brake and reverse, A/Left and D/Right steer, Space or the pad's X the handbrake.</summary>
-    public static IEnumerable<ControlBinding> DesktopBindings() =>
-    [
-        new(CarInput.Accelerate) { keys = [Key.W, Key.Up], whileHeld = true },
-        new(CarInput.Brake) { keys = [Key.S, Key.Down], whileHeld = true },
-        new(CarInput.SteerLeft) { keys = [Key.A, Key.Left], whileHeld = true },
-        new(CarInput.SteerRight) { keys = [Key.D, Key.Right], whileHeld = true },
-        new(CarInput.Handbrake) { keys = [Key.Space], padButtons = [GamepadButton.West], whileHeld = true },
-    ];
+    /// <summary>
+    /// The pedals and steering answer to the movement keys (W/Up gas, S/Down brake and reverse, A/Left and D/Right
+    /// steer, as the player has bound them); the handbrake row is the table's own.
+    /// </summary>
+    public static IEnumerable<ControlBinding> DesktopBindings()
+    {
+        var table = BindingTable.Current;
+        ControlBinding Pedal(string button, string move) => new(button) { inputs = table.Inputs(move).Where(i => !i.isPad).ToArray(), whileHeld = true };
+        return
+        [
+            Pedal(CarInput.Accelerate, ControlActions.MoveForward),
+            Pedal(CarInput.Brake, ControlActions.MoveBack),
+            Pedal(CarInput.SteerLeft, ControlActions.MoveLeft),
+            Pedal(CarInput.SteerRight, ControlActions.MoveRight),
+        ];
+    }
 }

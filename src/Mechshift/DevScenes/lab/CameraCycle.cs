@@ -1,7 +1,7 @@
 using Mechshift.Engine.Core;
 using Mechshift.Game.Platform.Cameras;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>Hands the view to the next virtual camera every <see cref="hold"/> seconds; the brain blends the move.</summary>
 internal sealed class CameraCycle : Behaviour

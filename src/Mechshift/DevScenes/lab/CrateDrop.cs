@@ -2,7 +2,7 @@ using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>Puts every crate back where it started, at rest, every <see cref="period"/> seconds, so the piles fall again.</summary>
 internal sealed class CrateDrop : Behaviour

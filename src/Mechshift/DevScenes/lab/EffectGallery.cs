@@ -1,9 +1,10 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Effects;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>A row of pedestals in front of the backdrop, each playing one of the stock effects in a loop.</summary>
 internal static class EffectGallery

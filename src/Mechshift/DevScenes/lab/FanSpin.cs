@@ -1,6 +1,6 @@
 using Mechshift.Engine.Core;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>Turns the flyer's lift fans about their own vertical, as the game's fan tweens do in a match.</summary>
 internal sealed class FanSpin : Behaviour

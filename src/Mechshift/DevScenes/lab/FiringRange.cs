@@ -1,11 +1,13 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Models;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using static Mechshift.Content.Kit;
-using L = Mechshift.Content.SkinLayout;
+using static Mechshift.Content.Models.Kit;
+using L = Mechshift.Content.Textures.SkinLayout;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>The firing range: a twin-barrelled turret on a plinth sweeping bursts across an armoured target wall.</summary>
 internal static class FiringRange

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Effects;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>Throws a spray of sparks from the surface wherever something strikes this object, and counts the hits.</summary>
 internal sealed class ImpactSparks : Behaviour

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Textures;
 using Mechshift.Engine.Painting;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>The test range's paint: floor plates, wall panels, crates, the armoured target and the hazard trim.</summary>
 internal static class LabTextures

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Animations;
+using Mechshift.Content.Effects;
 using Mechshift.Engine.Animation;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 
-namespace Mechshift.Lab;
+namespace Mechshift.DevScenes.Lab;
 
 /// <summary>
 /// Walks a robot round a circle through a fixed programme (stand, walk, run with a jump, walk, stand),
