@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechshift.Content.City;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Devices;
 using Mechshift.Engine.Dynamics;
@@ -41,6 +42,7 @@ public sealed class MatchPilot(int seed)
         target = null;
         orbit = 1f;
         climbUntil = 0f;
+        viaStreet = false;
         lastStick = default;
         lastSeen = float.NegativeInfinity;
         lastHeadway = headwayCheck = Time.time;
@@ -87,7 +89,7 @@ public sealed class MatchPilot(int seed)
         bool ringFull = gm.robotAndFlyRocketRing.fillAmount >= 1f;
         if (shoot && onTarget && ringFull) Tap(pad, GamepadAxis.LeftTrigger);
 
-        var stick = isFlyingForm ? FlightStick(pad, me, aimAt, distance, inView) : WalkStick(distance, inView);
+        var stick = isFlyingForm ? FlightStick(pad, cam.transform, me, aimAt, distance, inView) : WalkStick(distance, inView);
         // Keep moving under fire: a slow weave across the line of fire.
         if (shoot) stick.X = 0.7f * MathF.Sin(Time.time * 1.3f + phase);
         pad.gamepadAxes[(int)GamepadAxis.LeftX] = float.IsFinite(stick.X) ? stick.X : 0f;
@@ -107,24 +109,87 @@ public sealed class MatchPilot(int seed)
 
     /// <summary>
     /// In the air it holds a height over the target and a ring round it from which the view can look down on it
-    /// (the flying form's view stops at 25 degrees down). Out of sight, it circles the ring to find a gap between
-    /// the buildings, by turns high over the roofs and low over the streets.
+    /// (the flying form's view stops at 25 degrees down), and circles the ring while the target is hidden. Hidden
+    /// for long, it takes turns: low over the streets on the ring, then, when the target stands on a road (the
+    /// minimap shows the street grid), from further along that road, where no building stands between them.
     /// </summary>
-    Vector2 FlightStick(InputState pad, Vector3 me, Vector3 aimAt, float distance, bool inView)
+    Vector2 FlightStick(InputState pad, Transform cam, Vector3 me, Vector3 aimAt, float distance, bool inView)
     {
-        float hidden = inView ? 0f : MathF.Min(Time.time - lastSeen, 60f);
-        // Hidden for long, it tries the ring low over the streets, then high over the roofs again, by turns.
-        float above = (int)(hidden / 15f) % 2 == 0 ? FlyAbove : FlyAbove / 2f;
-        float wanted = Math.Clamp(aimAt.Y + above, MyPlayer.FlightFloor + 5f, HighestFlight);
-        int climb = me.Y < wanted - 2f || Time.time < climbUntil ? 1 : me.Y > wanted + 6f ? -1 : 0;
+        float hidden = inView ? 0f : Time.time - MathF.Max(lastSeen, targetSince);
+        int turn = hidden < 20f ? 0 : 1 + (int)((hidden - 20f) / 20f) % 2;
+        var vantage = turn == 2 || (turn == 0 && Time.time - lastSeen < 3f && viaStreet) ? StreetVantage(aimAt, me) : null;
+        viaStreet = vantage != null;
+        float wanted;
+        Vector3 heading;
+        if (vantage is { } v)
+        {
+            var toVantage = Flat(v - me);
+            bool there = toVantage.Length() < 12f;
+            bool seenLately = Time.time - lastSeen < 3f;
+            // Over the roofs, across, and down over the street, so no leg ends against a wall; once the target
+            // shows on the way, hold that height and go on.
+            wanted = there ? StreetHeight : seenLately ? me.Y : CruiseHeight;
+            heading = there || (me.Y < CruiseHeight - 5f && !seenLately) ? Vector3.Zero : toVantage;
+        }
+        else
+        {
+            wanted = aimAt.Y + (turn == 1 ? FlyAbove / 2f : FlyAbove);
+            float ring = Math.Clamp((me.Y - aimAt.Y) / ShallowSlope, WalkRange, 110f);
+            var flat = Flat(aimAt - me);
+            var toTarget = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+            var side = new Vector3(-toTarget.Z, 0f, toTarget.X) * (inView ? 0f : orbit);
+            heading = toTarget * (distance > ring + 15f ? 1f : distance < ring - 15f ? -1f : 0f) + side;
+        }
+        wanted = Math.Clamp(wanted, MyPlayer.FlightFloor + 3f, HighestFlight);
+        int climb = me.Y < wanted - 2f || Time.time < climbUntil ? 1 : me.Y > wanted + 4f ? -1 : 0;
         // Never up and down in one frame: the button let go ends the flight the other has just begun.
         if (climb != 0 && climb == -lastClimb) climb = 0;
         pad.gamepadButtons[(int)GamepadButton.RightBumper] = climb > 0;
         pad.gamepadButtons[(int)GamepadButton.LeftBumper] = climb < 0;
         lastClimb = climb;
-        float ring = Math.Clamp((me.Y - aimAt.Y) / ShallowSlope, WalkRange, 110f);
-        float ahead = distance > ring + 15f ? 1f : distance < ring - 15f ? -1f : 0f;
-        return new Vector2(inView ? 0f : orbit, ahead);
+        return StickToward(cam, heading);
+    }
+
+    bool viaStreet;
+
+    const float StreetHeight = MyPlayer.FlightFloor + 3f, CruiseHeight = 75f, VantageDistance = 55f;
+
+    /// <summary>The point over the target's road, <see cref="VantageDistance"/> along it on the side nearer to us; none off the roads.</summary>
+    static Vector3? StreetVantage(Vector3 target, Vector3 me)
+    {
+        float? RoadAt(float v)
+        {
+            foreach (var l in CityPlan.RoadLines)
+                if (MathF.Abs(v - l) <= CityPlan.RoadWidth / 2f) return l;
+            return null;
+        }
+        float limit = CityPlan.HalfSize - 20f;
+        if (RoadAt(target.X) is { } x)
+        {
+            float z = target.Z + (me.Z >= target.Z ? VantageDistance : -VantageDistance);
+            if (MathF.Abs(z) > limit) z = target.Z - MathF.Sign(z) * VantageDistance;
+            return new Vector3(x, 0f, z);
+        }
+        if (RoadAt(target.Z) is { } zl)
+        {
+            float xv = target.X + (me.X >= target.X ? VantageDistance : -VantageDistance);
+            if (MathF.Abs(xv) > limit) xv = target.X - MathF.Sign(xv) * VantageDistance;
+            return new Vector3(xv, 0f, zl);
+        }
+        return null;
+    }
+
+    /// <summary>The move stick that sends the machine along a flat world direction, from where the camera faces.</summary>
+    static Vector2 StickToward(Transform cam, Vector3 heading)
+    {
+        if (heading.LengthSquared() < 1e-4f) return Vector2.Zero;
+        // The camera's right is always level; forward is the right turned a quarter about the vertical.
+        var r = Flat(cam.right);
+        if (r.LengthSquared() < 1e-6f) return Vector2.Zero;
+        r = Vector3.Normalize(r);
+        var f = new Vector3(r.Z, 0f, -r.X);
+        var stick = new Vector2(Vector3.Dot(heading, r), Vector3.Dot(heading, f));
+        return stick.LengthSquared() > 1e-6f ? Vector2.Normalize(stick) : Vector2.Zero;
     }
 
     /// <summary>The slope of a look 20 degrees down: inside the view's limit, with room to aim.</summary>
