@@ -15,7 +15,8 @@ sealed partial class BenchDisplay : IDisposable
 
     public string Name { get; }
 
-    public static BenchDisplay? Acquire()
+    /// <summary>A private server's screen is <paramref name="screen"/> (width x height x depth): big enough for the largest window asked for.</summary>
+    public static BenchDisplay? Acquire(string screen = "1280x720x24")
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return new BenchDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
@@ -26,7 +27,7 @@ sealed partial class BenchDisplay : IDisposable
             if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             // -displayfd 1: the server prints its display number once it accepts clients.
-            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.BeginErrorReadLine();
             var ready = p.StandardOutput.ReadLineAsync();

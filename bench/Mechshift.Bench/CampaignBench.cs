@@ -45,6 +45,7 @@ public static class CampaignBench
                     // A fault of the match itself: say so, with what the bot was doing, and go on with the next level.
                     row = ("fault", Time.time, 0, 0, 0);
                     Console.WriteLine($"    fault: {x.GetType().Name}: {x.Message.Split('\n')[0]}; the bot was: {bot.Match.status}");
+                    if (Game.Match.MyGameManager.Instance is { } gm) Trace(gm, -1, "at the fault");
                 }
                 played++;
                 if (row.result == "won") won++;
@@ -72,6 +73,10 @@ public static class CampaignBench
             if (Game.Match.MyGameManager.Instance is { } gm)
             {
                 health = (int)(gm.healthBar.fillAmount * 100f);
+                var p = gm.fpsPlayer.position;
+                if (!float.IsFinite(p.X + p.Y + p.Z)) throw new ArithmeticException($"the machine's position became {p} after: {lastStatus} at {lastPosition}");
+                lastStatus = bot.Match.status;
+                lastPosition = p;
                 if (trace && i % 300 == 0) Trace(gm, health, bot.Match.status);
             }
             host.RunFrames(1);
@@ -87,6 +92,8 @@ public static class CampaignBench
     }
 
     static bool trace;
+    static string lastStatus = "";
+    static System.Numerics.Vector3 lastPosition;
 
     /// <summary>Every 5 s with --trace: where the machine is, in which form, and where the enemies left are.</summary>
     static void Trace(Game.Match.MyGameManager gm, int health, string status)
