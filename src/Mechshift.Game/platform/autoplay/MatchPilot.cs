@@ -59,6 +59,8 @@ public sealed class MatchPilot(int seed)
         if (gm != match) Begin(gm);
 
         var me = gm.fpsPlayer.position;
+        // A machine whose body the physics has lost (its position not a number) gets no input at all.
+        if (!float.IsFinite(me.X + me.Y + me.Z) || !float.IsFinite(cam.transform.position.X + cam.transform.right.X)) return;
         var foe = Target(me);
         if (foe == null) return;
         var aimAt = foe.transform.Find("RocketHitPoint")?.position ?? foe.transform.position;
@@ -167,13 +169,13 @@ public sealed class MatchPilot(int seed)
         if (RoadAt(target.X) is { } x)
         {
             float z = target.Z + (me.Z >= target.Z ? VantageDistance : -VantageDistance);
-            if (MathF.Abs(z) > limit) z = target.Z - MathF.Sign(z) * VantageDistance;
+            if (MathF.Abs(z) > limit) z = target.Z - MathF.CopySign(VantageDistance, z);
             return new Vector3(x, 0f, z);
         }
         if (RoadAt(target.Z) is { } zl)
         {
             float xv = target.X + (me.X >= target.X ? VantageDistance : -VantageDistance);
-            if (MathF.Abs(xv) > limit) xv = target.X - MathF.Sign(xv) * VantageDistance;
+            if (MathF.Abs(xv) > limit) xv = target.X - MathF.CopySign(VantageDistance, xv);
             return new Vector3(xv, 0f, zl);
         }
         return null;
@@ -219,7 +221,7 @@ public sealed class MatchPilot(int seed)
         return ahead && MathF.Abs(right) < 0.05f && MathF.Abs(up) < 0.1f;
     }
 
-    static float AtLeast(float v, float min) => MathF.Abs(v) < min && v != 0f ? MathF.Sign(v) * min : v;
+    static float AtLeast(float v, float min) => !float.IsFinite(v) ? 0f : MathF.Abs(v) < min && v != 0f ? MathF.CopySign(min, v) : v;
 
     /// <summary>What a player sees: the first thing on the line from the camera to the point is the target itself.</summary>
     static bool CanSee(Vector3 from, Vector3 to, MyEnemy target)
