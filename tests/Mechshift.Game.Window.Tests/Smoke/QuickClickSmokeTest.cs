@@ -39,7 +39,7 @@ public sealed class QuickClickSmokeTest
             {
                 Xdotool(display, "mousemove", "85", "40", "click", "1");
                 game.WaitForExit(700);
-                Xdotool(display, "mousemove", "507", "417", "click", "1");
+                Xdotool(display, "mousemove", "507", "455", "click", "1");
                 game.WaitForExit(1500);
             }
             Assert.True(game.HasExited, "the game did not quit: quick clicks were lost");

@@ -20,7 +20,6 @@ public static class DisplaySoundPanel
     public static SceneObject Build(Canvas overlay, SceneObject settingsPanel)
     {
         var box = MenuChrome.Modal(overlay, "DisplaySoundPanel", "DISPLAY & SOUND", new Vector2(1500, 860));
-        box.rectTransform.anchoredPosition = new Vector2(0, -50); // under the header, as the settings panel
         var panel = box.transform.parent!.sceneObject;
         var m = panel.AddComponent<DisplaySoundManager>();
         m.settingsPanel = settingsPanel;
@@ -28,6 +27,7 @@ public static class DisplaySoundPanel
         m.fullscreenSwitch = SettingsPanel.Switch(box, "Fullscreen", "FULL SCREEN", new Vector2(-520, 220), m.ToggleFullscreen);
         m.vsyncSwitch = SettingsPanel.Switch(box, "VSync", "VSYNC", new Vector2(-520, 10), m.ToggleVSync);
         m.fpsSwitch = SettingsPanel.Switch(box, "FpsCounter", "FPS COUNTER", new Vector2(-520, -200), m.ToggleFps);
+        MenuChrome.FocusOf(box).firstFocus.Add(m.fullscreenSwitch.sceneObject); // as the settings panel: its first switch
 
         (m.sizeLabel, m.sizeLeft, m.sizeRight) = Stepper(box, "WindowSize", "WINDOW SIZE", new Vector2(-110, 220), () => m.StepSize(-1), () => m.StepSize(1));
         (m.capLabel, m.capLeft, m.capRight) = Stepper(box, "FrameCap", "FRAME CAP", new Vector2(-110, 10), () => m.StepCap(-1), () => m.StepCap(1));
