@@ -20,7 +20,7 @@ public static class CampaignBench
     public static int Run(string[] args)
     {
         int seed = ArgValue(args, "--seed", 1);
-        float limit = ArgValue(args, "--limit", 300);
+        float limit = ArgValue(args, "--limit", 600);
         int? onlyEpisode = args.Contains("--episode") ? ArgValue(args, "--episode", 1) - 1 : null;
         int? onlyLevel = args.Contains("--level") ? ArgValue(args, "--level", 1) - 1 : null;
         trace = args.Contains("--trace");
