@@ -75,17 +75,6 @@ public sealed class MatchPilot(int seed)
         bool stuck = Time.time - lastHeadway > PatienceSeconds;
         if (isRobotForm && !flying && (stuck || Time.time - MathF.Max(lastSeen, targetSince) > 2f * PatienceSeconds))
             flying = true;
-        // Pressed flat against a wall in the air, it backs off at once: held there, the flying body has been seen
-        // to lose its position to the physics (see the campaign bench's faults).
-        pinnedFrames = isFlyingForm && lastStick.LengthSquared() > 0.01f && Vector3.DistanceSquared(me, lastPosition) < 1e-4f ? pinnedFrames + 1 : 0;
-        lastPosition = me;
-        if (pinnedFrames > 15)
-        {
-            backOffUntil = Time.time + 1f;
-            backOff = -lastStick;
-            pinnedFrames = 0;
-            stuck = true;
-        }
         if (isFlyingForm && stuck)
         {
             // Against a wall in the air: go over it, and circle the other way.
@@ -105,7 +94,6 @@ public sealed class MatchPilot(int seed)
         var stick = isFlyingForm ? FlightStick(pad, cam.transform, me, aimAt, distance, inView) : WalkStick(distance, inView);
         // Keep moving under fire: a slow weave across the line of fire.
         if (shoot) stick.X = 0.7f * MathF.Sin(Time.time * 1.3f + phase);
-        if (isFlyingForm && Time.time < backOffUntil) stick = backOff;
         pad.gamepadAxes[(int)GamepadAxis.LeftX] = float.IsFinite(stick.X) ? stick.X : 0f;
         pad.gamepadAxes[(int)GamepadAxis.LeftY] = float.IsFinite(stick.Y) ? stick.Y : 0f;
         lastStick = stick;
@@ -116,10 +104,7 @@ public sealed class MatchPilot(int seed)
     public string status { get; private set; } = "";
 
     Vector2 lastStick;
-    float orbit = 1f, climbUntil, backOffUntil;
-    Vector2 backOff;
-    Vector3 lastPosition;
-    int pinnedFrames;
+    float orbit = 1f, climbUntil;
     int lastClimb;
 
     Vector2 WalkStick(float distance, bool inView) => new(0f, !inView || distance > WalkRange ? 1f : 0f);
