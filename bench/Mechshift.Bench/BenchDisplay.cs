@@ -15,6 +15,7 @@ sealed partial class BenchDisplay : IDisposable
 
     public string Name { get; }
 
+    /// <summary>A private server's screen is at least 1280x720, and big enough for a window of <paramref name="width"/> x <paramref name="height"/>.</summary>
     public static BenchDisplay? Acquire(int width = 1280, int height = 720)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

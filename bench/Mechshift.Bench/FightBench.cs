@@ -14,7 +14,7 @@ namespace Mechshift.Bench;
 /// <summary>
 /// A full fight on the largest level, headless: every enemy bursting every two seconds, the player's guns firing
 /// as fast as FIRE held allows, and at least 200 projectiles in the air, beside the same level calm (enemies walking, nobody
-/// firing), in one run. The player is kept alive so the fight never ends. Reports the mean and p95 frame and
+/// firing), in one run. The player is kept alive so the fight never ends. Reports the mean, p95 and p99 frame and
 /// the bytes allocated per frame.
 /// </summary>
 public static class FightBench
@@ -39,8 +39,8 @@ public static class FightBench
             var fight = Measure(host, frames, fight: true);
             calmMeans.Add(calm.mean);
             fightMeans.Add(fight.mean);
-            Console.WriteLine($"  round {r + 1} calm : {calm.mean:F0} us mean, p95 {calm.p95:F0} us, {calm.bytes:F0} bytes/frame");
-            Console.WriteLine($"  round {r + 1} fight: {fight.mean:F0} us mean, p95 {fight.p95:F0} us, {fight.bytes:F0} bytes/frame, {fight.projectiles:F0} live projectiles on average (min {fight.minProjectiles}), {fight.enemies} enemies firing");
+            Console.WriteLine($"  round {r + 1} calm : {calm.mean:F0} us mean, p95 {calm.p95:F0} us, p99 {calm.p99:F0} us, {calm.bytes:F0} bytes/frame");
+            Console.WriteLine($"  round {r + 1} fight: {fight.mean:F0} us mean, p95 {fight.p95:F0} us, p99 {fight.p99:F0} us, {fight.bytes:F0} bytes/frame, {fight.projectiles:F0} live projectiles on average (min {fight.minProjectiles}), {fight.enemies} enemies firing");
         }
         calmMeans.Sort();
         fightMeans.Sort();
@@ -50,7 +50,7 @@ public static class FightBench
 
     static bool printPhases;
 
-    static (double mean, double p95, double bytes, double projectiles, int minProjectiles, int enemies) Measure(GameHost host, int frames, bool fight)
+    static (double mean, double p95, double p99, double bytes, double projectiles, int minProjectiles, int enemies) Measure(GameHost host, int frames, bool fight)
     {
         host.LoadScene(SceneNames.Gameplay);
         host.RunFrames(2);
@@ -105,7 +105,7 @@ public static class FightBench
         }
         if (printPhases) FramePhaseReport.Print();
         Array.Sort(times);
-        return (times.Average(), times[(int)(frames * 0.95)], allocated / (double)frames, samples > 0 ? projectileSum / samples : 0, samples > 0 ? minLive : 0, enemies.Count(e => !e.isDead));
+        return (times.Average(), times[(int)(frames * 0.95)], times[(int)(frames * 0.99)], allocated / (double)frames, samples > 0 ? projectileSum / samples : 0, samples > 0 ? minLive : 0, enemies.Count(e => !e.isDead));
     }
 
     static int ArgValue(string[] args, string name, int fallback)

@@ -30,6 +30,7 @@ public static class CommandLine
         var height = Pixels("--height", "Window height in pixels for this run (default: the size last chosen, first 720).", 240);
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour and diagnostics." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Demo mode: the game plays its campaign by itself; any key or click hands control back." };
         var seed = OptionalWholeNumber("--seed", "Seed of the game's random source, for a repeatable run.", "SEED", int.MinValue, int.MaxValue);
         var scene = new Option<string>("--scene") { Description = "Start in this scene instead of the splash screen.", DefaultValueFactory = _ => LaunchOptions.DefaultScene };
         var screenshot = new Option<string[]>("--screenshot")
@@ -94,7 +95,7 @@ public static class CommandLine
         var root = new RootCommand("Mechshift: a robot action game. Walk, fly and drive your machine through the city.")
         {
             dataDir, fullscreen, width, height, offline, dev, seed, scene, screenshot, click, quitAfter, bench, shadows, quality,
-            occlusion, level, view, benchSeconds,
+            occlusion, level, view, benchSeconds, autoplay,
             AnalyticsCommand.Build(),
             IconsCommand.Build(),
             RemindCommand.Build(),
@@ -117,6 +118,7 @@ public static class CommandLine
                 Offline = parse.GetValue(offline),
                 Dev = parse.GetValue(dev),
                 Seed = parse.GetValue(seed),
+                Autoplay = parse.GetValue(autoplay),
                 Scene = parse.GetValue(scene) ?? LaunchOptions.DefaultScene,
                 Screenshots = shots,
                 QuitAfterSeconds = parse.GetValue(quitAfter),

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public bool Dev { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The demo: the bot plays the campaign until the player presses anything.</summary>
+    public bool Autoplay { get; init; }
     public string Scene { get; init; } = DefaultScene;
     public IReadOnlyList<ScheduledScreenshot> Screenshots { get; init; } = Array.Empty<ScheduledScreenshot>();
     public IReadOnlyList<ScheduledClick> Clicks { get; init; } = Array.Empty<ScheduledClick>();

@@ -8,7 +8,9 @@ using Mechshift.Engine.Raylib.Platform;
 using Mechshift.Engine.Storage;
 using Mechshift.Game.Data;
 using Mechshift.Game.Match;
+using Mechshift.Game.Platform.Autoplay;
 using Mechshift.Game.SceneBuilders;
+using Mechshift.Game.SceneBuilders.Common;
 using TomvaleUI;
 
 namespace Mechshift;
@@ -116,7 +118,7 @@ public static class Launcher
         using var audio = new RaylibAudioBackend();
         GameLoop.Renderer = renderer;
         GameLoop.Audio = audio;
-        GameLoop.InputSource = new RaylibInputSource();
+        GameLoop.InputSource = options.Autoplay ? StartDemo(options) : new RaylibInputSource();
 
         Scenes.LoadImmediately(options.Scene);
         if (options.View is string view)
@@ -144,5 +146,14 @@ public static class Launcher
         GameLoop.Audio = new NullAudioBackend();
         // A script that asked for a picture it did not get has failed, whatever else went well.
         return renderer.FailedScreenshots > 0 ? ExitError : ExitOk;
+    }
+
+    /// <summary>The bot's hands over the real devices, and the DEMO tag that shows while they play.</summary>
+    static AutoplayInput StartDemo(LaunchOptions options)
+    {
+        var input = new AutoplayInput(new RaylibInputSource(), options.Seed ?? 1);
+        DemoTag.Build(input);
+        Log.Info("Demo: the bot plays; any key or click hands control back.");
+        return input;
     }
 }
