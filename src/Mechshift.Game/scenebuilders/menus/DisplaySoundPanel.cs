@@ -26,6 +26,9 @@ public static class DisplaySoundPanel
         m.settingsPanel = settingsPanel;
 
         m.fullscreenSwitch = SettingsPanel.Switch(box, "Fullscreen", "FULL SCREEN", new Vector2(-520, 220), m.ToggleFullscreen);
+        // The keys start at the first switch, as in settings: from the close button they would land on the volume
+        // sliders, which keep Left and Right for themselves, and the switches and steppers left of them were out of reach.
+        MenuChrome.FocusOf(box).firstFocus.Add(m.fullscreenSwitch.sceneObject);
         m.vsyncSwitch = SettingsPanel.Switch(box, "VSync", "VSYNC", new Vector2(-520, 10), m.ToggleVSync);
         m.fpsSwitch = SettingsPanel.Switch(box, "FpsCounter", "FPS COUNTER", new Vector2(-520, -200), m.ToggleFps);
 
