@@ -39,6 +39,10 @@ switch (which)
         return OcclusionShots.RunInWindow(rest);
     case "traffic":
         return TrafficBench.Run(rest);
+    case "scenes":
+        return SceneMemoryBench.Run(rest);
+    case "scenes-window":
+        return SceneMemoryBench.RunInWindow(rest);
     default:
         Console.Error.WriteLine("usage: Mechshift.Bench <benchmark> [options]");
         Console.Error.WriteLine("  frame   one headless engine frame: 2,000 objects with behaviours, 500 live tweens");
@@ -55,6 +59,7 @@ switch (which)
         Console.Error.WriteLine("  replay  one match frame drawn by the engine and replayed with bare raylib calls, in one window: the ratio engine / bare");
         Console.Error.WriteLine("  culling the CPU cost of occlusion culling per frame, headless, on the match's views");
         Console.Error.WriteLine("  occlusion the same match frames drawn with occlusion culling on and off: pictures and the count of differing pixels (must be 0)");
+        Console.Error.WriteLine("  scenes  the process's memory (RSS) after 1, 10 and 30 robot screen <-> match round trips in a window [--level N] [--trips N]");
         Console.Error.WriteLine("  traffic headless frame cost of the largest level's fight with no traffic, 60 cars and 120 pedestrians, and all it wakes [--frames N] [--rounds N]");
         return 2;
 }

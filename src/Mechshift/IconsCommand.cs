@@ -24,7 +24,7 @@ public static class IconsCommand
     public static string PathFor(string root, int size) =>
         Path.Combine(root, "hicolor", $"{size}x{size}", "apps", IconName + ".png");
 
-    public static unsafe int Run(string root, TextWriter output, TextWriter errors)
+    public static int Run(string root, TextWriter output, TextWriter errors)
     {
         foreach (int size in GameIcon.ThemeSizes)
         {
@@ -38,15 +38,7 @@ public static class IconsCommand
                 errors.WriteLine($"mechshift write-icons: cannot create the folder for {path}: {e.Message}");
                 return Launcher.ExitError;
             }
-            var rgba = GameIcon.Paint(size);
-            bool written;
-            fixed (byte* pixels = rgba)
-            {
-                var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                written = Raylib_cs.Raylib.ExportImage(image, path);
-            }
-            if (!written)
+            if (!WritePng(path, size))
             {
                 errors.WriteLine($"mechshift write-icons: could not write {path}.");
                 return Launcher.ExitError;
@@ -54,5 +46,17 @@ public static class IconsCommand
             output.WriteLine(path);
         }
         return Launcher.ExitOk;
+    }
+
+    /// <summary>Paints the icon at <paramref name="size"/> px and writes it to <paramref name="path"/> as a PNG; false when it could not be written.</summary>
+    public static unsafe bool WritePng(string path, int size)
+    {
+        var rgba = GameIcon.Paint(size);
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            return Raylib_cs.Raylib.ExportImage(image, path);
+        }
     }
 }

@@ -16,6 +16,7 @@ namespace Mechshift;
 /// <summary>One run of the desktop game: start-up, the window, the main loop, an orderly shutdown.</summary>
 public static class Launcher
 {
+    // 70 is the usual code of an internal software error (sysexits' EX_SOFTWARE): the crash handler's exit.
     public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitAlreadyRunning = 4, ExitCrash = 70;
 
     public static int Run(LaunchOptions options)

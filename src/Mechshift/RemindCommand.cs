@@ -24,7 +24,11 @@ public static class RemindCommand
             var folder = DataFolder.Resolve(parse.GetValue(dataDir), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
             // A timer left from a save that is gone has nothing to show, and must not start a new save.
             if (!File.Exists(Path.Combine(folder, PreferenceStore.FileName))) return Launcher.ExitOk;
+            // A game playing on this save delivers its due reminders itself, and two stores on one save undo each other.
+            using var playing = DataFolderLock.TryAcquire(folder);
+            if (playing == null) return Launcher.ExitOk;
             Prefs.Open(folder, log: Log.Warn);
+            UseGameIcon(folder);
             NotificationService.DeliverDue();
             return Launcher.ExitOk;
         });
@@ -40,10 +44,21 @@ public static class RemindCommand
         return host && assembly is { Length: > 0 } ? [process, assembly, Name, "--data-dir", dataDir] : [process, Name, "--data-dir", dataDir];
     }
 
-    /// <summary>From this start on, reminders are handed to the desktop's timers too.</summary>
+    /// <summary>
+    /// From this start on, reminders are handed to the desktop's timers too. Not for a scripted run that ends by
+    /// itself (its caller skips this), nor for a save in the temporary folder: tests and window runs play on
+    /// throwaway saves, and each would leave a timer in the desktop's queue for a save that is gone.
+    /// </summary>
     public static void HandRemindersToDesktop(string dataDir)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux() || IsThrowaway(dataDir)) return;
         NotificationService.HandRemindersTo(new DesktopTimer(), Line(dataDir));
     }
+
+    internal static bool IsThrowaway(string dataDir) =>
+        Path.GetFullPath(dataDir).StartsWith(Path.GetFullPath(Path.GetTempPath()), StringComparison.Ordinal);
+
+    /// <summary>Reminders show the game's icon.</summary>
+    public static void UseGameIcon(string dataDir) =>
+        NotificationService.UseIcon(ReminderIcon.File(dataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 }

@@ -36,8 +36,8 @@ public static class Startup
         string dataDir = DataFolder.Locate(options.DataDir);
         Prefs.Open(dataDir, log: Log.Warn);
         Log.Info($"Data folder: {dataDir}");
-        // A scripted run (tests, benches) ends by itself and leaves no timers in the desktop's queue.
         if (options.QuitAfterSeconds == null) RemindCommand.HandRemindersToDesktop(dataDir);
+        RemindCommand.UseGameIcon(dataDir);
     }
 
     static void ConfigureAppServices(LaunchOptions options)

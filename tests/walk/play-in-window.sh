@@ -15,10 +15,23 @@ command -v Xvfb >/dev/null && command -v xdotool >/dev/null && command -v xwd >/
 dll=${DLL:-src/Mechshift/bin/Release/net10.0/mechshift.dll}
 [ -f "$dll" ] || { echo "no $dll: build it first (dotnet build -c Release src/Mechshift)"; exit 2; }
 mkdir -p "$out"
-exec 3> "$out/.display"
-Xvfb -displayfd 3 -screen 0 1280x720x24 >/dev/null 2>&1 & xpid=$!
-for _ in $(seq 50); do [ -s "$out/.display" ] && break; sleep 0.1; done
-disp=:$(head -n1 "$out/.display"); rm -f "$out/.display"
+# Xvfb picks a free display and writes its number once it listens. With several walks starting side by side
+# the number is read only once its line is complete, and the display is asked for its size before the game
+# opens a window on it; a server that did not come up is replaced.
+start_display() {
+  exec 3> "$out/.display"
+  Xvfb -displayfd 3 -screen 0 1280x720x24 >/dev/null 2>&1 & xpid=$!
+  exec 3>&-
+  for _ in $(seq 50); do [ "$(wc -l < "$out/.display")" -ge 1 ] && break; sleep 0.1; done
+  disp=:$(head -n1 "$out/.display"); rm -f "$out/.display"
+  DISPLAY=$disp xdotool getdisplaygeometry >/dev/null 2>&1
+}
+for attempt in 1 2 3; do
+  start_display && break
+  kill $xpid 2>/dev/null
+  [ $attempt -lt 3 ] || { echo "no private X server came up"; exit 2; }
+  sleep 0.5
+done
 data=${DATA:-$(mktemp -d)}
 DISPLAY=$disp dotnet "$dll" --data-dir "$data" "$@" >"$out/game.log" 2>&1 & gpid=$!
 trap 'kill $gpid 2>/dev/null; sleep 1; kill $xpid 2>/dev/null' EXIT

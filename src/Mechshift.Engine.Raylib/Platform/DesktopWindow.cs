@@ -77,7 +77,7 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Each monitor's current mode, the window's monitor first (raylib reports no other modes).</summary>
+    /// <summary>Each monitor's current mode, the window's monitor first, and every mode the display offers (through RandR: raylib reports no other modes).</summary>
     static void ReportMonitors()
     {
         int count = Raylib_cs.Raylib.GetMonitorCount(), current = Raylib_cs.Raylib.GetCurrentMonitor();
@@ -88,7 +88,9 @@ public sealed class DesktopWindow : IDisposable
             if (mode.width <= 0 || mode.height <= 0) continue;
             if (i == current) modes.Insert(0, mode); else modes.Add(mode);
         }
-        Screen.SetMonitors(modes);
+        var offered = DisplayModes.Read();
+        Screen.SetModes(modes, offered);
+        Log.Info($"Display: {string.Join(", ", modes.Select(m => m.refreshRate > 0 ? $"{m} at {m.refreshRate} Hz" : m.ToString()))}; modes offered: {(offered.Count > 0 ? string.Join(", ", offered) : "none reported")}.");
     }
 
     /// <summary>The window manager's icon for the window, from RGBA pixels (GLFW copies them).</summary>

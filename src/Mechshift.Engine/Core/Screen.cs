@@ -12,7 +12,7 @@ public readonly record struct Resolution(int width, int height, int refreshRate)
 /// </summary>
 public static class Screen
 {
-    static readonly List<Resolution> monitorModes = new();
+    static readonly List<Resolution> monitorModes = new(), displayModes = new();
 
     public static int width { get; internal set; } = 1280;
     public static int height { get; internal set; } = 720;
@@ -25,6 +25,9 @@ public static class Screen
 
     /// <summary>The modes of the monitors, as the backend found them (the first is the window's monitor). Headless: none.</summary>
     public static IReadOnlyList<Resolution> monitors => monitorModes;
+
+    /// <summary>Every mode the display offers, as the backend found them (largest first). Headless: none.</summary>
+    public static IReadOnlyList<Resolution> resolutions => displayModes;
 
     public static void SetSize(int w, int h)
     {
@@ -48,16 +51,19 @@ public static class Screen
         return r;
     }
 
-    /// <summary>The backend reports the monitors' modes.</summary>
-    public static void SetMonitors(IEnumerable<Resolution> modes)
+    /// <summary>The backend reports the monitors' current modes and every mode the display offers.</summary>
+    public static void SetModes(IEnumerable<Resolution> monitorsNow, IEnumerable<Resolution> offered)
     {
         monitorModes.Clear();
-        monitorModes.AddRange(modes);
+        monitorModes.AddRange(monitorsNow);
+        displayModes.Clear();
+        displayModes.AddRange(offered);
     }
 
     internal static void ResetState()
     {
         width = 1280; height = 720; fullScreen = false; requestedSize = null;
         monitorModes.Clear();
+        displayModes.Clear();
     }
 }

@@ -48,17 +48,18 @@ public sealed class Camera : Behaviour
     }
 
     const float MaxDrawnFieldOfView = 120f;
+
     /// <summary>
     /// Where a world point falls in the view: x from the left edge (0) to the right (1), y from the bottom (0) to
     /// the top (1), z its depth in metres along the view (negative behind the camera, where x and y mirror).
-    /// The same projection the renderer draws with: <see cref="fieldOfView"/> is vertical.
+    /// The same projection the renderer draws with, at the window's shape (<see cref="FieldOfViewFor"/>).
     /// </summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var t = transform;
         var d = world - t.position;
         float depth = Vector3.Dot(d, t.forward);
-        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = MathF.Tan(FieldOfViewFor(aspect) * MathF.PI / 360f);
         float z = MathF.Abs(depth) < 1e-4f ? 1e-4f : depth;
         float x = Vector3.Dot(d, t.right) / (z * tanHalf * aspect);
         float y = Vector3.Dot(d, t.up) / (z * tanHalf);

@@ -234,31 +234,44 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>
-    /// The button the step lands on: of those whose centre lies ahead, the one with the best cosine over
-    /// distance, so a near button a little off the line beats a far one straight ahead.
+    /// The button the step lands on. Of the buttons whose centre lies ahead, those within 45° of the
+    /// direction are taken first (so Up from a list goes to the row above it, not to a far corner), those
+    /// within about 70° otherwise (a lone button off the line stays reachable, one almost level with us is
+    /// not "ahead"); among them the one nearest by the gap between the boxes, a sideways gap counting double.
     /// </summary>
     Selectable? Nearest(Selectable from, MoveDirection dir)
     {
         Gather(scope!);
-        var dirV = dir switch
+        var a = RectTransform.Of(from.sceneObject).screenRect;
+        for (int pass = 0; pass < 2; pass++)
         {
-            MoveDirection.Left => new Vector2(-1, 0),
-            MoveDirection.Right => new Vector2(1, 0),
-            MoveDirection.Up => new Vector2(0, -1), // screen y points down
-            _ => new Vector2(0, 1),
-        };
-        var p = RectTransform.Of(from.sceneObject).screenCenter;
-        Selectable? best = null;
-        float bestScore = 0;
-        foreach (var c in candidates)
-        {
-            if (c == from) continue;
-            var d = RectTransform.Of(c.sceneObject).screenCenter - p;
-            float along = Vector2.Dot(d, dirV);
-            if (along <= 0.5f) continue;
-            float score = along / d.LengthSquared();
-            if (score > bestScore) { bestScore = score; best = c; }
+            Selectable? best = null;
+            float bestScore = float.MaxValue;
+            foreach (var c in candidates)
+            {
+                if (c == from) continue;
+                var b = RectTransform.Of(c.sceneObject).screenRect;
+                var d = b.center - a.center;
+                bool across = dir is MoveDirection.Left or MoveDirection.Right;
+                float along = dir switch { MoveDirection.Left => -d.X, MoveDirection.Right => d.X, MoveDirection.Up => -d.Y, _ => d.Y };
+                float aside = MathF.Abs(across ? d.Y : d.X);
+                if (along <= 0.5f || aside > along * (pass == 0 ? 1f : 3f)) continue;
+                float gap = dir switch
+                {
+                    MoveDirection.Left => a.xMin - b.xMax,
+                    MoveDirection.Right => b.xMin - a.xMax,
+                    MoveDirection.Up => a.yMin - b.yMax,
+                    _ => b.yMin - a.yMax,
+                };
+                float sideGap = across ? Gap(a.yMin, a.yMax, b.yMin, b.yMax) : Gap(a.xMin, a.xMax, b.xMin, b.xMax);
+                float score = MathF.Max(0f, gap) + 2f * sideGap + 0.1f * aside;
+                if (score < bestScore) { bestScore = score; best = c; }
+            }
+            if (best != null) return best;
         }
-        return best;
+        return null;
     }
+
+    /// <summary>How far apart two spans lie (0 when they overlap).</summary>
+    static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin - bMax, bMin - aMax));
 }

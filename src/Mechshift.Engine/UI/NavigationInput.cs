@@ -30,7 +30,9 @@ internal sealed class NavigationInput
 
     public void Read()
     {
-        confirmDown = AnyKeyDown(ConfirmKeys) || PadButtonDown(GamepadButton.South);
+        // Alt+Enter is the window's full-screen key, never a confirm.
+        bool altHeld = InputModel.GetKey(Key.LeftAlt) || InputModel.GetKey(Key.RightAlt);
+        confirmDown = (altHeld ? InputModel.GetKeyDown(Key.Space) : AnyKeyDown(ConfirmKeys)) || PadButtonDown(GamepadButton.South);
         backDown = AnyKeyDown(BackKeys) || PadButtonDown(GamepadButton.East);
         var now = HeldDirection();
         float t = Time.unscaledTime;

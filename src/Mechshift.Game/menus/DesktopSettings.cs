@@ -119,10 +119,11 @@ public static class DesktopSettings
     }
 
     /// <summary>
-    /// The window sizes to offer: the common sizes the largest monitor can hold, each monitor's own mode, and the
-    /// window's current size, smallest first. Headless (no monitors known) every common size is offered.
+    /// The window sizes to offer: the common sizes the largest monitor can hold, each monitor's own mode, the modes
+    /// the display offers that fit it, and the window's current size, smallest first. Headless (no monitors known)
+    /// every common size is offered.
     /// </summary>
-    public static List<(int width, int height)> SizeChoices(IReadOnlyList<Resolution> monitors, (int width, int height) current)
+    public static List<(int width, int height)> SizeChoices(IReadOnlyList<Resolution> monitors, IReadOnlyList<Resolution> offered, (int width, int height) current)
     {
         int maxW = monitors.Count > 0 ? monitors.Max(m => m.width) : int.MaxValue;
         int maxH = monitors.Count > 0 ? monitors.Max(m => m.height) : int.MaxValue;
@@ -131,6 +132,8 @@ public static class DesktopSettings
         foreach (var s in CommonSizes)
             if (s.width <= maxW && s.height <= maxH) Add(s.width, s.height);
         foreach (var m in monitors) Add(m.width, m.height);
+        foreach (var m in offered)
+            if (m.width <= maxW && m.height <= maxH && m.width >= MinWidth && m.height >= MinHeight) Add(m.width, m.height);
         Add(current.width, current.height);
         sizes.Sort((a, b) => a.width != b.width ? a.width.CompareTo(b.width) : a.height.CompareTo(b.height));
         return sizes;

@@ -47,7 +47,7 @@ public sealed class DisplaySoundManager : Behaviour
         ShowSwitch(vsyncSwitch, DesktopSettings.VSync);
         ShowSwitch(fpsSwitch, DesktopSettings.ShowFps);
         var size = DesktopSettings.WindowSize;
-        sizes = DesktopSettings.SizeChoices(Screen.monitors, size);
+        sizes = DesktopSettings.SizeChoices(Screen.monitors, Screen.resolutions, size);
         sizeIndex = Math.Max(0, sizes.IndexOf(size));
         ShowSize();
         capIndex = Math.Max(0, Array.IndexOf(DesktopSettings.FrameCaps, DesktopSettings.FrameCap));

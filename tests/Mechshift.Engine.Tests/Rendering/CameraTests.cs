@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
 using Mechshift.TestHost;
@@ -24,5 +25,24 @@ public sealed class CameraTests : IDisposable
         // What the sides show: the horizontal field of view never drops below 16:9's.
         static float Horizontal(float vertical, float a) => 2f * MathF.Atan(MathF.Tan(vertical * 0.5f * MathEx.Deg2Rad) * a) * MathEx.Rad2Deg;
         Assert.True(Horizontal(drawn, aspect) >= Horizontal(60f, Camera.FramedAspect) - 0.01f);
+    }
+
+    [Fact]
+    public void AWorldPointLandsInTheViewWhereItIsDrawn()
+    {
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.transform.SetPositionAndRotation(new Vector3(10, 2, 5), MathEx.Euler(0, 90, 0));
+        var f = cam.transform.forward;
+        var up = cam.transform.up;
+        var right = cam.transform.right;
+        float tan = MathF.Tan(cam.FieldOfViewFor(cam.aspect) * 0.5f * MathEx.Deg2Rad);
+
+        var ahead = cam.WorldToViewportPoint(cam.transform.position + f * 20f);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0.5f, 20f), ahead) < 1e-4f, $"{ahead}");
+        var top = cam.WorldToViewportPoint(cam.transform.position + f * 20f + up * (20f * tan));
+        Assert.Equal(1f, top.Y, 4); // on the top edge of the picture
+        var side = cam.WorldToViewportPoint(cam.transform.position + f * 20f + right * (20f * tan * cam.aspect));
+        Assert.Equal(1f, side.X, 4);
+        Assert.True(cam.WorldToViewportPoint(cam.transform.position - f * 5f).Z < 0f); // behind
     }
 }

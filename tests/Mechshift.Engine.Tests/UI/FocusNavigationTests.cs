@@ -247,7 +247,16 @@ public sealed class FocusNavigationTests : IDisposable
         view.vertical = false;
         ui.host.RunFrames(1);
         Assert.Equal("Level0", Focused);
-        for (int i = 0; i < 9; i++) Tap(Key.Right);
+        var ring = ui.host.Find("Ring")!;
+        Assert.True(ring.activeSelf);
+        content.anchoredPosition = new Vector2(-1500, 0); // dragged away: the focus stays, its ring does not float over the screen
+        ui.host.RunFrames(2);
+        Assert.Equal("Level0", Focused);
+        Assert.False(ring.activeSelf);
+        Tap(Key.Right);
+        Assert.Equal("Level1", Focused);
+        Assert.True(ring.activeSelf); // scrolled back in with the step
+        for (int i = 0; i < 8; i++) Tap(Key.Right);
         Assert.Equal("Level9", Focused);
         Canvas.ForceUpdateCanvases();
         var box = RectTransform.Of(ui.host.Find("Level9")!).screenRect;

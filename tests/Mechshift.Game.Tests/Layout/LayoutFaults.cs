@@ -10,8 +10,9 @@ namespace Mechshift.Game.Tests.Layout;
 /// What is wrong with the screen as it stands, for a player in this window: every interactive element in the
 /// given parts of the screen (buttons, sliders, the move stick, scroll views) must lie inside the window, a
 /// finger at its centre and at four inner points must land on it (the engine's own hit test), and nothing
-/// visible may be drawn over it there, nor may it hang over the edge of the panel it sits on. Elements scrolled partly out of their list's view are the list's
-/// business and are left out; the named extras (titles, say) are held to the window and to being seen.
+/// visible may be drawn over it there, nor may it hang over the edge of the panel it sits on. Elements scrolled
+/// partly out of their list's view are the list's business and are left out; the named extras (titles, say) are
+/// held to the window, to being seen and to keeping off the interactive elements.
 /// </summary>
 internal static class LayoutFaults
 {
@@ -154,43 +155,38 @@ internal static class LayoutFaults
     }
 
     /// <summary>
-    /// How opaque the graphic is at the point: its colour's alpha, times the picture's own alpha there for a
-    /// stretched picture (a ring round a button is hollow). Panels drawn in nine slices count as filled.
+    /// How opaque the graphic is at the point: its colour's alpha, times the picture's own alpha at the pixel
+    /// drawn there (a ring round a button is hollow, a focus frame is only its outline, a panel is filled).
     /// </summary>
     static float AlphaAt(Graphic g, Vector2 point)
     {
         float alpha = g.drawColor.a;
         if (g is not Image { sprite: { } sprite } image || !image.rectTransform.ScreenToLocalPoint(point, out var local)) return alpha;
         var box = image.rectTransform.rect;
-        if (image.type == ImageType.Sliced) return alpha * SlicedAlphaAt(sprite, box, local);
-        float u = (local.X - box.xMin) / box.width, v = (local.Y - box.yMin) / box.height;
         var r = sprite.rect;
-        // Texture rows run from the top; the box's y runs up.
-        var pixel = sprite.texture.GetPixel((int)(r.x + u * r.width), (int)(r.y + (1 - v) * r.height));
+        float px, py; // in the sprite, y up from its bottom
+        if (image.type == ImageType.Sliced)
+        {
+            float ppu = sprite.pixelsPerUnit * image.pixelsPerUnitMultiplier;
+            var b = sprite.border; // left, bottom, right, top, in sprite pixels
+            px = SlicedAxis(local.X - box.xMin, box.width, b.X, b.Z, ppu, r.width);
+            py = SlicedAxis(local.Y - box.yMin, box.height, b.Y, b.W, ppu, r.height);
+        }
+        else (px, py) = ((local.X - box.xMin) / box.width * r.width, (local.Y - box.yMin) / box.height * r.height);
+        // Texture rows run from the top.
+        var pixel = sprite.texture.GetPixel((int)(r.x + px), (int)(r.y + r.height - 1 - py));
         return alpha * pixel.a;
     }
 
-    /// <summary>
-    /// A nine-sliced picture keeps its corners and edges at their own size round a stretched centre: the point is
-    /// mapped to the pixel it shows the way the slices are drawn (a frame round a focused button is hollow).
-    /// </summary>
-    static float SlicedAlphaAt(Sprite sprite, Rect box, Vector2 local)
+    /// <summary>Where a point <paramref name="at"/> units into a nine-sliced box of <paramref name="size"/> falls in the sprite: corners at their own size (shrunk evenly when the box is smaller), the middle stretched.</summary>
+    static float SlicedAxis(float at, float size, float lowBorder, float highBorder, float ppu, float spriteSize)
     {
-        var r = sprite.rect;
-        float ppu = sprite.pixelsPerUnit;
-        // Along one axis: the offset into the sprite's pixels from its low edge.
-        static float Slice(float at, float min, float max, float lowBorder, float highBorder, float size, float ppu)
-        {
-            if (at < min + lowBorder / ppu) return (at - min) * ppu;
-            if (at > max - highBorder / ppu) return size - (max - at) * ppu;
-            float span = max - min - (lowBorder + highBorder) / ppu;
-            return lowBorder + (span > 0 ? (at - min - lowBorder / ppu) / span : 0.5f) * (size - lowBorder - highBorder);
-        }
-        float x = Slice(local.X, box.xMin, box.xMax, sprite.border.X, sprite.border.Z, r.width, ppu);
-        float yUp = Slice(local.Y, box.yMin, box.yMax, sprite.border.Y, sprite.border.W, r.height, ppu);
-        int px = Math.Clamp((int)(r.x + x), (int)r.x, (int)(r.x + r.width) - 1);
-        int py = Math.Clamp((int)(r.y + r.height - yUp), (int)r.y, (int)(r.y + r.height) - 1); // texture rows run from the top
-        return sprite.texture.GetPixel(px, py).a;
+        float low = lowBorder / ppu, high = highBorder / ppu;
+        if (low + high > size && low + high > 0) { float k = size / (low + high); low *= k; high *= k; }
+        if (at < low) return at / low * lowBorder;
+        if (at > size - high) return spriteSize - (size - at) / high * highBorder;
+        float middle = size - low - high;
+        return lowBorder + (middle > 0 ? (at - low) / middle : 0.5f) * (spriteSize - lowBorder - highBorder);
     }
 
     /// <summary>Shrunk to nothing (a button put away by its scale): no finger can land on it and nothing shows.</summary>

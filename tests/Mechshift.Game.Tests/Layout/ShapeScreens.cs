@@ -5,8 +5,8 @@ using Mechshift.Game.SceneBuilders;
 using Mechshift.Game.SceneBuilders.Common;
 using Mechshift.Game.SceneBuilders.Gameplay;
 using Mechshift.TestHost;
-using TomvalePkg;
 using TomvaleData;
+using TomvalePkg;
 using TomvaleUI;
 using ScrollRect = Mechshift.Engine.UI.ScrollRect;
 
@@ -31,10 +31,15 @@ internal static class ShapeScreens
     public static readonly ShapeScreen[] All =
     [
         new("robot selection", RobotScreen, [], ["PLAYBtn", "RightBtn", "DailyRewardBtn", "FreeCoinsBtn", "MoreGamesBtn", .. Header], ["ScreenTitle", "NamePlate"]),
+        new("robot selection at the last robot", h => { RobotScreen(h); for (int i = 0; i < 2; i++) { h.Click("RightBtn"); h.RunSeconds(0.5f); } }, [], ["PLAYBtn", "LeftBtn", "DailyRewardBtn", "FreeCoinsBtn", .. Header], ["NamePlate"]),
         new("daily prize", h => { RobotScreen(h); h.Click("DailyRewardBtn"); }, ["DailyRewardPanel", "HeaderCanvas"], ["ClaimBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("free coins video playing", h => { RobotScreen(h); FreeCoinsVideo(h); }, ["VideoPanel"], ["VideoSkipBtn"]),
         new("free coins video ended", h => { RobotScreen(h); FreeCoinsVideo(h); h.RunSeconds(RewardedVideoPresenter.ClipSeconds + 0.1f); }, ["VideoPanel"], ["VideoCloseBtn"]),
-        new("settings", h => { RobotScreen(h); h.Click("SettingsBtn"); }, ["SettingsPanel", "HeaderCanvas"], ["SaveBtn", "QualitySlider", "SensitivitySlider", "CarCtrlLeft", "CarCtrlRight", "SoundBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
+        new("settings", h => { RobotScreen(h); h.Click("SettingsBtn"); }, ["SettingsPanel", "HeaderCanvas"], ["SaveBtn", "QualitySlider", "SensitivitySlider", "CarCtrlLeft", "CarCtrlRight", "SoundBtn", "ControlsBtn", "DisplaySoundBtn", "EdgeMarkersBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
+        new("controls from settings", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("ControlsBtn"); }, ["ControlsPanel", "HeaderCanvas"], ["InvertYBtn", "LookSpeedSlider", "ResetControlsBtn", "ControlsDoneBtn", "CloseBtn", .. Header], ["TitleRibbon", "SticksLine"]),
+        new("display and sound", h => { RobotScreen(h); h.Click("SettingsBtn"); h.Click("DisplaySoundBtn"); h.RunFrames(1); }, ["DisplaySoundPanel", "HeaderCanvas"],
+            ["FullscreenBtn", "VSyncBtn", "FpsCounterBtn", "WindowSizeLeft", "WindowSizeRight", "FrameCapLeft", "FrameCapRight",
+             "MasterVolumeSlider", "MusicVolumeSlider", "EffectsVolumeSlider", "DisplaySoundDoneBtn", "CloseBtn", .. Header], ["TitleRibbon", "KeysLine"]),
         new("privacy", h => { RobotScreen(h); h.Click("PrivacyPanelBtn"); }, ["PrivacyPanel", "HeaderCanvas"], ["ReadPolicyBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("exit", h => { RobotScreen(h); h.Click("BackBtn"); }, ["ExitPanel", "HeaderCanvas"], ["QuitBtn", "StayBtn", "CloseBtn", .. Header], ["TitleRibbon"]),
         new("mode panel", h => { RobotScreen(h); h.Click("PLAYBtn"); }, ["ModePanel", "HeaderCanvas"], ["Mode1Btn", "Mode2Btn", "CloseBtn", .. Header], ["TitleRibbon"]),
@@ -44,7 +49,8 @@ internal static class ShapeScreens
         new("match robot form", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); }, [], ["PauseBtn", "MoveStick", "Fire", "Rocket", "Jump", "Sprint", "FlyBtn", "CarBtn"]),
         new("match flying form", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); h.Click("FlyBtn"); h.RunSeconds(2.5f); }, [], ["PauseBtn", "MoveStick", "Fire", "Rocket", "UpBtn", "DownBtn", "RobotBtn"]),
         new("match car form", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); h.Click("CarBtn"); h.RunSeconds(4.5f); }, [], ["PauseBtn", "Rocket", "RobotBtn"]),
-        new("pause", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); h.Click("PauseBtn"); }, ["PausePanel"], ["RESUMEBtn", "RESTARTBtn", "HOMEBtn"], ["Title", "Line"]),
+        new("pause", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); h.Click("PauseBtn"); }, ["PausePanel"], ["RESUMEBtn", "RESTARTBtn", "HOMEBtn", "ControlsBtn"], ["Title", "Line"]),
+        new("controls from pause", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); h.Click("PauseBtn"); h.Click("ControlsBtn"); }, ["ControlsPanel"], ["InvertYBtn", "LookSpeedSlider", "ResetControlsBtn", "ControlsDoneBtn", "CloseBtn"], ["TitleRibbon", "SticksLine"]),
         new("new episode", h => { Match(h); h.Click("SkipBtn"); h.RunFrames(2); MyGameManager.Instance!.newEpisodePanel.SetActive(true); h.RunFrames(1); }, ["NewEpisodePanel"], ["CONTINUEBtn"], ["Title", "Line"]),
         new("results win offer", h => { Results(h, MyGameManager.YouWin); WaitForOffer(h); }, [], ["WatchVideoBtn", "NoThanksBtn", "RateBtn", "LikeItCloseBtn"], ["TitleBanner", "Stars"]),
         new("results win way on", h => { Results(h, MyGameManager.YouWin); WaitForOffer(h); h.Click("NoThanksBtn"); h.RunSeconds(0.6f); h.Click("CollectBtn"); h.RunSeconds(3f); }, [], ["NextLevelBtn", "MenuBtn", "RetryBtn", "RateBtn"], ["TitleBanner", "Banked"]),

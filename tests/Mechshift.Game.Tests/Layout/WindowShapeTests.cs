@@ -4,13 +4,17 @@ using Mechshift.TestHost;
 namespace Mechshift.Game.Tests.Layout;
 
 /// <summary>
-/// Every screen and dialog, built in windows from 4:3 to 21:9 and down to 800×600 and 720×720: each button lies
-/// inside the window, and the engine's finger hit test at its centre and inner points reaches it and nothing on top.
+/// Every screen and dialog (<see cref="ShapeScreens"/>), built in windows from 4:3 to 21:9 and down to 800×600 and
+/// 720×720: each button lies inside the window and its panel, and the engine's finger hit test at its centre and
+/// inner points reaches it, with nothing drawn on top (<see cref="LayoutFaults"/>).
 /// </summary>
 public sealed class WindowShapeTests
 {
     /// <summary>4:3 at the smallest size, square, the odd 10:7, 16:9 and 21:9.</summary>
     static readonly (int width, int height)[] Shapes = [(800, 600), (720, 720), (1000, 700), (1280, 720), (2560, 1080)];
+
+    /// <summary>A moment for a screen just opened to take the focus and finish its opening moves, as a player's eye would give it.</summary>
+    const float SettleSeconds = 0.25f;
 
     public static TheoryData<string> Screens => [.. ShapeScreens.All.Select(s => s.name)];
 
@@ -25,6 +29,7 @@ public sealed class WindowShapeTests
             using var host = GameHost.Headless();
             host.WindowSize = shape;
             screen.open(host);
+            host.RunSeconds(SettleSeconds);
             faults.AddRange(FaultsOf(host, screen).Select(f => $"{shape.width}×{shape.height} {name}: {f}"));
         }
         Assert.True(faults.Count == 0, "\n" + string.Join("\n", faults));

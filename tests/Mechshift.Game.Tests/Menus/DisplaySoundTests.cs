@@ -200,6 +200,21 @@ public sealed class DisplaySoundTests : IDisposable
     }
 
     [Fact]
+    public void AltEnterSwitchesFullScreenWithoutPressingTheFocusedButton()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunSeconds(0.5f);
+        host.PressKey(Key.LeftAlt);
+        Tap(Key.Enter);
+        host.ReleaseKey(Key.LeftAlt);
+        host.RunFrames(2);
+        Assert.True(Screen.fullScreen);
+        Assert.False(host.Get("ModePanel").activeInHierarchy);   // PLAY, the robot screen's first focus, was not pressed
+        Tap(Key.Enter);
+        Assert.True(host.Get("ModePanel").activeInHierarchy);    // Enter alone still does
+    }
+
+    [Fact]
     public void AWindowResizedByHandIsRememberedOnceItRests()
     {
         host.LoadScene(SceneNames.RobotSelection);
@@ -233,7 +248,11 @@ public sealed class DisplaySoundTests : IDisposable
     public void TheWindowSizesOfferWhatTheMonitorsHold()
     {
         var monitors = new[] { new Resolution(1920, 1080, 60), new Resolution(1366, 768, 60) };
-        var sizes = DesktopSettings.SizeChoices(monitors, (1000, 700));
+        var offered = new[] { new Resolution(1920, 1080, 60), new Resolution(1680, 1050, 60), new Resolution(600, 400, 60), new Resolution(2560, 1600, 60) };
+        var sizes = DesktopSettings.SizeChoices(monitors, offered, (1000, 700));
+        Assert.Contains((1680, 1050), sizes);         // a mode the display offers
+        Assert.DoesNotContain((600, 400), sizes);     // smaller than the smallest window
+        Assert.DoesNotContain((2560, 1600), sizes);   // a mode of a monitor that is not there
         Assert.Contains((1366, 768), sizes);
         Assert.Contains((1920, 1080), sizes);
         Assert.Contains((1000, 700), sizes);          // the window's own size stays a choice

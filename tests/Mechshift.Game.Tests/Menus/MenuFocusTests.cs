@@ -74,6 +74,27 @@ public sealed class MenuFocusTests : IDisposable
         Assert.Equal(["Splash", "RobotSelection", "LevelSelection", "Gameplay", "RobotSelection"], scenes.Select(l => l[(l.IndexOf("Scene: ") + 7)..]).Skip(scenes.Count - 5));
     }
 
+    [Fact]
+    public void UpFromAnyLevelOfTheListGoesToTheEpisodeTabsAndRightStepsToTheNextLevel()
+    {
+        host.LoadScene(SceneNames.LevelSelection);
+        host.RunSeconds(1f); // the badges have stepped up and down along the strip
+        var list = host.Get("LevelsContent").transform;
+        for (int i = 0; i < list.childCount; i++)
+        {
+            Assert.True(EventSystem.current!.SetFocus(list.GetChild(i).sceneObject), $"level {i} takes the focus");
+            host.RunFrames(1);
+            if (i + 1 < list.childCount)
+            {
+                host.TapKey(Key.Right);
+                Assert.Equal(Levels.ItemName(i + 1), Focused);
+                host.TapKey(Key.Left);
+            }
+            host.TapKey(Key.Up);
+            Assert.True(Focused is "0" or "1" or "2", $"Up from level {i} went to {Focused}");
+        }
+    }
+
     public static TheoryData<string, string, string> RobotScreenDialogs => new()
     {
         // opened by, its first focus, the dialog
@@ -143,6 +164,31 @@ public sealed class MenuFocusTests : IDisposable
         host.RunFrames(2);
         Assert.False(host.Get("ExitPanel").activeSelf);
         Assert.Equal("PLAYBtn", Focused);
+    }
+
+    [Fact]
+    public void TheControlsScreenIsWalkedByKeysAndASlotWaitingForItsKeyTakesTheArrowsAsTheNewBinding()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunSeconds(0.5f);
+        host.Click("SettingsBtn");
+        host.Click("ControlsBtn");
+        host.RunFrames(2);
+        var screen = host.FindComponent<ControlsScreen>()!;
+        var first = screen.cells[0];
+        Assert.Equal(first.button.name, Focused);
+        host.TapKey(Key.Enter);
+        Assert.Same(first, screen.listening);
+        host.TapKey(Key.Down); // the new binding, not a step
+        Assert.Null(screen.listening);
+        Assert.Equal(first.button.name, Focused);
+        Assert.True(host.Get("ControlsPanel").activeSelf);
+        host.TapKey(Key.Down);
+        Assert.NotEqual(first.button.name, Focused); // waiting no more: Down steps again
+        host.TapPad(GamepadButton.East);
+        host.RunFrames(2);
+        Assert.False(host.Get("ControlsPanel").activeSelf);
+        Assert.Equal("AutoFireBtn", Focused); // back in settings, which opens on its first switch
     }
 
     [Fact]

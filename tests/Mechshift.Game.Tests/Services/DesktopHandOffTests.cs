@@ -31,7 +31,10 @@ public sealed class DesktopHandOffTests : IDisposable
         desktop = new FakeDesktop(userManager, at);
         NotificationService.UseNotifier(new DesktopNotifier());
         NotificationService.HandRemindersTo(new DesktopTimer(), Remind);
+        NotificationService.UseIcon(Icon);
     }
+
+    const string Icon = "/home/player/.local/share/mechshift/mechshift-icon.png";
 
     void StartGame()
     {
@@ -92,10 +95,7 @@ public sealed class DesktopHandOffTests : IDisposable
         Assert.Equal(1, NotificationService.DeliverDue());
 
         var shown = Args("notify-send");
-        var icon = Path.Combine(Path.GetDirectoryName(host.Prefs.FilePath)!, ReminderIcon.FileName);
-        Assert.Equal(["--app-name=Mechshift", "--urgency=normal", "--print-id", "--icon=" + icon, "--", reminder.title, reminder.text], shown);
-        var png = File.ReadAllBytes(icon);
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+        Assert.Equal(["--app-name=Mechshift", "--urgency=normal", "--print-id", "--icon=" + Icon, "--", reminder.title, reminder.text], shown);
 
         StartGame();
         Assert.Contains(desktop!.Calls(), c => c.program == "gdbus" && c.args.Contains("org.freedesktop.Notifications.CloseNotification") && c.args[^1] == "42");

@@ -11,18 +11,10 @@ public sealed class MenuWalkInWindowTest
     [NeedsXvfbFact]
     public async Task TheMenuWalkReachesTheMatchAndItsPausePanelByRealClicks()
     {
-        var walk = await WindowWalk.Run("tests/walk/menu-walk.steps", "menu-walk", TimeSpan.FromMinutes(4), "--seed", "1");
-        Assert.True(walk.exit == 0 && walk.said.Contains("still running at the end"), $"the walk ended early (exit {walk.exit}):\n{walk.said}");
-
+        var walk = await StepsWalk.Run("tests/walk/menu-walk.steps", "menu-walk", "--seed", "1");
         Assert.Equal(16, walk.shots.Length);
-        WindowWalk.AssertNoneBlank(walk.shots);
-
         // Screens that a click should have changed: the calendar opened, the mode cards, the level list, the loading
         // screen, the match, and the pause panel over it.
-        foreach (var (before, after) in new[] { ("01", "02"), ("07", "08"), ("08", "09"), ("12", "13"), ("13", "14"), ("14", "15"), ("15", "16") })
-        {
-            double changed = WindowWalk.ChangedShare(walk.Shot(before), walk.Shot(after));
-            Assert.True(changed > 0.05, $"screen {after} is {changed:P1} different from {before}: the click between them did nothing");
-        }
+        StepsWalk.AssertChanged(walk.shots, ("01", "02"), ("07", "08"), ("08", "09"), ("12", "13"), ("13", "14"), ("14", "15"), ("15", "16"));
     }
 }

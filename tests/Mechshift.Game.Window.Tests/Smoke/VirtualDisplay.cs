@@ -5,12 +5,14 @@ namespace Mechshift.Game.Tests.Smoke;
 
 /// <summary>
 /// A display for the window tests: the session's own when DISPLAY or WAYLAND_DISPLAY is set, otherwise a
-/// private Xvfb server on the first free display number from :99, stopped (gracefully, so it removes its
+/// private Xvfb server on the first free display number from :300, stopped (gracefully, so it removes its
 /// lock file and socket) on dispose.
 /// </summary>
 sealed partial class VirtualDisplay : IDisposable
 {
-    const int FirstDisplay = 99, LastDisplay = 199;
+    // Above the numbers xvfb-run -a tries (from :99 up), so the README's xvfb-run line started by one window test
+    // never races another test's server for the same number.
+    const int FirstDisplay = 300, LastDisplay = 399;
     readonly Process? server;
 
     VirtualDisplay(string display, Process? server)

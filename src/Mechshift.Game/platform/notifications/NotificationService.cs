@@ -24,9 +24,13 @@ public static class NotificationService
     static IDesktopNotifier notifier = new DesktopNotifier();
     static IDesktopTimer? timer;
     static IReadOnlyList<string> remindCommand = [];
+    static string? iconFile;
 
     /// <summary>Replaces the desktop notifier (tests record instead of showing).</summary>
     public static void UseNotifier(IDesktopNotifier value) => notifier = value ?? throw new ArgumentNullException(nameof(value));
+
+    /// <summary>The picture file shown beside a reminder in place of the designer's icon names.</summary>
+    public static void UseIcon(string? file) => iconFile = file;
 
     /// <summary>
     /// From now on each reminder is also handed to a desktop timer that runs <paramref name="command"/> (the game's
@@ -136,7 +140,7 @@ public static class NotificationService
     }
 
     /// <summary>The designer's icon names stand for the game's icon, as a file the desktop can show.</summary>
-    static string IconFor(string name) => File() is { } save && Path.GetDirectoryName(save) is { Length: > 0 } folder ? ReminderIcon.File(folder) : name;
+    static string IconFor(string name) => iconFile ?? name;
 
     static void KeepHandle(string kind, string handle) => Run("keeping a desktop handle", db =>
     {
@@ -252,5 +256,6 @@ public static class NotificationService
         notifier = new RecordingNotifier();
         timer = null;
         remindCommand = [];
+        iconFile = null;
     }
 }

@@ -25,7 +25,6 @@ public static class ControlsPanel
     public static SceneObject Build(Component parent)
     {
         var box = MenuChrome.Modal(parent, "ControlsPanel", "CONTROLS", new Vector2(1700, BoxHeight));
-        box.rectTransform.anchoredPosition = new Vector2(0, -60); // under the menus' header, as settings is
         var panel = box.transform.parent!.sceneObject;
         var screen = panel.AddComponent<ControlsScreen>();
 

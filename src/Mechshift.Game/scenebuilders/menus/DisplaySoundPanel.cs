@@ -20,17 +20,14 @@ public static class DisplaySoundPanel
     public static SceneObject Build(Canvas overlay, SceneObject settingsPanel)
     {
         var box = MenuChrome.Modal(overlay, "DisplaySoundPanel", "DISPLAY & SOUND", new Vector2(1500, 860));
-        box.rectTransform.anchoredPosition = new Vector2(0, -50); // under the header, as the settings panel
         var panel = box.transform.parent!.sceneObject;
         var m = panel.AddComponent<DisplaySoundManager>();
         m.settingsPanel = settingsPanel;
 
         m.fullscreenSwitch = SettingsPanel.Switch(box, "Fullscreen", "FULL SCREEN", new Vector2(-520, 220), m.ToggleFullscreen);
-        // The keys start at the first switch, as in settings: from the close button they would land on the volume
-        // sliders, which keep Left and Right for themselves, and the switches and steppers left of them were out of reach.
-        MenuChrome.FocusOf(box).firstFocus.Add(m.fullscreenSwitch.sceneObject);
         m.vsyncSwitch = SettingsPanel.Switch(box, "VSync", "VSYNC", new Vector2(-520, 10), m.ToggleVSync);
         m.fpsSwitch = SettingsPanel.Switch(box, "FpsCounter", "FPS COUNTER", new Vector2(-520, -200), m.ToggleFps);
+        MenuChrome.FocusOf(box).firstFocus.Add(m.fullscreenSwitch.sceneObject); // as the settings panel: its first switch
 
         (m.sizeLabel, m.sizeLeft, m.sizeRight) = Stepper(box, "WindowSize", "WINDOW SIZE", new Vector2(-110, 220), () => m.StepSize(-1), () => m.StepSize(1));
         (m.capLabel, m.capLeft, m.capRight) = Stepper(box, "FrameCap", "FRAME CAP", new Vector2(-110, 10), () => m.StepCap(-1), () => m.StepCap(1));
