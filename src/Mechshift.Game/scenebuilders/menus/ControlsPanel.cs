@@ -16,8 +16,9 @@ namespace Mechshift.Game.SceneBuilders.Menus;
 /// </summary>
 public static class ControlsPanel
 {
-    // Ten rows a half hold every action and the sticks' row in the space eight taller rows once took.
-    const float RowStep = 46, RowHeight = 42, FirstRow = -140, HalfOffset = 425, BoxHeight = 860;
+    // Ten rows a half hold every action and the sticks' row; the gap between rows keeps the focus ring, which stands
+    // out 15 units round its slot, off the middle of the slots above and below.
+    const float RowStep = 48, RowHeight = 40, FirstRow = -140, HalfOffset = 425, BoxHeight = 860;
     const int RowsPerHalf = 10;
     // Boxes anchored to the top or bottom edge are placed by that edge (their pivot is their anchor).
 
@@ -56,9 +57,9 @@ public static class ControlsPanel
         Ui.Image("LookMouse", box, Ui.Top, new Vector2(HalfOffset + 90, ly), new Vector2(RowHeight, RowHeight), PromptArt.Mouse(MouseGlyph.Move));
         var stick = Ui.Image("LookStick", box, Ui.Top, new Vector2(HalfOffset + 315, ly), new Vector2(RowHeight, RowHeight), PromptArt.Pad(PadGlyph.RightStick));
         Ui.Label("Label", stick, Ui.Center, Vector2.Zero, new Vector2(RowHeight, RowHeight), "R", 22, Color.white, effect: TextEffect.None);
-        Ui.Label("SticksLine", box, Ui.Top, new Vector2(0, FirstRow - RowsPerHalf * RowStep - 4), new Vector2(1560, 40),
+        Ui.Label("SticksLine", box, Ui.Top, new Vector2(0, FirstRow - RowsPerHalf * RowStep + 4), new Vector2(1560, 40),
             "Left stick moves, right stick looks. Click the view to capture the mouse; Esc frees it.", 26, Ui.Muted);
-        screen.message = Ui.Label("Message", box, Ui.Bottom, new Vector2(0, 176), new Vector2(1560, 44), "", 30, Color.white);
+        screen.message = Ui.Label("Message", box, Ui.Bottom, new Vector2(0, 150), new Vector2(1560, 40), "", 30, Color.white);
 
         Ui.Label("InvertYTitle", box, Ui.Bottom, new Vector2(-700, 40), new Vector2(200, 60), "INVERT Y", 30, Ui.Muted, TextAnchor.MiddleRight);
         var invert = Ui.Button("InvertYBtn", box, Ui.Bottom, new Vector2(-520, 30), new Vector2(140, 80), GameSprites.SecondaryButton(), "OFF", screen.ToggleInvertY, 36);
