@@ -5,8 +5,8 @@ using System.Runtime.InteropServices;
 namespace Mechshift.Bench;
 
 /// <summary>
-/// The session's display, or a private Xvfb on the first free number from :99, stopped with SIGTERM on
-/// dispose (killed outright, an X server leaves its lock file and socket behind).
+/// The session's display, or a private Xvfb on the first free number from :99 with a screen at least as large
+/// as the window to be timed (1280×720 unless asked), stopped with SIGTERM on dispose (killed outright, an X server leaves its lock file and socket behind).
 /// </summary>
 sealed partial class BenchDisplay : IDisposable
 {
@@ -15,18 +15,19 @@ sealed partial class BenchDisplay : IDisposable
 
     public string Name { get; }
 
-    public static BenchDisplay? Acquire()
+    public static BenchDisplay? Acquire(int width = 1280, int height = 720)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return new BenchDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "", null);
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb == null) return null;
+        string screen = string.Create(CultureInfo.InvariantCulture, $"{Math.Max(1280, width)}x{Math.Max(720, height)}x24");
         for (int n = 99; n < 200; n++)
         {
             if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             // -displayfd 1: the server prints its display number once it accepts clients.
-            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.BeginErrorReadLine();
             var ready = p.StandardOutput.ReadLineAsync();

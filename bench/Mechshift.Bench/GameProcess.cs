@@ -6,7 +6,11 @@ using System.Text.RegularExpressions;
 namespace Mechshift.Bench;
 
 /// <summary>The figures of one timed run of the game in a window, as its bench line prints them.</summary>
-sealed record FrameFigures(double MeanMs, double MedianMs, double P99Ms, double Low1Fps, int DrawCalls, long Triangles, string Line);
+sealed record FrameFigures(double MeanMs, double MedianMs, double P99Ms, double Low1Fps, int DrawCalls, long Triangles, string Line)
+{
+    /// <summary>The game's description of its mean frame and of its slowest hundredth, part by part.</summary>
+    public IReadOnlyList<string> SlowFrames { get; init; } = [];
+}
 
 /// <summary>
 /// Runs a built game executable once with its timing options and reads back its bench line. The save folder
@@ -43,7 +47,8 @@ static partial class GameProcess
         if (line == null) return (null, $"no result (exit {p.ExitCode}): {stderr.Result.Trim()}");
 #pragma warning restore RS0030
         line = line[(line.IndexOf(": ", 14, StringComparison.Ordinal) + 2)..];
-        return (Parse(line), line);
+        var slow = stdout.Split('\n').Where(l => l.StartsWith("slow frames: ", StringComparison.Ordinal)).Select(l => l["slow frames: ".Length..].TrimEnd()).ToList();
+        return (Parse(line) is { } f ? f with { SlowFrames = slow } : null, line);
     }
 
     static FrameFigures? Parse(string line)

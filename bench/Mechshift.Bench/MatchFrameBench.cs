@@ -3,14 +3,15 @@ using System.Globalization;
 namespace Mechshift.Bench;
 
 /// <summary>
-/// The match frame in a window, 1280×720: the built game plays the heaviest level in a scripted view
+/// The match frame in a window (1280×720 unless told): the built game plays the heaviest level in a scripted view
 /// (standing in the street, flying over the rooftops, the level tour) and times every frame of a fixed
 /// stretch of game time, for each quality level with shadows off and on. With --vs another build's
 /// executable runs each configuration right after this one, so the machine's drift hits both alike and
 /// the ratio of the two is the figure to trust.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- match [--views ground,flying,tour]
-///   [--shadows off,on] [--qualities LOW,MEDIUM,HIGH,ULTRA] [--rounds N] [--level N] [--vs OTHER/mechshift.dll]
+///   [--shadows off,on] [--qualities LOW,MEDIUM,HIGH,ULTRA] [--rounds N] [--level N] [--width W] [--height H] [--vs OTHER/mechshift.dll]
 ///   [--env-a NAME=VALUE] [--env-b NAME=VALUE] (environment of A's or B's runs, repeatable: the same build against itself with a driver setting)
+///   [--slow-frames] (under each run, what its mean frame and its slowest hundredth were made of, phase by phase)
 /// </summary>
 public static class MatchFrameBench
 {
@@ -29,9 +30,11 @@ public static class MatchFrameBench
         var qualities = ListArg(args, "--qualities", "LOW,MEDIUM,HIGH,ULTRA");
         int rounds = IntArg(args, "--rounds", 1);
         int level = IntArg(args, "--level", 11);
+        int width = IntArg(args, "--width", 1280), height = IntArg(args, "--height", 720);
         string? other = StrArg(args, "--vs");
         var envA = EnvArgs(args, "--env-a");
         var envB = EnvArgs(args, "--env-b");
+        slowFrames = args.Contains("--slow-frames");
         string dll = GameProcess.ThisBuild;
         foreach (var (name, path) in new[] { ("this build", dll), ("--vs", other) })
         {
@@ -41,19 +44,24 @@ public static class MatchFrameBench
                 return 1;
             }
         }
+        if (width < 64 || height < 64)
+        {
+            Console.Error.WriteLine($"match: a window of {width}x{height} is too small to time (64x64 at least).");
+            return 2;
+        }
         if (views.FirstOrDefault(v => !Spans.ContainsKey(v)) is string bad)
         {
             Console.Error.WriteLine($"match: no view '{bad}' (ground, flying, tour).");
             return 2;
         }
-        using var display = BenchDisplay.Acquire();
+        using var display = BenchDisplay.Acquire(width, height);
         if (display == null)
         {
             Console.Error.WriteLine("match: no display (DISPLAY/WAYLAND_DISPLAY unset) and no Xvfb to start.");
             return 1;
         }
         var configs = (from q in qualities from s in shadows from v in views select new Config(v, q, s)).ToList();
-        Console.WriteLine($"match bench: level {level}, 1280x720, {configs.Count} configurations, {rounds} round(s), display {display.Name}");
+        Console.WriteLine($"match bench: level {level}, {width}x{height}, {configs.Count} configurations, {rounds} round(s), display {display.Name}");
         Console.WriteLine($"  A = {dll} {string.Join(" ", envA.Select(e => $"{e.Key}={e.Value}"))}");
         if (other != null) Console.WriteLine($"  B = {other} {string.Join(" ", envB.Select(e => $"{e.Key}={e.Value}"))}");
         var a = configs.ToDictionary(c => c, _ => new List<FrameFigures>());
@@ -65,7 +73,7 @@ public static class MatchFrameBench
                 var runArgs = new[]
                 {
                     "--scene", "Gameplay", "--level", level.ToString(CultureInfo.InvariantCulture), "--view", c.View,
-                    "--quality", c.Quality, "--shadows", c.Shadows, "--bench-seconds", Spans[c.View], "--width", "1280", "--height", "720",
+                    "--quality", c.Quality, "--shadows", c.Shadows, "--bench-seconds", Spans[c.View], "--width", Str(width), "--height", Str(height),
                 };
                 // Alternate which build goes first, so neither always runs on a machine just warmed by the other.
                 bool otherFirst = other != null && r % 2 == 1;
@@ -78,11 +86,14 @@ public static class MatchFrameBench
         return 0;
     }
 
+    static bool slowFrames;
+
     static void RunOne(string tag, string dll, Dictionary<string, string> env, string display, string[] args, int round, Config c, List<FrameFigures> into)
     {
         var (figures, line) = GameProcess.Run(dll, display, args, env);
         if (figures != null) into.Add(figures);
         Console.WriteLine($"  round {round + 1} {c} {tag}: {line}");
+        if (slowFrames && figures != null) foreach (var s in figures.SlowFrames) Console.WriteLine($"      {s}");
     }
 
     static void Summarise(List<Config> configs, Dictionary<Config, List<FrameFigures>> a, Dictionary<Config, List<FrameFigures>>? b)
@@ -129,6 +140,8 @@ public static class MatchFrameBench
 
     static List<string> ListArg(string[] args, string name, string fallback) =>
         (StrArg(args, name) ?? fallback).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+
+    static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     static int IntArg(string[] args, string name, int fallback) =>
         int.TryParse(StrArg(args, name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;

@@ -12,7 +12,9 @@ namespace Mechshift.Bench;
 /// count of pixels that differ is printed (it must be 0), with how many draws culling saved. The same frame
 /// is drawn a third time without the far stand-ins, and what they change is counted too (for the eye: the
 /// stand-ins are meant to differ, a little). A fourth time the view goes to the driver in one piece at the end
-/// rather than in pieces while it is drawn: that must not change a pixel either.
+/// rather than in pieces while it is drawn: that must not change a pixel either. Last, the frame is drawn with
+/// shadows on, the static casters' shadows kept in tiles and drawn afresh: what that changes is counted (the
+/// kept tiles hold the full meshes where the view may show a stand-in, so a few texels may differ).
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- occlusion [--level N] [--quality NAME] [--shots DIR]
 /// </summary>
 public static class OcclusionShots
@@ -52,9 +54,11 @@ public static class OcclusionShots
             var (off, statsOff) = Shot(match, false, true, Path.Combine(shots, name + "-off.png"));
             var (full, statsFull) = Shot(match, true, false, Path.Combine(shots, name + "-full.png"));
             var (whole, _) = Shot(match, true, true, Path.Combine(shots, name + "-whole.png"), handOff: 0);
-            long diff = Differing(on, off), standIns = Differing(on, full), pieces = Differing(on, whole);
+            var (kept, statsKept) = Shot(match, true, true, Path.Combine(shots, name + "-shadows-kept.png"), shadows: true, shadowCache: true);
+            var (fresh, statsFresh) = Shot(match, true, true, Path.Combine(shots, name + "-shadows-fresh.png"), shadows: true, shadowCache: false);
+            long diff = Differing(on, off), standIns = Differing(on, full), pieces = Differing(on, whole), keptDiff = Differing(kept, fresh);
             differing += diff + pieces;
-            Console.WriteLine($"{name}: {diff} pixels differ; culling on {stats.DrawCalls} draws, {stats.Triangles} triangles ({stats.Occluded} draws occluded by {stats.Occluders} boxes), off {statsOff.DrawCalls} draws, {statsOff.Triangles} triangles; handed over whole, not in pieces: {pieces} pixels differ; without stand-ins {statsFull.Triangles} triangles, {standIns} pixels differ");
+            Console.WriteLine($"{name}: {diff} pixels differ; culling on {stats.DrawCalls} draws, {stats.Triangles} triangles ({stats.Occluded} draws occluded by {stats.Occluders} boxes), off {statsOff.DrawCalls} draws, {statsOff.Triangles} triangles; handed over whole, not in pieces: {pieces} pixels differ; without stand-ins {statsFull.Triangles} triangles, {standIns} pixels differ; shadows kept {statsKept.DrawCalls} draws, {statsKept.Triangles} triangles, drawn afresh {statsFresh.DrawCalls} draws, {statsFresh.Triangles} triangles: {keptDiff} pixels differ");
         }
         Console.WriteLine($"occlusion, {view}: {differing} differing pixels in all; pictures in {shots}");
         return differing == 0 ? 0 : 1;
@@ -69,8 +73,10 @@ public static class OcclusionShots
 
     /// <summary>Draws the frame again with the clock stopped, reads the back buffer, saves it and returns its pixels.</summary>
     static unsafe (uint[] pixels, Engine.Raylib.RenderStats stats) Shot(MatchWindow match, bool culling, bool standIns, string path,
-        int handOff = Engine.Raylib.Rendering.SceneRenderer.DefaultHandOffTriangles)
+        int handOff = Engine.Raylib.Rendering.SceneRenderer.DefaultHandOffTriangles, bool shadows = false, bool shadowCache = true)
     {
+        match.renderer.ShadowOverride = shadows;
+        match.renderer.ShadowCache = shadowCache;
         match.renderer.OcclusionCulling = culling;
         match.renderer.StandIns = standIns;
         match.renderer.HandOffTriangles = handOff;

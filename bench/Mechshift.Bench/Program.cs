@@ -50,7 +50,7 @@ switch (which)
         Console.Error.WriteLine("  content painting the skins and building every model");
         Console.Error.WriteLine("  gameplay build time of the match scene for the largest level, and its headless frame cost");
         Console.Error.WriteLine("  fight   a headless fight on the largest level (every enemy firing, 200+ projectiles) beside it calm [--frames N] [--level N] [--rounds N] [--phases]");
-        Console.Error.WriteLine("  fightwindow frames per second in a window of a fight beside the same view calm [--rounds N] [--frames N]");
+        Console.Error.WriteLine("  fightwindow frames per second in a window of a fight beside the same view calm [--rounds N] [--frames N] [--vs OTHER/mechshift.dll]");
         Console.Error.WriteLine("  physics physics step cost: the bridge beside bare Jitter2 (400 boxes, 30 bodies, 200 bullets), city collider layouts [--steps N] [--rounds N]");
         Console.Error.WriteLine("  sounds  synthesising every clip of the sound bank, as at start-up");
         Console.Error.WriteLine("  city    city build time over seeds and skies, draw calls and mesh totals [seeds] [--detail]");

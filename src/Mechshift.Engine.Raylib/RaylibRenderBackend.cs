@@ -25,6 +25,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     RenderTexture2D scaledView;
     int frameIndex;
     bool framePending;
+    double shadowMs, presentMs;
 
     public RaylibRenderBackend()
     {
@@ -50,6 +51,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Skip draws hidden behind occluders (on by default); the picture is the same either way.</summary>
     public bool OcclusionCulling { get => scene.occlusionCulling; set => scene.occlusionCulling = value; }
 
+    /// <summary>Keep the static casters' shadows between frames (on by default); off draws every caster every frame, to compare.</summary>
+    public bool ShadowCache { get => scene.shadowCache; set => scene.shadowCache = value; }
+
     /// <summary>Renderers draw their far stand-ins (on by default); off draws every mesh in full, to compare.</summary>
     public bool StandIns { get => scene.standIns; set => scene.standIns = value; }
 
@@ -64,6 +68,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Occluded = scene.occludedDraws,
         Occluders = scene.occludersUsed,
+        ShadowTiles = scene.tilesDrawn,
+        ShadowMs = shadowMs,
+        PresentMs = presentMs,
         CullMs = scene.cullMs,
         ViewMs = scene.viewMs,
     };
@@ -84,9 +91,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         // The CPU's part first: until the last frame is presented the rasteriser is still drawing it.
         scene.Prepare(vw, vh);
+        long mark = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         PresentPending();
+        long presented = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         Raylib_cs.Raylib.BeginDrawing();
         scene.RenderShadows();
+        long shadowed = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
+        presentMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(presented - mark);
+        shadowMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(shadowed - presented);
         if (scaled)
         {
             EnsureScaledView(vw, vh);

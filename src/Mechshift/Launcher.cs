@@ -135,7 +135,10 @@ public static class Launcher
         var runner = new DesktopRunner(window, renderer, plan);
         runner.Run();
         if (runner.BenchResult is { } result)
+        {
             Console.WriteLine($"render bench: scene {options.Scene}, {Screen.width}x{Screen.height}, quality {Engine.Rendering.QualitySettings.level.name}: {result}");
+            foreach (var line in result.Slowest?.Describe() ?? []) Console.WriteLine(line);
+        }
         // Leave the loop's backends before the GL context and the sound device go away.
         GameLoop.Renderer = NullRenderBackend.Instance;
         GameLoop.Audio = new NullAudioBackend();

@@ -131,6 +131,7 @@ public sealed class CityBatches
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.lods = lods;
+        r.isStatic = true;
         r.material = CityMaterials.Get(slot);
         bool flat = slot is CitySlot.Asphalt or CitySlot.Paving or CitySlot.Grass or CitySlot.LightPool;
         r.castShadows = !flat;

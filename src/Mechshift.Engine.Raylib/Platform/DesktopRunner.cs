@@ -50,6 +50,8 @@ public sealed class DesktopRunner
         int frame = 0, timed = 0;
         long allocatedAtStart = 0;
         double cullMs = 0, viewMs = 0;
+        int shadowTiles = 0;
+        var slow = bench != null ? new SlowFrames() : null;
         var clock = new Stopwatch();
 
         while (!window.CloseRequested && !AppServices.QuitRequested)
@@ -72,6 +74,8 @@ public sealed class DesktopRunner
                 var stats = renderer.LastFrame;
                 cullMs += stats.CullMs;
                 viewMs += stats.ViewMs;
+                shadowTiles += stats.ShadowTiles;
+                slow!.Add(now, frameTimes[timed - 1], stats);
             }
             if (bench != null && (timed == bench.Frames || (bench.ToSeconds is float end && now >= end)))
             {
@@ -80,6 +84,8 @@ public sealed class DesktopRunner
                 {
                     CullMs = cullMs / Math.Max(1, timed),
                     ViewMs = viewMs / Math.Max(1, timed),
+                    ShadowTiles = shadowTiles,
+                    Slowest = slow,
                 };
                 break;
             }

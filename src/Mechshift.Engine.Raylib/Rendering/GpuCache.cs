@@ -67,6 +67,30 @@ sealed class GpuCache : IDisposable
         return g;
     }
 
+    /// <summary>
+    /// The GPU copy of a mesh for a frame still being prepared: a mesh rewritten since its last upload is queued
+    /// on <paramref name="later"/> instead of sent now. On the software renderer a buffer the last frame draws from
+    /// cannot be rewritten before the rasteriser is done with it; sent after that frame is presented, it costs no wait.
+    /// </summary>
+    public GpuMesh MeshForLater(Mesh mesh, List<GpuMesh> later)
+    {
+        if (!meshes.TryGetValue(mesh, out var g) || !g.dynamic || g.upToDate) return Mesh(mesh);
+        g.lastUsedFrame = frame;
+        if (g.queuedFrame != frame)
+        {
+            g.queuedFrame = frame;
+            later.Add(g);
+        }
+        return g;
+    }
+
+    /// <summary>Uploads a mesh not yet on the GPU; one already there is only kept (a mesh rewritten every frame is sent when drawn).</summary>
+    public void Preload(Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var g)) g.lastUsedFrame = frame;
+        else Mesh(mesh);
+    }
+
     public GpuTexture Texture(Texture texture)
     {
         if (!textures.TryGetValue(texture, out var g))

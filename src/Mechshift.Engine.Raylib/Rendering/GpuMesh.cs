@@ -21,6 +21,7 @@ sealed unsafe class GpuMesh : IDisposable
     public readonly Mesh source;
     Raylib_cs.Mesh rl;
     public int uploadedVersion = -1;
+    int uploadedLayout = -1;
     public int vertexCapacity, indexCapacity;
     public int indexCount;
     public bool dynamic;
@@ -38,12 +39,20 @@ sealed unsafe class GpuMesh : IDisposable
     /// <summary>raylib's view of the buffers (CPU copies included), for tools that copy them.</summary>
     internal ref readonly Raylib_cs.Mesh raylibMesh => ref rl;
     public bool drawable => rl.VaoId != 0 && indexCount > 0;
+    public bool upToDate => uploadedVersion == source.version && rl.VaoId != 0;
+    /// <summary>The frame this mesh was last queued to be sent in (see <see cref="GpuCache.MeshForLater"/>).</summary>
+    public int queuedFrame = -1;
+    /// <summary>Whether the mesh will have something to draw once it is sent.</summary>
+    public bool drawableWhenSent => rl.VaoId != 0 && (source.liveIndexCount >= 0 ? source.liveIndexCount : source.triangles.Length) > 0 && source.vertices.Length > 0;
 
     /// <summary>Brings the GPU copy up to the core mesh's version.</summary>
     public void Sync()
     {
         if (uploadedVersion == source.version && rl.VaoId != 0) return;
         int vCount = source.vertices.Length, iCount = source.triangles.Length;
+        // A mesh that uses only the front of its arrays draws and re-sends just that part.
+        int vLive = source.liveVertexCount >= 0 ? Math.Min(source.liveVertexCount, vCount) : vCount;
+        int iLive = source.liveIndexCount >= 0 ? Math.Min(source.liveIndexCount, iCount) : iCount;
         bool firstUpload = rl.VaoId == 0 && uploadedVersion < 0;
         if (!firstUpload)
         {
@@ -52,12 +61,20 @@ sealed unsafe class GpuMesh : IDisposable
         }
         if (rl.VaoId != 0 && dynamic && vCount <= vertexCapacity && iCount <= indexCapacity)
         {
-            Fill(vCount, iCount);
-            Raylib_cs.Raylib.UpdateMeshBuffer(rl, 0, rl.Vertices, vCount * 12, 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(rl, 1, rl.TexCoords, vCount * 8, 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(rl, 2, rl.Normals, vCount * 12, 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(rl, 3, rl.Colors, vCount * 4, 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(rl, 6, rl.Indices, iCount * 2, 0);
+            bool layout = uploadedLayout != source.layoutVersion;
+            int vSend = layout ? vCount : vLive;
+            Fill(vSend, layout ? iCount : 0, vCount);
+            if (vSend > 0)
+            {
+                Raylib_cs.Raylib.UpdateMeshBuffer(rl, 0, rl.Vertices, vSend * 12, 0);
+                Raylib_cs.Raylib.UpdateMeshBuffer(rl, 2, rl.Normals, vSend * 12, 0);
+                Raylib_cs.Raylib.UpdateMeshBuffer(rl, 3, rl.Colors, vSend * 4, 0);
+            }
+            if (layout)
+            {
+                Raylib_cs.Raylib.UpdateMeshBuffer(rl, 1, rl.TexCoords, vCount * 8, 0);
+                Raylib_cs.Raylib.UpdateMeshBuffer(rl, 6, rl.Indices, iCount * 2, 0);
+            }
         }
         else
         {
@@ -70,12 +87,13 @@ sealed unsafe class GpuMesh : IDisposable
                 vertexCapacity = layout.vertexCount;
                 indexCapacity = layout.indices.Length;
                 Allocate();
-                Fill(layout.vertexCount, layout.indices.Length, layout.sourceVertex, layout.indices);
+                Fill(layout.vertexCount, layout.indices.Length, layout.vertexCount, layout.sourceVertex, layout.indices);
                 Raylib_cs.Raylib.UploadMesh(ref rl, false);
                 indexCount = layout.indices.Length;
                 boundsMin = source.boundsMin;
                 boundsMax = source.boundsMax;
                 uploadedVersion = source.version;
+                uploadedLayout = source.layoutVersion;
                 return;
             }
             // Exact size for a static mesh; a changing one gets half as much again, so a slowly growing
@@ -84,13 +102,14 @@ sealed unsafe class GpuMesh : IDisposable
             indexCapacity = dynamic ? Math.Max(96, iCount + iCount / 2) : Math.Max(3, iCount);
             indexCapacity -= indexCapacity % 3;
             Allocate();
-            Fill(vCount, iCount);
+            Fill(vCount, iCount, vCount);
             if (vCount > 0) Raylib_cs.Raylib.UploadMesh(ref rl, dynamic);
         }
-        indexCount = vCount > 0 ? iCount : 0;
+        indexCount = vCount > 0 ? iLive : 0;
         boundsMin = source.boundsMin;
         boundsMax = source.boundsMax;
         uploadedVersion = source.version;
+        uploadedLayout = source.layoutVersion;
     }
 
     void Allocate()
@@ -105,10 +124,13 @@ sealed unsafe class GpuMesh : IDisposable
         rl.Indices = (ushort*)NativeMemory.AllocZeroed((nuint)(indexCapacity * 2));
     }
 
-    void Fill(int vCount, int iCount) => Fill(vCount, iCount, null, null);
+    void Fill(int vCount, int iCount, int vertexLimit) => Fill(vCount, iCount, vertexLimit, null, null);
 
-    /// <summary>Copies vertices (through <paramref name="vertexOf"/> when the layout is reordered) and indices into the upload arrays.</summary>
-    void Fill(int vCount, int iCount, int[]? vertexOf, int[]? indexSource)
+    /// <summary>
+    /// Copies the first <paramref name="vCount"/> vertices (through <paramref name="vertexOf"/> when the layout is
+    /// reordered) and <paramref name="iCount"/> indices, each below <paramref name="vertexLimit"/>, into the upload arrays.
+    /// </summary>
+    void Fill(int vCount, int iCount, int vertexLimit, int[]? vertexOf, int[]? indexSource)
     {
         var m = source;
         var pos = (Vector3*)rl.Vertices;
@@ -136,7 +158,7 @@ sealed unsafe class GpuMesh : IDisposable
         {
             int v = tri[i];
             // A bad index would read outside the buffers on the GPU; point it at vertex 0 instead.
-            idx[i] = (ushort)((uint)v < (uint)vCount ? v : 0);
+            idx[i] = (ushort)((uint)v < (uint)vertexLimit ? v : 0);
         }
         // Unused tail indices of a dynamic mesh stay degenerate; only indexCount of them are drawn.
     }

@@ -26,6 +26,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly FrameLighting lighting = new();
     readonly ShadowMap shadow = new();
+    readonly ShadowTiles tiles = new();
     readonly DrawBucket opaque = new(), blended = new(), casters = new();
     readonly ConditionalWeakTable<Material, MaterialTag> tags = new();
     Matrix4x4[] instanceScratch = new Matrix4x4[256];
@@ -35,6 +36,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public bool instancing = true;
     /// <summary>Skip view draws hidden behind occluders (on by default; off to compare pictures).</summary>
     public bool occlusionCulling = true;
+    /// <summary>Keep the static casters' shadows between frames (on by default; off draws every caster every frame, to compare).</summary>
+    public bool shadowCache = true;
     /// <summary>Let renderers draw their far stand-ins (on by default; off to see what they change).</summary>
     public bool standIns = true;
     /// <summary>
@@ -87,10 +90,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(int width, int height)
     {
+        SendQueued(); // left over when a frame was prepared but not drawn
         drawCalls = objectsDrawn = castersDrawn = occludedDraws = occludersUsed = 0;
         cullMs = viewMs = 0;
         trianglesDrawn = 0;
         shadowsRendered = false;
+        tilesOn = false;
+        frame++;
         viewW = width; viewH = height;
         camera = Camera.main;
         if (camera == null) return;
@@ -122,7 +128,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
             // further, trading texel size for shadows where the player looks.
             float reach = 75f + 1.2f * MathF.Max(0f, camPos.Y - 15f);
             shadow.distance = MathF.Min(MathF.Min(reach, 220f), drawDistance);
-            shadow.Fit(camPos, forward, fov, aspect, lighting.sunDir);
+            var kept = shadowCache && GlBlit.available ? StaticDepthRange(lighting.sunDir) : null;
+            shadow.Fit(camPos, forward, fov, aspect, lighting.sunDir, kept);
+            if (kept is var (keptNear, keptFar))
+            {
+                tiles.SetGrid(shadow.size, lighting.sunDir, shadow.texelMetres, keptNear, keptFar, RenderRegistry.staticVersion);
+                tilesOn = true;
+            }
         }
         long start = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         KeepResident();
@@ -131,11 +143,23 @@ sealed unsafe partial class SceneRenderer : IDisposable
         cullMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(Mechshift.Engine.Platform.PerformanceCounter.Timestamp - start);
     }
 
-    /// <summary>The sun's shadow map for the prepared frame (into its own framebuffer), when shadows are on.</summary>
+    /// <summary>
+    /// The meshes rewritten since their last upload (particles), then the sun's shadow map for the prepared frame
+    /// (into its own framebuffer), when shadows are on. Call once the last frame is presented.
+    /// </summary>
     public void RenderShadows()
     {
+        SendQueued();
         if (camera != null && shadowsOn) RenderShadowPass();
     }
+
+    void SendQueued()
+    {
+        foreach (var g in sendLater) g.Sync();
+        sendLater.Clear();
+    }
+
+    readonly List<GpuMesh> sendLater = new(64);
 
     /// <summary>Renderers a frame looks at beyond those it draws, to keep their meshes on the GPU.</summary>
     const int ResidentPerFrame = 48;
@@ -166,7 +190,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     void Resident(Mechshift.Engine.Rendering.Mesh? mesh)
     {
-        if (mesh != null && mesh.triangles.Length > 0) cache.Mesh(mesh);
+        if (mesh != null && mesh.triangles.Length > 0) cache.Preload(mesh);
     }
 
     void Collect()
@@ -191,10 +215,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (mesh.triangles.Length == 0) continue;
             bool visible = InView(center, ext);
             bool hidden = visible && Hidden(center, ext);
-            bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && shadow.lightFrustum.Intersects(center, ext);
+            // With the static shadows kept, only what moves is drawn into the map each frame.
+            bool caster = shadowsOn && r.castShadows && mat.renderMode == RenderMode.Opaque && !(tilesOn && r.isStatic) && ShadowInView(center, ext);
             if (!visible && !caster) continue;
-            var gm = cache.Mesh(mesh);
-            if (!gm.drawable) continue;
+            var gm = cache.MeshForLater(mesh, sendLater);
+            if (!(gm.upToDate ? gm.drawable : gm.drawableWhenSent)) continue;
             if (gm.chunks.Length == 0)
             {
                 Add(r, gm, mat, world, center, visible, hidden, caster, 0, 0);
@@ -205,7 +230,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             {
                 GlMath.TransformBounds(world, ch.Min, ch.Max, out var cc, out var ce);
                 bool v = visible && InView(cc, ce);
-                bool c = caster && shadow.lightFrustum.Intersects(cc, ce);
+                bool c = caster && ShadowInView(cc, ce);
                 if (v || c) Add(r, gm, mat, world, cc, v, v && (hidden || Hidden(cc, ce)), c, ch.FirstIndex, ch.IndexCount);
             }
         }
@@ -269,56 +294,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return k;
     }
 
-    void RenderShadowPass()
-    {
-        shadow.Begin();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        // Casters draw their back faces into the map: the lit front faces then sit in front of the stored depth, free of acne.
-        Rlgl.SetCullFace(0);
-        bool culling = true;
-        handedOff = trianglesDrawn;
-        var items = casters.items;
-        int i = 0;
-        while (i < casters.count)
-        {
-            ref var it = ref items[i];
-            bool twoSided = it.material.doubleSided;
-            if (twoSided == culling)
-            {
-                if (twoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
-                culling = !twoSided;
-            }
-            int run = RunLength(casters, i, sameMaterial: false);
-            if (instancing && run >= MinInstances && it.indexCount == 0)
-            {
-                depthInstProg.Use();
-                ShaderProgram.SetMatrix(depthInstVpLoc, shadow.lightViewProj);
-                DrawInstanced(casters, i, run);
-            }
-            else
-            {
-                depthProg.Use();
-                ShaderProgram.SetMatrix(depthVpLoc, shadow.lightViewProj);
-                for (int k = i; k < i + run; k++)
-                {
-                    ShaderProgram.SetMatrix(depthModelLoc, items[k].world);
-                    DrawSingle(items[k]);
-                }
-            }
-            castersDrawn += run;
-            i += run;
-            HandOffIfDue();
-        }
-        Rlgl.SetCullFace(1);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableShader();
-        Rlgl.DisableDepthTest();
-        ShadowMap.End();
-        shadowsRendered = true;
-    }
-
     /// <summary>How many draws from <paramref name="start"/> share the mesh (and, for the view, the material and shadow flag).</summary>
     static int RunLength(DrawBucket b, int start, bool sameMaterial)
     {
@@ -369,6 +344,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         opaque.Clear(); blended.Clear(); casters.Clear();
         shadow.Dispose();
+        tiles.Dispose();
         sky.Dispose();
         programs.Dispose();
         depthProg.Dispose(); depthInstProg.Dispose();

@@ -30,7 +30,13 @@ sealed class ShadowMap : IDisposable
     {
         if (wanted == size && target.Id != 0) return;
         Release();
+        target = CreateDepthTarget(wanted);
         size = wanted;
+    }
+
+    /// <summary>A square depth-only framebuffer with a samplable depth texture, clamped and unfiltered.</summary>
+    public static RenderTexture2D CreateDepthTarget(int wanted)
+    {
         var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (rt.Id == 0) throw new InvalidOperationException("Could not create the shadow framebuffer.");
         // BeginTextureMode takes its viewport from the colour texture's size, so it is set though there is no colour.
@@ -51,11 +57,22 @@ sealed class ShadowMap : IDisposable
         Rlgl.TextureParameters(rt.Depth.Id, 0x2803 /* WRAP_T */, 0x812F);
         Rlgl.TextureParameters(rt.Depth.Id, 0x2801 /* MIN_FILTER */, 0x2600 /* NEAREST */);
         Rlgl.TextureParameters(rt.Depth.Id, 0x2800 /* MAG_FILTER */, 0x2600);
-        target = rt;
+        return rt;
     }
 
-    /// <summary>Fits the light camera to the view: a sphere around the shadowed slice, snapped to whole texels so edges do not crawl as the camera moves.</summary>
-    public void Fit(Vector3 camPos, Vector3 camForward, float fovY, float aspect, Vector3 sunDir)
+    /// <summary>The sun's view (it looks down -Z), fixed for a sun direction.</summary>
+    public Matrix4x4 sunView;
+    /// <summary>The map's lower left texel on the sun's texel grid.</summary>
+    public int originX, originY;
+
+    /// <summary>
+    /// Fits the light camera to the view: a sphere around the shadowed slice, its radius on a ladder of steps
+    /// (so the texel size holds still while the camera climbs a little) and its box on whole texels of a grid
+    /// fixed to the sun (so edges do not crawl as the camera moves, and kept tiles line up with the map).
+    /// <paramref name="fixedDepth"/> fixes the depth range along the sun (to the kept tiles' range); without
+    /// it the range follows the box.
+    /// </summary>
+    public void Fit(Vector3 camPos, Vector3 camForward, float fovY, float aspect, Vector3 sunDir, (float near, float far)? fixedDepth)
     {
         float tanY = MathF.Tan(fovY * MathF.PI / 360f), tanX = tanY * aspect;
         float s = distance;
@@ -64,36 +81,47 @@ sealed class ShadowMap : IDisposable
         float radius;
         if (d > s) { d = s; radius = k; } else radius = d;
         var center = camPos + camForward * d;
+        // Quarter octaves: a step is 19 %, so the map is at most that much coarser than the tightest fit.
+        radius = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(radius, 1f)) * 4f) / 4f);
 
-        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Matrix4x4.CreateLookAt(Vector3.Zero, sunDir, up);
-        var c = Vector3.Transform(center, view);
+        sunView = SunView(sunDir);
+        var c = Vector3.Transform(center, sunView);
         texelMetres = 2f * radius / size;
-        c.X = MathF.Floor(c.X / texelMetres) * texelMetres;
-        c.Y = MathF.Floor(c.Y / texelMetres) * texelMetres;
+        originX = (int)MathF.Floor(c.X / texelMetres) - size / 2;
+        originY = (int)MathF.Floor(c.Y / texelMetres) - size / 2;
         // The view looks down -Z: a point at view depth z lies -z metres along the sun's direction.
-        float near = -c.Z - radius - casterReach, far = -c.Z + radius;
+        var (near, far) = fixedDepth ?? (-c.Z - radius - casterReach, -c.Z + radius);
         depthRange = far - near;
-        var proj = GlMath.Ortho(c.X - radius, c.X + radius, c.Y - radius, c.Y + radius, near, far);
-        lightViewProj = view * proj;
+        lightViewProj = sunView * GridProjection(originX, originY, size, texelMetres, near, far);
         lightFrustum = Frustum.From(lightViewProj);
     }
 
-    public void Begin()
+    public static Matrix4x4 SunView(Vector3 sunDir)
+    {
+        var up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        return Matrix4x4.CreateLookAt(Vector3.Zero, sunDir, up);
+    }
+
+    /// <summary>The orthographic projection of a square of <paramref name="texels"/> on the sun's grid, from texel (x, y).</summary>
+    public static Matrix4x4 GridProjection(int x, int y, int texels, float texel, float near, float far) =>
+        GlMath.Ortho(x * texel, (x + texels) * texel, y * texel, (y + texels) * texel, near, far);
+
+    public uint framebufferId => target.Id;
+
+    /// <summary>Binds the map for drawing; <paramref name="clear"/> false keeps what was copied in.</summary>
+    public void Begin(bool clear)
     {
         Raylib_cs.Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthMask();
+        if (clear) Rlgl.ClearScreenBuffers();
     }
 
     public static void End() => Raylib_cs.Raylib.EndTextureMode();
 
     void Release()
     {
-        if (target.Id != 0)
-        {
-            // raylib deletes the attached depth texture with the framebuffer.
-            Rlgl.UnloadFramebuffer(target.Id);
-        }
+        // raylib deletes the attached depth texture with the framebuffer.
+        if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
         target = default;
         size = 0;
     }

@@ -20,6 +20,11 @@ public sealed class Mesh
     public int[] triangles = Array.Empty<int>();
 
     public int version { get; private set; }
+    /// <summary>Bumped by <see cref="MarkChanged"/> only: the uv and triangles may have changed, which <see cref="MarkLiveChanged"/> keeps.</summary>
+    public int layoutVersion { get; private set; }
+    /// <summary>Vertices in use and indices to draw, from the front of the arrays (-1: all of them); set by <see cref="MarkLiveChanged"/>.</summary>
+    public int liveVertexCount { get; private set; } = -1;
+    public int liveIndexCount { get; private set; } = -1;
     public Vector3 boundsMin { get; private set; }
     public Vector3 boundsMax { get; private set; }
     public Vector3 boundsCenter => (boundsMin + boundsMax) * 0.5f;
@@ -38,6 +43,28 @@ public sealed class Mesh
         foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         boundsMin = vertices.Length == 0 ? Vector3.Zero : min;
         boundsMax = vertices.Length == 0 ? Vector3.Zero : max;
+        liveVertexCount = liveIndexCount = -1;
+        layoutVersion++;
+        version++;
+    }
+
+    /// <summary>
+    /// Call after rewriting the positions, normals and colours of the first <paramref name="vertexCount"/> vertices
+    /// of a mesh that uses only the front of its arrays (particle quads): only those are uploaded again, the first
+    /// <paramref name="indexCount"/> indices are drawn, and the uv and triangles stay as they were. The bounds
+    /// cover the live vertices.
+    /// </summary>
+    public void MarkLiveChanged(int vertexCount, int indexCount)
+    {
+        if ((uint)vertexCount > (uint)vertices.Length) throw new ArgumentOutOfRangeException(nameof(vertexCount), $"Mesh '{name}' has {vertices.Length} vertices, not {vertexCount}.");
+        if ((uint)indexCount > (uint)triangles.Length || indexCount % 3 != 0) throw new ArgumentOutOfRangeException(nameof(indexCount), $"Mesh '{name}' cannot draw {indexCount} of its {triangles.Length} indices.");
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < vertexCount; i++) { min = Vector3.Min(min, vertices[i]); max = Vector3.Max(max, vertices[i]); }
+        boundsMin = vertexCount == 0 ? Vector3.Zero : min;
+        boundsMax = vertexCount == 0 ? Vector3.Zero : max;
+        liveVertexCount = vertexCount;
+        liveIndexCount = indexCount;
         version++;
     }
 

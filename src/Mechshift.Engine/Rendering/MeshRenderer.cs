@@ -15,13 +15,38 @@ public sealed class MeshRenderer : Behaviour
     public Material? material;
     public bool castShadows = true;
     public bool receiveShadows = true;
+    /// <summary>
+    /// Never moves and never changes its mesh (the city): its shadow may be drawn once and kept. Set it before
+    /// the renderer is enabled; turning such a renderer on or off makes the kept shadows be drawn again.
+    /// </summary>
+    public bool isStatic
+    {
+        get => staticFlag;
+        set
+        {
+            if (value == staticFlag) return;
+            staticFlag = value;
+            RenderRegistry.staticVersion++;
+        }
+    }
+
+    bool staticFlag;
     /// <summary>Metres beyond which nothing is drawn; 0 leaves only the quality level's draw distance.</summary>
     public float drawDistance;
     /// <summary>Stand-ins by rising distance; each replaces everything nearer from its distance on.</summary>
     public MeshLod[]? lods;
 
-    protected internal override void OnEnable() => RenderRegistry.renderers.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.renderers.Remove(this);
+    protected internal override void OnEnable()
+    {
+        RenderRegistry.renderers.Add(this);
+        if (isStatic) RenderRegistry.staticVersion++;
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderRegistry.renderers.Remove(this);
+        if (isStatic) RenderRegistry.staticVersion++;
+    }
 
     /// <summary>
     /// The mesh to draw when the nearest point of the bounds lies <paramref name="distance"/> metres from the

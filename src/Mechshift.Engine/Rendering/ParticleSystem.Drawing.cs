@@ -194,6 +194,7 @@ public sealed partial class ParticleSystem
             cols[v] = cols[v + 1] = cols[v + 2] = cols[v + 3] = Color.clear;
         }
         drawnQuads = count;
-        mesh.MarkChanged();
+        // Only the live quads go to the GPU again: the uv and triangles of every quad never change.
+        mesh.MarkLiveChanged(count * 4, count * 6);
     }
 }

@@ -11,6 +11,8 @@ public static class RenderRegistry
     public static readonly List<Camera> cameras = new(4);
     public static readonly List<ImageEffect> imageEffects = new(4);
     public static readonly List<Occluder> occluders = new(4);
+    /// <summary>Bumped whenever a static renderer comes or goes, so what was drawn once from them is drawn again.</summary>
+    public static int staticVersion { get; internal set; }
 
     static RenderRegistry() => GameLoop.ResetHooks += ResetState;
 
@@ -21,5 +23,6 @@ public static class RenderRegistry
         cameras.Clear();
         imageEffects.Clear();
         occluders.Clear();
+        staticVersion++;
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class MyPlayer
             .OnComplete(() => ReActivateBtn(rocketBtn, rocketRing));
 
         var at = rocketPoints ?? transform;
-        var shot = Templates.Instantiate(rocket, at.position, at.rotation);
+        var shot = ProjectilePool.Spawn(rocket, at.position, at.rotation);
         shot.name = "Rocket";
         var enemy = SceneObject.FindWithTag("Enemy");
         var hitPoint = enemy?.transform.Find("RocketHitPoint");

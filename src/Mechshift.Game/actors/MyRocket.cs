@@ -11,6 +11,8 @@ namespace Mechshift.Game.Actors;
 /// The homing rocket: a fixed distance along its nose every frame, straight for <see cref="delay"/> seconds of game
 /// time after its target was set, then turning toward the target. Its first touch with anything leaves an
 /// explosion and ends it. The rocket is a kinematic body moved by its transform, so the physics reports its touches.
+/// Rockets come from the projectile pool: a spent one leaves its smoke to thin out where it struck and goes back to
+/// the pool; it comes out again as a new rocket, with its trail taken back.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are the rocket template's designer values.")]
 public sealed class MyRocket : Behaviour
@@ -26,7 +28,50 @@ public sealed class MyRocket : Behaviour
     /// <summary>The smoke trail: left behind to thin out where the rocket struck instead of vanishing with it.</summary>
     public SceneObject? trail;
 
-    bool spent;
+    bool spent, trailPlaced;
+    Collider? hull;
+    MeshRenderer[] hullLooks = [];
+    Vector3 trailOffset;
+
+    /// <summary>A rocket from the pool starts afresh: no target, its hull shown and touchable, a new smoke trail.</summary>
+    protected override void OnEnable()
+    {
+        spent = false;
+        target = null;
+        lastTime = 0f;
+        hull ??= GetComponent<Collider>();
+        if (hullLooks.Length == 0) hullLooks = FindHullLooks();
+        Show(true);
+        if (trail == null) return;
+        if (!trailPlaced)
+        {
+            trailOffset = trail.transform.localPosition;
+            trailPlaced = true;
+        }
+        if (trail.transform.parent != transform)
+        {
+            trail.transform.SetParent(transform, false);
+            trail.transform.localPosition = trailOffset;
+            trail.transform.localRotation = Quaternion.Identity;
+        }
+        if (trail.GetComponent<ParticleSystem>() is { } smoke)
+        {
+            smoke.Clear();
+            smoke.Play();
+        }
+    }
+
+    MeshRenderer[] FindHullLooks()
+    {
+        var all = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        return trail == null ? all : Array.FindAll(all, r => r.transform != trail.transform && !r.transform.IsChildOf(trail.transform));
+    }
+
+    void Show(bool shown)
+    {
+        if (hull != null) hull.enabled = shown;
+        foreach (var r in hullLooks) r.enabled = shown;
+    }
 
     public void UpdateTarget(Transform target)
     {
@@ -36,6 +81,7 @@ public sealed class MyRocket : Behaviour
 
     protected override void OnUpdate()
     {
+        if (spent) return;
         transform.position += transform.forward * speed;
         if (Time.time > lastTime + delay && target != null && SceneObject.IsAlive(target.sceneObject))
         {
@@ -52,17 +98,18 @@ public sealed class MyRocket : Behaviour
         spent = true;
         if (hitParticles != null)
         {
-            var blast = Templates.Instantiate(hitParticles, contact.point, Quaternion.Identity);
+            var blast = ProjectilePool.Spawn(hitParticles, contact.point, Quaternion.Identity);
             float life = ProjectileMoveScript.EffectDuration(blast);
-            SceneObject.Destroy(blast, MathF.Max(life, 0.1f) + 2f);
+            ProjectilePool.Remove(blast, MathF.Max(life, 0.1f) + 2f);
         }
         if (hitSound != null) AudioSource.PlayClipAtPoint(hitSound, contact.point);
+        Show(false);
         if (trail != null && trail.GetComponent<ParticleSystem>() is { } smoke)
         {
+            // The smoke stays behind to thin out; the next flight of this rocket takes its trail back.
             smoke.Stop();
             trail.transform.SetParent(null, true);
-            SceneObject.Destroy(trail, smoke.main.duration + smoke.main.startLifetime.max);
         }
-        SceneObject.Destroy(sceneObject);
+        ProjectilePool.Remove(sceneObject);
     }
 }

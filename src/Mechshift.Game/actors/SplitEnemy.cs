@@ -10,16 +10,77 @@ namespace Mechshift.Game.Actors;
 /// <summary>
 /// On a wreck: in its first frame every piece under <see cref="parts"/> is set at a random angle and kicked up and
 /// outward; gravity and collisions do the rest. Three seconds of real time later the wreck is hidden, so it goes
-/// on schedule even while the game is paused; just before, the pieces shrink away instead of blinking out.
+/// on schedule even while the game is paused; just before, the pieces shrink away instead of blinking out. A wreck
+/// from the projectile pool then goes back to it, and when it comes out again its pieces are put back together
+/// and thrown apart anew.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field name fixed by the wreck templates.")]
 public sealed class SplitEnemy : Behaviour
 {
     public const float HideAfter = 3f, FadeTime = 0.6f;
 
-    public Transform? parts;
+    /// <summary>The pieces; their poses as set here are the whole wreck a pooled copy is put back into.</summary>
+    public Transform? parts
+    {
+        get => pieces;
+        set
+        {
+            pieces = value;
+            RecordPoses();
+        }
+    }
+
+    Transform? pieces;
+
+    struct PiecePose
+    {
+        public Vector3 position, scale;
+        public Quaternion rotation;
+    }
+
+    PiecePose[] poses = [];
+    bool started;
+
+    void RecordPoses()
+    {
+        poses = new PiecePose[pieces?.childCount ?? 0];
+        for (int i = 0; i < poses.Length; i++)
+        {
+            var piece = pieces!.GetChild(i);
+            poses[i] = new PiecePose { position = piece.localPosition, rotation = piece.localRotation, scale = piece.localScale };
+        }
+    }
 
     protected override void OnStart()
+    {
+        started = true;
+        Scatter();
+    }
+
+    /// <summary>A wreck back from the pool: every piece where it was built, whole and loose again, then thrown apart.</summary>
+    protected override void OnEnable()
+    {
+        if (!started || parts == null) return;
+        for (int i = 0; i < poses.Length && i < parts.childCount; i++)
+        {
+            var piece = parts.GetChild(i);
+            Tweens.Kill(piece);
+            piece.localPosition = poses[i].position;
+            piece.localRotation = poses[i].rotation;
+            piece.localScale = poses[i].scale;
+            var box = piece.sceneObject.GetComponent<Collider>();
+            if (box != null) box.enabled = true;
+            if (piece.sceneObject.GetComponent<Rigidbody>() is { } rb)
+            {
+                rb.isKinematic = false;
+                rb.velocity = Vector3.Zero;
+                rb.angularVelocity = Vector3.Zero;
+            }
+        }
+        Scatter();
+    }
+
+    void Scatter()
     {
         if (parts != null)
         {
@@ -50,6 +111,7 @@ public sealed class SplitEnemy : Behaviour
                 Tweens.Scale(piece, 0.05f, FadeTime).SetEase(Ease.InQuad).SetUpdate(true);
             }
         yield return Wait.Realtime(FadeTime);
-        sceneObject.SetActive(false);
+        if (GetComponent<PooledCopy>() != null) ProjectilePool.Remove(sceneObject);
+        else sceneObject.SetActive(false);
     }
 }

@@ -5,6 +5,7 @@ using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
 using Mechshift.Game.Platform.Cameras;
 using Mechshift.Game.Platform.Haptics;
+using TomvaleUI;
 
 namespace Mechshift.Game.Match;
 
@@ -15,8 +16,7 @@ public sealed partial class MyGameManager
     public void ShootBullet()
     {
         var pulse = crosshairTrans.GetChild(0);
-        Tweens.Scale(pulse, 1.5f, 0.05f).SetEase(Ease.Linear).SetUpdate(true)
-            .OnComplete(() => Tweens.Scale(pulse, 1f, 0.05f).SetEase(Ease.Linear).SetUpdate(true));
+        (pulse.sceneObject.GetComponent<CrosshairPulse>() ?? pulse.sceneObject.AddComponent<CrosshairPulse>()).Pulse();
         myPlayerScript.ShootBullet();
         playerShoot.Play();
         IsFightStarted();

@@ -240,13 +240,13 @@ public sealed partial class MyGameManager : Behaviour
     public void EnemyDead(string enemyType, Vector3 position)
     {
         var wreck = enemyType == "EnemyRobot" ? splitableRoboDeadEnemy : splitableCarDeadEnemy;
-        Templates.Instantiate(wreck, position + Vector3.UnitY, Quaternion.Identity);
+        ProjectilePool.Spawn(wreck, position + Vector3.UnitY, Quaternion.Identity);
     }
 
     public void ExplodeThisObj(SceneObject thisObj, string itemType)
     {
         var wreck = itemType == "car" ? splitableCarDeadEnemy : splitableRoboDeadEnemy;
-        Templates.Instantiate(wreck, thisObj.transform.position, Quaternion.Identity);
+        ProjectilePool.Spawn(wreck, thisObj.transform.position, Quaternion.Identity);
         thisObj.SetActive(false);
     }
 
@@ -286,8 +286,7 @@ public sealed partial class MyGameManager : Behaviour
     public void ReducePlayerHealth()
     {
         if (!playerHitSound.isPlaying) playerHitSound.Play();
-        bloodImg.color = new Color(1f, 0f, 0f, 0.5f);
-        bloodImg.TweenColor(new Color(1f, 0f, 0f, 0f), 1f).SetEase(Ease.Linear).SetUpdate(true);
+        (bloodImg.sceneObject.GetComponent<HitFlash>() ?? bloodImg.sceneObject.AddComponent<HitFlash>()).Flash();
         healthBar.fillAmount = Math.Clamp(healthBar.fillAmount - 0.01f, 0f, 1f);
         if (healthBar.fillAmount <= 0f && !isPlayerDead)
         {

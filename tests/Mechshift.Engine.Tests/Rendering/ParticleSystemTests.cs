@@ -137,6 +137,34 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheLiveQuadsAreMarkedForUploadAndDrawing()
+    {
+        var ps = Make(p =>
+        {
+            p.main.maxParticles = 50;
+            p.main.startLifetime = 0.3f;
+            p.main.looping = false;
+            p.main.startSpeed = 0f;
+            p.shape.type = ParticleShapeType.Point;
+            p.emission.rateOverTime = 0f;
+            p.emission.AddBurst(0f, 10);
+        });
+        host.RunFrames(2);
+        var m = ps.particleMesh!;
+        int layout = m.layoutVersion;
+        Assert.Equal(10, ps.particleCount);
+        Assert.Equal(40, m.liveVertexCount);
+        Assert.Equal(60, m.liveIndexCount);
+        host.RunSeconds(0.5f);
+        // All gone: nothing is sent or drawn, though the mesh keeps its room for 50.
+        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, m.liveIndexCount);
+        Assert.Equal(200, m.vertices.Length);
+        // The uv and triangles of the quads never change: only positions, normals and colours go up again.
+        Assert.Equal(layout, m.layoutVersion);
+    }
+
+    [Fact]
     public void QuadsFaceTheMainCameraAndCarryTheParticleColour()
     {
         var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };

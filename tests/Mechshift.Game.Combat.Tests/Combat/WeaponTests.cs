@@ -106,6 +106,38 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
+    public void AStruckRocketLeavesItsSmokeBehindAndTheNextRocketIsTheSameObjectWholeAgainWithItsTrail()
+    {
+        match.Start();
+        match.gm.ShootRocket();
+        var first = match.host.FindComponents<MyRocket>().Single(r => r.sceneObject.activeInHierarchy);
+        var hull = first.GetComponent<Engine.Dynamics.Collider>()!;
+        var trail = first.trail!;
+        var smoke = trail.GetComponent<ParticleSystem>()!;
+        var looks = first.GetComponentsInChildren<MeshRenderer>().Where(r => r.sceneObject != trail).ToArray();
+        Assert.NotEmpty(looks);
+        for (int i = 0; i < 1200 && hull.enabled; i++) match.host.RunFrames(1);
+        Assert.False(hull.enabled, "the rocket struck something within 20 s");
+        match.host.RunFrames(2);
+        Assert.False(first.sceneObject.activeInHierarchy, "back in the pool");
+        Assert.True(trail.activeInHierarchy && smoke.particleCount > 0, "the smoke thins out where the rocket struck");
+        Assert.False(smoke.isEmitting);
+
+        match.gm.robotAndFlyRocketRing.fillAmount = 1f;
+        match.gm.ShootRocket();
+        var second = match.host.FindComponents<MyRocket>().Single(r => r.sceneObject.activeInHierarchy);
+        Assert.Same(first, second);
+        Assert.True(hull.enabled);
+        Assert.All(looks, r => Assert.True(r.enabled));
+        Assert.Same(second.transform, trail.transform.parent);
+        Assert.True(smoke.isEmitting);
+        Assert.NotNull(second.target);
+        var from = second.transform.position;
+        match.host.RunFrames(1);
+        Assert.NotEqual(from, second.transform.position);
+    }
+
+    [Fact]
     public void EveryMuzzleFiresOneBulletAimedAtThePointUnderTheCrosshair()
     {
         match.Start();

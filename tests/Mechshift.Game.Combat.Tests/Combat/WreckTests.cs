@@ -89,6 +89,39 @@ public sealed class WreckTests : IDisposable
     }
 
     [Fact]
+    public void AClearedWreckGoesBackToThePoolAndTheNextDeathThrowsItsPiecesApartAgainFromWhole()
+    {
+        match.Start();
+        match.gm.EnemyDead("EnemyRobot", new Vector3(3, 0, 7));
+        var first = match.host.FindComponents<SplitEnemy>().Single(s => s.sceneObject.activeInHierarchy);
+        var parts = first.parts!;
+        var built = new Vector3[parts.childCount];
+        var scale = new Vector3[parts.childCount];
+        for (int i = 0; i < parts.childCount; i++) { built[i] = parts.GetChild(i).localPosition; scale[i] = parts.GetChild(i).localScale; }
+        match.host.RunSeconds(SplitEnemy.HideAfter + 0.1f);
+        Assert.False(first.sceneObject.activeInHierarchy);
+
+        match.gm.EnemyDead("EnemyRobot", new Vector3(-20, 0, 30));
+        var second = match.host.FindComponents<SplitEnemy>().Single(s => s.sceneObject.activeInHierarchy);
+        Assert.Same(first, second);
+        Assert.Equal(new Vector3(-20, 1, 30), second.transform.position);
+        for (int i = 0; i < parts.childCount; i++)
+        {
+            var piece = parts.GetChild(i);
+            Assert.Equal(built[i], piece.localPosition);
+            Assert.Equal(scale[i], piece.localScale);
+            Assert.True(piece.sceneObject.GetComponent<Collider>()!.enabled);
+            Assert.False(piece.sceneObject.GetComponent<Rigidbody>()!.isKinematic);
+        }
+        match.host.RunSeconds(0.6f);
+        float spread = 0f;
+        for (int i = 0; i < parts.childCount; i++) spread = MathF.Max(spread, Vector3.Distance(built[i], parts.GetChild(i).localPosition));
+        Assert.True(spread > 0.3f, $"the pieces flew apart again (furthest {spread} m)");
+        match.host.RunSeconds(SplitEnemy.HideAfter);
+        Assert.False(second.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void ParkedCarsBlowUpThreeOrFourSecondsAfterTheFightStartsEvenWhilePaused()
     {
         match.Start(level: 3);
