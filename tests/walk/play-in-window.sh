@@ -4,7 +4,8 @@
 #   ../shared/tools/play-in-window.sh STEPS OUT_DIR [game options...]
 # Steps, one per line:
 #   wait S | until S TEXT (wait up to S seconds for a line of the game's log holding TEXT, such as
-#   "Scene: LevelSelection") | click X Y | move X Y | drag X1 Y1 X2 Y2 | key KEYSYM | down KEYSYM | up KEYSYM | shot NAME | # comment
+#   "Scene: LevelSelection") | gone S (the game was asked to quit: wait up to S seconds for it to end, and end the
+#   walk there) | click X Y | move X Y | drag X1 Y1 X2 Y2 | key KEYSYM | down KEYSYM | up KEYSYM | shot NAME | # comment
 # Coordinates are screen pixels of the 1280x720 window. A click holds the button 0.12 s, as a hand does
 # (a press and release inside one frame is a separate case worth testing on its own).
 set -u
@@ -49,6 +50,12 @@ while read -r a b c d e; do
         sleep 0.1
       done
       seen=$(( seen + ${at:-0} )) ;;
+    gone) deadline=$(( $(date +%s) + ${b%.*} ))
+      while kill -0 $gpid 2>/dev/null; do
+        [ "$(date +%s)" -lt "$deadline" ] || { echo "the game still ran $b s after it was asked to quit"; exit 1; }
+        sleep 0.1
+      done
+      wait $gpid; echo "the game quit by itself (exit $?); its output is in $out/game.log"; exit 0 ;;
     click) xdotool mousemove "$b" "$c" mousedown 1 sleep 0.12 mouseup 1 ;;
     move) xdotool mousemove "$b" "$c" ;;
     drag) xdotool mousemove "$b" "$c" mousedown 1 sleep 0.1; for i in 1 2 3 4 5 6 7 8 9 10; do xdotool mousemove $(( b + (d - b) * i / 10 )) $(( c + (e - c) * i / 10 )) sleep 0.05; done; xdotool sleep 0.2 mouseup 1 ;;

@@ -12,8 +12,9 @@ using InputModel = Mechshift.Engine.Devices.Input;
 namespace TomvaleUI;
 
 /// <summary>
-/// The first match's hint of the keys: moving, looking (a click on the view captures the mouse), firing, the
-/// rocket, the forms, climbing and pause, each with its keys or pad inputs as bound, for the device used last.
+/// The first match's hint of the keys: moving, looking (the look keys, or the mouse once a click on the view
+/// captures it), firing, the rocket, the forms, climbing and pause, each with its keys or pad inputs as bound, for
+/// the device used last.
 /// It stays up for <see cref="showSeconds"/> of play (touch play shows the on-screen controls instead, so it waits
 /// then), fades, and is not shown again once it has run to its end.
 /// </summary>
@@ -47,7 +48,7 @@ public sealed class ControlsHint : Behaviour
         {
             float y = FirstRow - r * RowHeight;
             Label(box, Titles[r] + "Hint", new Vector2(-270, y), new Vector2(200, RowHeight), Titles[r], 28, Color.white, TextAnchor.MiddleLeft);
-            var badges = new PromptBadge[4];
+            var badges = new PromptBadge[5];
             for (int i = 0; i < badges.Length; i++) badges[i] = new PromptBadge(box, $"{Titles[r]}Key{i}", new Vector2(0.5f, 1f), new Vector2(BadgesFrom, y), 46);
             rows.Add(badges);
             notes.Add(Label(box, Titles[r] + "Note", new Vector2(0, y), new Vector2(440, RowHeight), "", 24, Color.Hex("#9FB3D9"), TextAnchor.MiddleLeft));
@@ -85,7 +86,10 @@ public sealed class ControlsHint : Behaviour
         BoundInput? First(string action) => InputPrompt.Pick(t.Inputs(action), device);
         IEnumerable<BoundInput> All(string action) => t.Inputs(action).Where(i => i.isPad == pad);
         Fill(0, pad ? [Stick(PadGlyph.LeftStick, "L")] : [.. new[] { ControlActions.MoveForward, ControlActions.MoveLeft, ControlActions.MoveBack, ControlActions.MoveRight }.Select(a => Of(First(a)))], "");
-        Fill(1, [pad ? Stick(PadGlyph.RightStick, "R") : new InputPrompt(PromptArt.Mouse(MouseGlyph.Move), null, false)], pad ? "" : "click to capture the mouse");
+        // Without a mouse the look keys look; the mouse after them, with the click that captures it.
+        Fill(1, pad ? [Stick(PadGlyph.RightStick, "R")]
+            : [.. new[] { ControlActions.LookLeft, ControlActions.LookRight, ControlActions.LookUp, ControlActions.LookDown }.Select(a => Of(First(a))), new InputPrompt(PromptArt.Mouse(MouseGlyph.Move), null, false)],
+            pad ? "" : "click to capture");
         Fill(2, [.. All(ControlActions.Fire).Select(i => Of(i))], "held");
         Fill(3, [.. All(ControlActions.Rocket).Select(i => Of(i))], "");
         Fill(4, [Of(First(ControlActions.RobotForm)), Of(First(ControlActions.FlyForm)), Of(First(ControlActions.CarForm))], "robot, fly, car");

@@ -38,7 +38,8 @@ public sealed class ControlsHintTests : IDisposable
         host.ReleaseKey(Key.W);
         Assert.Equal(1f, Alpha);
         Assert.Equal("W", host.Get("MOVEKey0").transform.Find("Label")!.sceneObject.GetComponent<Text>()!.text);
-        Assert.Equal("click to capture the mouse", host.Get("LOOKNote").GetComponent<Text>()!.text);
+        Assert.Equal("J", host.Get("LOOKKey0").transform.Find("Label")!.sceneObject.GetComponent<Text>()!.text);
+        Assert.Equal("click to capture", host.Get("LOOKNote").GetComponent<Text>()!.text);
 
         host.RunSeconds(Hint.showSeconds + 1f);
         Assert.False(Hint.sceneObject.activeSelf);

@@ -211,4 +211,46 @@ public sealed class ControlsScreenTests
         Assert.True(LookArea.current!.invertY);
         Assert.Equal(4f, LookArea.current.sensitivity, 3);
     }
+
+    [Fact]
+    public void TheLookKeysTurnTheViewAsTheFullStickDoesAndFollowTheirBinding()
+    {
+        using var match = new Mechshift.Game.Tests.Match.MatchFixture();
+        var host = match.host;
+        match.Start(level: 0);
+        host.Click("SkipBtn");
+        host.RunFrames(2);
+        var look = LookArea.current!;
+        var view = host.FindComponent<Mechshift.Game.Platform.FirstPerson.FirstPersonLook>()!;
+        var selected = Mechshift.Engine.UI.EventSystem.current!.currentSelectedObject;
+
+        // J L I K: each turns the way it names at the speed of the right stick pushed all the way, and presses no button.
+        foreach (var (key, turn, tilt) in new[] { (Key.L, 1f, 0f), (Key.J, -1f, 0f), (Key.I, 0f, 1f), (Key.K, 0f, -1f) })
+        {
+            host.PressKey(key);
+            host.RunFrames(1);
+            Assert.Equal(new Vector2(turn, tilt) * look.stickDegreesPerSecond * GameHost.FrameTime, look.lookDelta);
+            Assert.Same(selected, Mechshift.Engine.UI.EventSystem.current!.currentSelectedObject);
+            host.ReleaseKey(key);
+            host.RunFrames(1);
+            Assert.Equal(Vector2.Zero, look.lookDelta);
+        }
+        float yaw = view.Yaw;
+        host.PressKey(Key.L);
+        host.RunSeconds(0.5f);
+        host.ReleaseKey(Key.L);
+        Assert.InRange(MathEx.Wrap360(yaw - view.Yaw), 60f, 90f); // about 75° at 150°/s: turning right lowers the yaw
+
+        // Rebound, the old key is free again and the new one looks.
+        Assert.True(BindingTable.Current.TrySet(ControlActions.LookLeft, 0, BoundInput.Of(Key.O), out _));
+        Assert.False(BindingTable.Current.TrySet(ControlActions.LookRight, 1, BoundInput.Of(Key.W), out var conflict));
+        Assert.Equal("MOVE FORWARD", conflict);
+        host.PressKey(Key.J);
+        host.RunFrames(1);
+        Assert.Equal(Vector2.Zero, look.lookDelta);
+        host.ReleaseKey(Key.J);
+        host.PressKey(Key.O);
+        host.RunFrames(1);
+        Assert.True(look.lookDelta.X < 0f);
+    }
 }

@@ -121,6 +121,28 @@ public sealed class MenuFocusTests : IDisposable
     }
 
     [Fact]
+    public void DisplayAndSoundOpensOnItsFirstSwitchAndTheKeysReachEveryControlOnIt()
+    {
+        host.LoadScene(SceneNames.RobotSelection);
+        host.RunSeconds(0.5f);
+        host.Click("SettingsBtn");
+        host.Click("DisplaySoundBtn");
+        host.RunFrames(2);
+        Assert.Equal("FullscreenBtn", Focused);
+
+        // Down the switches, then right across the steppers onto the sliders (which keep Left and Right for their value).
+        var seen = new List<string>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up, Key.Right, Key.Right, Key.Down, Key.Left, Key.Left, Key.Right, Key.Right, Key.Right, Key.Down, Key.Down })
+        {
+            host.TapKey(key);
+            host.RunFrames(2);
+            seen.Add(Focused ?? "");
+        }
+        Assert.All(new[] { "VSyncBtn", "FpsCounterBtn", "WindowSizeLeft", "WindowSizeRight", "FrameCapLeft", "FrameCapRight", "MusicVolumeSlider", "EffectsVolumeSlider", "DisplaySoundDoneBtn" },
+            name => Assert.True(seen.Contains(name), $"{name} was not reached: {string.Join(" ", seen)}"));
+    }
+
+    [Fact]
     public void BackFollowsTheHeadersOrderSettingsFirstThenTheScreenBeforeAndOnTheFirstScreenTheQuestion()
     {
         host.LoadScene(SceneNames.LevelSelection);

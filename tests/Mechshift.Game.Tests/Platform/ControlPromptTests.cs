@@ -77,13 +77,13 @@ public sealed class ControlPromptTests : IDisposable
     public void ARebindingShowsOnItsControlAtOnce()
     {
         f.host.RunFrames(1);
-        Assert.True(BindingTable.Current.TrySet(ControlActions.Jump, 0, BoundInput.Of(Key.J), out _));
+        Assert.True(BindingTable.Current.TrySet(ControlActions.Jump, 0, BoundInput.Of(Key.U), out _));
         f.host.RunFrames(1);
-        Assert.Equal("J", Shown("Jump")?.name);
-        f.host.PressKey(Key.J);
+        Assert.Equal("U", Shown("Jump")?.name);
+        f.host.PressKey(Key.U);
         f.host.RunFrames(1);
         Assert.True(TouchInput.GetButton("Jump"));
-        f.host.ReleaseKey(Key.J);
+        f.host.ReleaseKey(Key.U);
         f.host.RunFrames(1);
         Assert.Equal(1, f.Clicks("Jump"));
         f.host.PressKey(Key.Space); // the old key presses nothing now

@@ -12,7 +12,8 @@ public enum ActionForms
 
 /// <summary>
 /// One rebindable action of the match: its stored id, the name the controls screen shows, the on-screen button it
-/// presses (null for the movement directions, which feed the move stick and the car's pedals), the forms it is
+/// presses (null for the movement directions, which feed the move stick and the car's pedals, and the look
+/// directions, which feed the look area), the forms it is
 /// used in, and its default keys (<see cref="KeySlots"/> at most: keys and mouse buttons) and pad input.
 /// </summary>
 public sealed record ControlAction(string id, string title, string? button, ActionForms forms, string[] defaultKeys, string? defaultPad)

@@ -6,13 +6,19 @@ namespace Mechshift.Game.Platform.Touch;
 /// The match's rebindable actions and their default desktop bindings, in the order the controls screen lists
 /// them: WASD or the arrows move, left mouse or Ctrl fires, right mouse or R the rocket, Space jumps, Shift
 /// sprints, E and Q (held) climb and descend, 1 2 3 and the d-pad switch forms, Space or the pad's X is the car's
-/// handbrake, Esc P and Start pause. The pad's sticks move and look and are not rebound.
+/// handbrake, Esc P and Start pause, and J L I K look left, right, up and down. The pad's sticks move and look and
+/// are not rebound.
+///
+/// The look keys are for a player without a mouse: they turn the view as the right stick does. J L I K sit under
+/// the right hand while the left keeps W A S D, Ctrl, R and Space, and no other action of any form uses them (the
+/// arrows already move, and the engine reads no numeric keypad).
 /// </summary>
 public static class ControlActions
 {
     public const string MoveForward = "MoveForward", MoveBack = "MoveBack", MoveLeft = "MoveLeft", MoveRight = "MoveRight";
     public const string Fire = "Fire", Rocket = "Rocket", Jump = "Jump", Sprint = "Sprint", FlyUp = "FlyUp", FlyDown = "FlyDown";
     public const string RobotForm = "RobotForm", FlyForm = "FlyForm", CarForm = "CarForm", Handbrake = "Handbrake", Pause = "Pause";
+    public const string LookLeft = "LookLeft", LookRight = "LookRight", LookUp = "LookUp", LookDown = "LookDown";
 
     /// <summary>The table for the HUD's button names.</summary>
     public static IReadOnlyList<ControlAction> For(HudButtonNames? names = null)
@@ -37,6 +43,10 @@ public static class ControlActions
             // The pause input toggles: over the paused game the pause panel covers the pause icon, so the press
             // goes to the panel's resume button, which does exactly what a finger on it does.
             new(Pause, "PAUSE", n.pause, ActionForms.Every, ["Escape", "P"], "PadStart") { otherwise = [n.resume] },
+            new(LookLeft, "LOOK LEFT", null, ActionForms.Every, ["J"], null),
+            new(LookRight, "LOOK RIGHT", null, ActionForms.Every, ["L"], null),
+            new(LookUp, "LOOK UP", null, ActionForms.Every, ["I"], null),
+            new(LookDown, "LOOK DOWN", null, ActionForms.Every, ["K"], null),
         ];
     }
 }

@@ -8,11 +8,12 @@ namespace Mechshift.Game.Platform.Touch;
 
 /// <summary>
 /// Where looking comes from, turned into degrees for this frame (<see cref="lookDelta"/>: x turns right,
-/// y looks up). Three sources add up: a finger (or the free mouse) dragging on the area, which covers the
-/// right half of the screen under the action buttons; the mouse while the game has captured it; and the
-/// gamepad's right stick. A drag is measured in canvas units, so the same swipe turns as far at any window
-/// size. <see cref="sensitivity"/> scales all three and <see cref="invertY"/> turns the mouse and the stick upside
-/// down (the controls screen's look slider and switch write them).
+/// y looks up). Four sources add up: a finger (or the free mouse) dragging on the area, which covers the
+/// right half of the screen under the action buttons; the mouse while the game has captured it; the
+/// gamepad's right stick; and the look keys (J L I K unless rebound), which turn as the stick pushed all the
+/// way does. A drag is measured in canvas units, so the same swipe turns as far at any window size.
+/// <see cref="sensitivity"/> scales all four and <see cref="invertY"/> turns the mouse and the stick upside
+/// down (the controls screen's look slider and switch write them); a look key keeps the direction it names.
 /// </summary>
 public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
 {
@@ -108,8 +109,18 @@ public sealed class LookArea : Behaviour, IPointerDownHandler, IPointerUpHandler
             if (invertY) s.Y = -s.Y;
             d += s * stickDegreesPerSecond * Time.deltaTime;
         }
+        d += KeyboardValue() * stickDegreesPerSecond * Time.deltaTime;
         delta = d * sensitivity;
     }
+
+    /// <summary>The look keys as the player has bound them: x right, y up, each -1, 0 or 1.</summary>
+    public static Vector2 KeyboardValue()
+    {
+        var t = BindingTable.Current;
+        return new Vector2(Axis(t, ControlActions.LookLeft, ControlActions.LookRight), Axis(t, ControlActions.LookDown, ControlActions.LookUp));
+    }
+
+    static float Axis(BindingTable t, string negative, string positive) => (t.IsHeld(positive) ? 1f : 0f) - (t.IsHeld(negative) ? 1f : 0f);
 
     /// <summary>Forgets every look area (the test host calls this between runs).</summary>
     public static void ResetStatics() => liveAreas.Clear();

@@ -16,8 +16,10 @@ namespace Mechshift.Game.SceneBuilders.Menus;
 /// </summary>
 public static class ControlsPanel
 {
-    const float RowStep = 56, FirstRow = -140, HalfOffset = 425, BoxHeight = 860;
-    const int RowsPerHalf = 8;
+    // Ten rows a half hold every action and the sticks' row; the gap between rows keeps the focus ring, which stands
+    // out 15 units round its slot, off the middle of the slots above and below.
+    const float RowStep = 48, RowHeight = 40, FirstRow = -140, HalfOffset = 425, BoxHeight = 860;
+    const int RowsPerHalf = 10;
     // Boxes anchored to the top or bottom edge are placed by that edge (their pivot is their anchor).
 
     /// <summary>Builds the dialog, inactive, over <paramref name="parent"/> (the panel that opens it, so it closes with it).</summary>
@@ -39,25 +41,25 @@ public static class ControlsPanel
         {
             var a = actions[i];
             float hx = (i < RowsPerHalf ? -1 : 1) * HalfOffset, y = FirstRow - (i % RowsPerHalf) * RowStep;
-            Ui.Label(a.id + "Title", box, Ui.Top, new Vector2(hx - 240, y), new Vector2(320, 52), a.title, 28, Color.white, TextAnchor.MiddleLeft);
+            Ui.Label(a.id + "Title", box, Ui.Top, new Vector2(hx - 240, y), new Vector2(320, RowHeight), a.title, 28, Color.white, TextAnchor.MiddleLeft);
             for (int slot = 0; slot < a.SlotCount; slot++)
             {
                 bool pad = ControlAction.IsPadSlot(slot);
                 var at = new Vector2(hx + (pad ? 315 : slot == 0 ? 10 : 170), y);
-                screen.cells.Add(Cell(box, screen, a.id, slot, at, new Vector2(pad ? 120 : 150, 52)));
+                screen.cells.Add(Cell(box, screen, a.id, slot, at, new Vector2(pad ? 120 : 150, RowHeight)));
             }
         }
         // Keys and the pad start on the first slot: the screen is there to change them.
         MenuChrome.FocusOf(box).firstFocus.Add(screen.cells[0].button.sceneObject);
         // The sticks and the mouse's movement are fixed: one row says so.
         float ly = FirstRow - (actions.Count % RowsPerHalf) * RowStep;
-        Ui.Label("LookTitle", box, Ui.Top, new Vector2(HalfOffset - 240, ly), new Vector2(320, 52), "LOOK", 28, Ui.Muted, TextAnchor.MiddleLeft);
-        Ui.Image("LookMouse", box, Ui.Top, new Vector2(HalfOffset + 90, ly), new Vector2(52, 52), PromptArt.Mouse(MouseGlyph.Move));
-        var stick = Ui.Image("LookStick", box, Ui.Top, new Vector2(HalfOffset + 315, ly), new Vector2(52, 52), PromptArt.Pad(PadGlyph.RightStick));
-        Ui.Label("Label", stick, Ui.Center, Vector2.Zero, new Vector2(52, 52), "R", 24, Color.white, effect: TextEffect.None);
-        Ui.Label("SticksLine", box, Ui.Top, new Vector2(0, FirstRow - RowsPerHalf * RowStep - 4), new Vector2(1560, 40),
+        Ui.Label("LookTitle", box, Ui.Top, new Vector2(HalfOffset - 240, ly), new Vector2(320, RowHeight), "LOOK", 28, Ui.Muted, TextAnchor.MiddleLeft);
+        Ui.Image("LookMouse", box, Ui.Top, new Vector2(HalfOffset + 90, ly), new Vector2(RowHeight, RowHeight), PromptArt.Mouse(MouseGlyph.Move));
+        var stick = Ui.Image("LookStick", box, Ui.Top, new Vector2(HalfOffset + 315, ly), new Vector2(RowHeight, RowHeight), PromptArt.Pad(PadGlyph.RightStick));
+        Ui.Label("Label", stick, Ui.Center, Vector2.Zero, new Vector2(RowHeight, RowHeight), "R", 22, Color.white, effect: TextEffect.None);
+        Ui.Label("SticksLine", box, Ui.Top, new Vector2(0, FirstRow - RowsPerHalf * RowStep + 4), new Vector2(1560, 40),
             "Left stick moves, right stick looks. Click the view to capture the mouse; Esc frees it.", 26, Ui.Muted);
-        screen.message = Ui.Label("Message", box, Ui.Bottom, new Vector2(0, 176), new Vector2(1560, 44), "", 30, Color.white);
+        screen.message = Ui.Label("Message", box, Ui.Bottom, new Vector2(0, 150), new Vector2(1560, 40), "", 30, Color.white);
 
         Ui.Label("InvertYTitle", box, Ui.Bottom, new Vector2(-700, 40), new Vector2(200, 60), "INVERT Y", 30, Ui.Muted, TextAnchor.MiddleRight);
         var invert = Ui.Button("InvertYBtn", box, Ui.Bottom, new Vector2(-520, 30), new Vector2(140, 80), GameSprites.SecondaryButton(), "OFF", screen.ToggleInvertY, 36);
@@ -79,7 +81,7 @@ public static class ControlsPanel
     {
         ControlsScreen.Cell? cell = null;
         var b = Ui.Button(ControlsScreen.CellName(action, slot), box, Ui.Top, at, size, GameSprites.Panel(20), "", () => screen.Listen(cell!), 26);
-        var badge = new PromptBadge(RectTransform.Of(b.sceneObject), "Prompt", new Vector2(0.5f), Vector2.Zero, 46);
+        var badge = new PromptBadge(RectTransform.Of(b.sceneObject), "Prompt", new Vector2(0.5f), Vector2.Zero, RowHeight - 6);
         cell = new ControlsScreen.Cell(action, slot, b, badge, b.sceneObject.transform.Find("Label")!.sceneObject.GetComponent<Text>()!);
         return cell;
     }
