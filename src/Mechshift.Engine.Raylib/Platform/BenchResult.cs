@@ -30,5 +30,5 @@ public sealed record BenchResult(int Frames, double MeanMs, double MedianMs, dou
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Frames} frames: mean {MeanMs:0.00} ms ({Fps:0.0} fps), median {MedianMs:0.00} ms, p95 {P95Ms:0.00} ms, p99 {P99Ms:0.00} ms, 1% low {Low1PercentFps:0.0} fps; culling {CullMs:0.00} ms, view draws {ViewMs:0.00} ms; {Stats.DrawCalls} draw calls, {Stats.Triangles} triangles, {Stats.ObjectsDrawn} objects, {Stats.ShadowCasters} shadow casters, shadows {(Stats.ShadowsRendered ? "on" : "off")}, {Stats.Occluded} draws occluded by {Stats.Occluders} boxes; {BytesPerFrame:0} bytes allocated per frame");
+        $"{Frames} frames: mean {MeanMs:0.00} ms ({Fps:0.0} fps), median {MedianMs:0.00} ms, p95 {P95Ms:0.00} ms, p99 {P99Ms:0.00} ms, 1% low {Low1PercentFps:0.0} fps; culling {CullMs:0.00} ms, view draws {ViewMs:0.00} ms; {Stats.DrawCalls} draw calls, {Stats.Triangles} triangles, {Stats.ObjectsDrawn} objects, {Stats.ShadowCasters} shadow casters, shadows {(Stats.ShadowsRendered ? "on" : "off")}, {Stats.Occluded} draws occluded by {Stats.Occluders} boxes; {Stats.MeshesOnGpu} meshes and {Stats.TexturesOnGpu} textures on the GPU; {BytesPerFrame:0} bytes allocated per frame");
 }

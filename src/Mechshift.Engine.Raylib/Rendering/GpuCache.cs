@@ -5,7 +5,9 @@ namespace Mechshift.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of core meshes and textures, keyed by the core object itself. Entries not drawn for a while
-/// (a scene that was left) are released, so neither GPU memory nor the core objects leak across scene loads.
+/// are released, and so, at the first frame after a scene load, is every copy that no live renderer refers
+/// to any more: scenes build their geometry afresh, so menu ↔ match round trips would otherwise pile up
+/// copies (each keeping its core mesh alive) faster than the idle sweep lets them go.
 /// </summary>
 sealed class GpuCache : IDisposable
 {
@@ -18,6 +20,8 @@ sealed class GpuCache : IDisposable
     readonly List<Mesh> staleMeshes = new();
     readonly List<Texture> staleTextures = new();
     int frame;
+    readonly HashSet<object> referenced = new(ReferenceEqualityComparer.Instance);
+    Mechshift.Engine.Core.Scene? scene;
 
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
@@ -25,7 +29,30 @@ sealed class GpuCache : IDisposable
     public void BeginFrame(int frameIndex)
     {
         frame = frameIndex;
-        if (frame % SweepEveryFrames == 0) Sweep();
+        var active = Mechshift.Engine.Core.Scenes.Active;
+        if (!ReferenceEquals(active, scene))
+        {
+            scene = active;
+            ReleaseUnreferenced();
+        }
+        if (frame % SweepEveryFrames == 0) Release((_, lastUsed) => frame - lastUsed > EvictAfterFrames);
+    }
+
+    /// <summary>
+    /// Lets go of what no live renderer draws: the scene that was left. What something else draws (particles,
+    /// screen effects) and the new scene still uses comes back on its next use, a single upload.
+    /// </summary>
+    void ReleaseUnreferenced()
+    {
+        foreach (var r in Mechshift.Engine.Rendering.RenderRegistry.renderers)
+        {
+            if (r.mesh != null) referenced.Add(r.mesh);
+            if (r.lods != null) foreach (var lod in r.lods) if (lod.mesh != null) referenced.Add(lod.mesh);
+            if (r.material?.mainTexture is { } main) referenced.Add(main);
+            if (r.material?.emissionMap is { } emission) referenced.Add(emission);
+        }
+        Release((key, _) => !referenced.Contains(key));
+        referenced.Clear();
     }
 
     public GpuMesh Mesh(Mesh mesh)
@@ -52,12 +79,13 @@ sealed class GpuCache : IDisposable
         return g;
     }
 
-    void Sweep()
+    /// <summary>Releases every copy that <paramref name="stale"/> condemns by its core object and its last frame of use.</summary>
+    void Release(Func<object, int, bool> stale)
     {
-        foreach (var (k, g) in meshes) if (frame - g.lastUsedFrame > EvictAfterFrames) staleMeshes.Add(k);
+        foreach (var (k, g) in meshes) if (stale(k, g.lastUsedFrame)) staleMeshes.Add(k);
         foreach (var k in staleMeshes) { meshes[k].Dispose(); meshes.Remove(k); }
         staleMeshes.Clear();
-        foreach (var (k, g) in textures) if (frame - g.lastUsedFrame > EvictAfterFrames) staleTextures.Add(k);
+        foreach (var (k, g) in textures) if (stale(k, g.lastUsedFrame)) staleTextures.Add(k);
         foreach (var k in staleTextures) { textures[k].Dispose(); textures.Remove(k); }
         staleTextures.Clear();
     }

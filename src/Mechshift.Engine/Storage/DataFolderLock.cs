@@ -11,13 +11,18 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "mechshift.lock";
 
-    private readonly FileStream file;
+    // What a lock held by another process fails with: EWOULDBLOCK from flock on Linux, a sharing violation on Windows.
+    private const int WouldBlock = 11, SharingViolation = unchecked((int)0x80070020);
 
-    private DataFolderLock(FileStream file) => this.file = file;
+    private readonly FileStream? file;
+
+    private DataFolderLock(FileStream? file) => this.file = file;
 
     /// <summary>
     /// Takes the lock on <paramref name="dataDir"/> (an existing folder), or returns null when another
-    /// process holds it. Throws <see cref="IOException"/> when the lock file cannot be made at all.
+    /// process holds it. In a folder this user may not write (a read-only disk, another user's folder)
+    /// the lock is taken on the lock file read-only, or, where there is none, not at all: a copy that
+    /// cannot write the save cannot undo another's either, and the store says it keeps changes in memory.
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataDir)
     {
@@ -27,15 +32,34 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is what asks .NET for the exclusive, non-blocking OS lock.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException) when (File.Exists(path) && !Directory.Exists(path))
+        catch (IOException error) when (HeldElsewhere(error))
         {
             return null;
         }
-        catch (UnauthorizedAccessException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"Cannot create {path}: {error.Message}", error);
+            return TryAcquireReadOnly(path);
         }
     }
 
-    public void Dispose() => file.Dispose();
+    private static DataFolderLock? TryAcquireReadOnly(string path)
+    {
+        try
+        {
+            // flock needs no write access: an existing lock file still guards the folder.
+            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+        catch (IOException error) when (HeldElsewhere(error))
+        {
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null);
+        }
+    }
+
+    private static bool HeldElsewhere(IOException error) => error.HResult is WouldBlock or SharingViolation;
+
+    public void Dispose() => file?.Dispose();
 }

@@ -167,6 +167,9 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
+    /// <summary>From now on a write waits for another program's lock as long as opening does (for the last save at close).</summary>
+    public void WaitAsLongAsOpening() => Execute(connection, $"PRAGMA busy_timeout = {OpenWaitMilliseconds}");
+
     /// <summary>A command on this connection for a table of the game's own; see <see cref="PreferenceStore.CreateCommand"/>.</summary>
     public SqliteCommand CreateCommand() => connection.CreateCommand();
 

@@ -179,7 +179,13 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        SaveUnsaved();
+        // The last chance for what a lock kept out: no frame is waiting now, so the write may wait as long as opening does.
+        if (HasUnsaved)
+        {
+            database?.WaitAsLongAsOpening();
+            SaveUnsaved();
+        }
+
         disposed = true;
         database?.Dispose();
         database = null;

@@ -53,6 +53,28 @@ public sealed class PreferenceStoreLockTests : IDisposable
         Assert.Equal(new Dictionary<string, long> { ["Counter"] = 40, ["TotalEarned"] = 1037 }, saved);
     }
 
+    [Fact]
+    public async Task WhatALockKeptOutIsSavedAtCloseWhenTheLockGoesWithinTheWait()
+    {
+        PreferenceStore.Open(folder.Path, Clock, logLines.Add).Dispose();
+        var holder = HoldWriteLock();
+        var store = PreferenceStore.Open(folder.Path, Clock, logLines.Add);
+        store.SetInt("Mode0", 4);
+        Assert.True(store.HasUnsaved);
+
+        // The other program lets go a moment after the game starts closing.
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(300);
+            holder.Dispose();
+        });
+        store.Dispose();
+        await release;
+
+        using var reopened = PreferenceStore.Open(folder.Path, Clock, logLines.Add);
+        Assert.Equal(4, reopened.GetInt("Mode0"));
+    }
+
     /// <summary>A second connection in a write transaction: what another program writing the file holds.</summary>
     private SqliteConnection HoldWriteLock()
     {

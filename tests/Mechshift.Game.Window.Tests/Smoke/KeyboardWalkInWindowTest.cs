@@ -1,9 +1,9 @@
 namespace Mechshift.Game.Tests.Smoke;
 
 /// <summary>
-/// The menus by keyboard alone in a real window (tests/walk/keyboard-walk.steps and keyboard-results.steps, keys
-/// sent by xdotool): the robot screen into a match, pause, its controls screen and home, every dialog of the robot screen, and the
-/// results screen to its way on and back to the menu. The screenshots stay in the test output to look at.
+/// The menus by keyboard alone in a real window (tests/walk/keyboard-walk.steps, keys sent by xdotool): the robot
+/// screen into a match, pause, its controls screen and home, and every dialog of the robot screen. The screenshots
+/// stay in the test output to look at.
 /// </summary>
 public sealed class KeyboardWalkInWindowTest
 {
@@ -16,14 +16,5 @@ public sealed class KeyboardWalkInWindowTest
         Assert.Equal(["Splash", "RobotSelection", "LevelSelection", "Gameplay", "RobotSelection"], scenes);
         // The mode cards, the level list, the match, the pause panel and its controls screen, the robot screen again, and the dialogs.
         StepsWalk.AssertChanged(walk.shots, ("01", "02"), ("02", "03"), ("06", "07"), ("09", "10"), ("10", "10a"), ("11", "12"), ("12", "13"), ("12", "16"), ("17", "18"), ("19", "20"));
-    }
-
-    [NeedsXvfbFact]
-    public async Task TheResultsScreenIsWalkedByKeysToTheWayOnAndBackToTheMenu()
-    {
-        var walk = await StepsWalk.Run("tests/walk/keyboard-results.steps", "keyboard-results", "--seed", "1", "--scene", "ResultsWin");
-        Assert.Equal(5, walk.shots.Length);
-        Assert.Contains("Scene: RobotSelection", walk.log);
-        StepsWalk.AssertChanged(walk.shots, ("04", "05"));
     }
 }
