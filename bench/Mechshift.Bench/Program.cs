@@ -47,8 +47,6 @@ switch (which)
         return CampaignBench.Run(rest);
     case "soak":
         return SoakBench.Run(rest);
-    case "roundtrips":
-        return RoundTripBench.Run(rest);
     case "report":
         return ReportBench.Run(rest);
     default:
@@ -69,7 +67,6 @@ switch (which)
         Console.Error.WriteLine("  occlusion the same match frames drawn with occlusion culling on and off: pictures and the count of differing pixels (must be 0)");
         Console.Error.WriteLine("  scenes  the process's memory (RSS) after 1, 10 and 30 robot screen <-> match round trips in a window [--level N] [--trips N]");
         Console.Error.WriteLine("  campaign the bot plays every level of every episode headless from a fresh save: a row per level [--seed N] [--limit S] [--episode N] [--level N] [--trace]");
-        Console.Error.WriteLine("  roundtrips resident memory after menu-match round trips, headless [--trips N]");
         Console.Error.WriteLine("  report  one table of the figures that matter, from the cases above, the window and start-up [--vs OTHER/mechshift.dll] [--quick]");
         Console.Error.WriteLine("  soak    --autoplay in a window for 30 minutes: RSS, frame time and errors once a minute [--minutes N] [--dll OTHER/mechshift.dll]");
         Console.Error.WriteLine("  traffic headless frame cost of the largest level's fight with no traffic, 60 cars and 120 pedestrians, and all it wakes [--frames N] [--rounds N]");

@@ -9,7 +9,7 @@ namespace Mechshift.Bench;
 /// level (the fight case), the window at 1280×720 and 1920×1080 for each quality with shadows off and on, calm
 /// (the match case's ground view of the largest level) and mid-fight (the Fight scene); the scene build (the
 /// gameplay case); the whole process from start to its first frame of the robot screen and of the largest
-/// match, timed from outside; resident memory after 1 and 30 menu ↔ match round trips (the roundtrips case).
+/// match, timed from outside; resident memory after 1 and 30 menu ↔ match round trips in a window (the scenes case).
 /// With --vs another build's game runs each window and start-up row right after this one, and the other
 /// build's bench (found beside it) its headless rows; the last column is the ratio B / A.
 /// Run: dotnet run -c Release --project bench/Mechshift.Bench -- report [--vs OTHER/mechshift.dll] [--quick]
@@ -67,9 +67,9 @@ public static partial class ReportBench
             rows.Add(new($"start-up to the first frame of the {what}", "s", a, b));
         }
 
-        var trips = Both(thisBench, otherBench, b => BenchLines(b, ["roundtrips", "--trips", "30"], TripLine()));
+        var trips = Both(thisBench, otherBench, b => BenchLines(b, ["scenes", "--trips", "30"], TripLine()));
         foreach (int n in new[] { 1, 30 })
-            rows.Add(new($"RSS after {n} menu-match round trips (headless)", "MB", trips.a.GetValueOrDefault(n, double.NaN), trips.b?.GetValueOrDefault(n, double.NaN)));
+            rows.Add(new($"RSS after {n} menu-match round trips (window)", "MB", trips.a.GetValueOrDefault(n, double.NaN), trips.b?.GetValueOrDefault(n, double.NaN)));
 
         Print(rows, other);
         Console.WriteLine($"({wall.Elapsed.TotalMinutes:F1} min)");
@@ -149,6 +149,7 @@ public static partial class ReportBench
     [GeneratedRegex(@"build Gameplay: first ([0-9.]+) ms .*warm ([0-9.]+) ms")]
     private static partial Regex BuildLine();
 
-    [GeneratedRegex(@"RSS after ([0-9]+) round trips: ([0-9.]+) MB")]
+    /// <summary>A row of the scenes case: trips, then resident megabytes.</summary>
+    [GeneratedRegex(@"^\s*([0-9]+)\s+([0-9]+)\s+[0-9]+\s+[0-9]+\s+[0-9]+\s+[0-9]+\s*$")]
     private static partial Regex TripLine();
 }
