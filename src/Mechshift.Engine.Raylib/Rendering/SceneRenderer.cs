@@ -163,7 +163,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>Renderers a frame looks at beyond those it draws, to keep their meshes on the GPU.</summary>
     const int ResidentPerFrame = 48;
-    int residentCursor;
+    /// <summary>More renderers than this arriving at once (a scene load) are all made resident in one frame.</summary>
+    const int ManyNewRenderers = 64;
+    int residentCursor, walkedCount;
 
     /// <summary>
     /// Walks the live renderers a few dozen a frame and brings their meshes, stand-ins and textures onto the
@@ -174,6 +176,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         var list = RenderRegistry.renderers;
         int n = Math.Min(ResidentPerFrame, list.Count);
+        // A scene (or a large part of one) just came: bring all of it onto the GPU now, in its first frame,
+        // rather than a camera cut (the level tour) uploading what it reveals in the middle of play.
+        if (list.Count > walkedCount + ManyNewRenderers)
+        {
+            n = list.Count;
+            residentCursor = 0;
+        }
+        walkedCount = list.Count;
         for (int k = 0; k < n; k++)
         {
             if (residentCursor >= list.Count) residentCursor = 0;
