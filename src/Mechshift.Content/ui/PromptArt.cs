@@ -27,7 +27,7 @@ public enum MouseGlyph { Left, Right, Middle, Move }
 /// </summary>
 public static class PromptArt
 {
-    static readonly Dictionary<(string, int), Sprite> cache = new();
+    static readonly Dictionary<(string kind, int which, int size), Sprite> cache = new();
     const float GlyphScale = 0.86f;
     static readonly Color Light = Color.Hex("#F4F7FF"), Dim = Color.Hex("#F4F7FF", 0.35f), Ink = Color.Hex("#101A2E");
 
@@ -35,7 +35,7 @@ public static class PromptArt
     public static Color KeyInk => Ink;
 
     /// <summary>A light key with a darker lip under it, stretching sideways for long labels ("SPACE").</summary>
-    public static Sprite KeyCap() => Cached("key-cap", 96, () =>
+    public static Sprite KeyCap() => Cached("key-cap", 0, 96, () =>
     {
         const int s = 96;
         var p = new PaintSurface(s, s);
@@ -47,9 +47,20 @@ public static class PromptArt
         return new Sprite(p.ToTexture("key cap"), border: new Vector4(30, 34, 30, 30), name: "key cap");
     });
 
-    public static Sprite Pad(PadGlyph glyph, int size = 128) => Cached("pad-" + glyph, size, () => Paint(size, "pad " + glyph, PadShape(glyph)));
+    public static Sprite Pad(PadGlyph glyph, int size = 128) => Cached("pad", (int)glyph, size, () => Paint(size, "pad " + glyph, PadShape(glyph)));
 
-    public static Sprite Mouse(MouseGlyph glyph, int size = 128) => Cached("mouse-" + glyph, size, () => Paint(size, "mouse " + glyph, MouseShape(glyph)));
+    public static Sprite Mouse(MouseGlyph glyph, int size = 128) => Cached("mouse", (int)glyph, size, () => Paint(size, "mouse " + glyph, MouseShape(glyph)));
+
+    /// <summary>
+    /// Paints every prompt picture now, at the size the prompts use (a third of a megabyte each): the warm-up and
+    /// the match's build call it, so a change of device during play swaps ready pictures instead of painting them.
+    /// </summary>
+    public static void PaintAll()
+    {
+        KeyCap();
+        foreach (var glyph in Enum.GetValues<PadGlyph>()) Pad(glyph);
+        foreach (var glyph in Enum.GetValues<MouseGlyph>()) Mouse(glyph);
+    }
 
     /// <summary>
     /// Layers in unit space (0..1 across, y down): each a shape and its colour, painted in order on a dark round
@@ -142,13 +153,13 @@ public static class PromptArt
         }
     }
 
-    static Sprite Cached(string key, int size, Func<Sprite> make)
+    static Sprite Cached(string kind, int which, int size, Func<Sprite> make)
     {
         lock (cache)
         {
-            if (cache.TryGetValue((key, size), out var s)) return s;
+            if (cache.TryGetValue((kind, which, size), out var s)) return s;
             s = make();
-            cache[(key, size)] = s;
+            cache[(kind, which, size)] = s;
             return s;
         }
     }

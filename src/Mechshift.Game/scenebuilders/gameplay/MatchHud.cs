@@ -29,6 +29,7 @@ public static class MatchHud
 
     public static void Build(MyGameManager gm)
     {
+        PromptArt.PaintAll(); // the prompts of every device ready now, not painted in play when the player picks up the pad
         gm.healthCanvas = Disabled(Ui.Canvas("HealthCanvas", InfoOrder, "UICanvas"));
         HealthBar(gm);
 
