@@ -110,11 +110,13 @@ internal sealed partial class BodyLink
         }
         rb.pendingForce = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
         rb.hasMovePosition = rb.hasMoveRotation = false;
+        HoldFrozenAxesBeforeStep();
         RecordStepStart();
     }
 
     public void PostStepRigidbody()
     {
+        HoldFrozenAxesAfterStep();
         bool active = body.IsActive;
         if (drivenByTransform) syncedVersion = owner.version; // the transform is already where the body went
         else if (active || wasActive) WriteOwner();

@@ -144,7 +144,7 @@ public sealed class Rigidbody : Component
         {
             Collider.CheckFinite(value, nameof(velocity));
             if (kinematic) kinematicVelocity = value;
-            if (link != null) link.body.Velocity = value.ToJ();
+            if (link != null) link.body.Velocity = link.WithoutFrozenAxes(value).ToJ();
             else initialVelocity = value;
         }
     }
