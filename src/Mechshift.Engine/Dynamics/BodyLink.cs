@@ -66,6 +66,7 @@ internal sealed partial class BodyLink
         link.body.EnableCcd = rb.useCcd;
         link.ApplyConstraints();
         link.PlaceAtOwner();
+        link.RecordFinitePose();
         return link;
     }
 
