@@ -97,7 +97,7 @@ internal sealed partial class BodyLink
         // Only rotations are locked in Jitter; frozen positions are held around the step (BodyLink.FrozenAxes).
         var axes = MotionAxes.All;
         freeAxes = FreeAxes(c);
-        body.Velocity = WithoutFrozenAxes(body.Velocity.ToV()).ToJ();
+        if (freeAxes != Vector3.One) body.Velocity = WithoutFrozenAxes(body.Velocity.ToV()).ToJ();
         if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;

@@ -9,7 +9,8 @@ namespace Mechshift.Engine.Dynamics;
 /// game code, through the transform, <see cref="MovePosition"/> or <see cref="velocity"/>, and are always driven by
 /// velocity so they push what they meet instead of sinking into it. Colliders on this object and its children
 /// (down to a nested rigidbody) form the body's shape; its centre of mass is their centre of volume.
-/// A deactivated object leaves the simulation and comes back at rest where its transform is.
+/// A deactivated object leaves the simulation and comes back at rest where its transform is. A NaN or infinite
+/// velocity, force or position is refused (the body keeps what it had) with one warning for the body.
 /// </summary>
 public sealed class Rigidbody : Component
 {
