@@ -80,7 +80,7 @@ public sealed partial class MyGameManager : Behaviour
     public AudioSource? musicManager;
     public int overviewCounter;
     public Image? crosshairImg;
-    /// <summary>The settings screen's auto fire: shots go off by themselves while the crosshair is on an enemy.</summary>
+    /// <summary>The settings screen's auto fire, read at the match's start; the game stores and shows it but fires only on FIRE.</summary>
     public bool isAutoFire;
 
     protected override void OnCreate()
