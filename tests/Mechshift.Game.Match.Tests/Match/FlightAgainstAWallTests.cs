@@ -12,7 +12,7 @@ namespace Mechshift.Game.Tests.Match;
 /// <summary>
 /// The bot's fifth level with seed 5, as the campaign bench plays it: three minutes in, the flying form hovers
 /// pressed against a building until it comes to rest there. That once turned its body NaN and the next physics
-/// step threw; now the level plays on with the machine where it can be seen.
+/// step threw; now the level plays on with the machine where it can be seen, and no NaN reaches the physics bridge.
 /// </summary>
 public sealed class FlightAgainstAWallTests : IDisposable
 {
@@ -40,5 +40,7 @@ public sealed class FlightAgainstAWallTests : IDisposable
             flew |= gm.currentPlayer.name == "Flyer";
         }
         Assert.True(flew, "the bot took the flying form");
+        // Nor did the physics bridge have to catch a NaN on the way.
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("non-finite"));
     }
 }
