@@ -40,6 +40,7 @@ internal sealed partial class BodyLink
             PlaceAtOwner();
             return;
         }
+        if (RefusedNonFiniteOwnerPose()) return;
         if (JitterConvert.Abs(owner.lossyScale) != staticCollider!.builtScale)
         {
             Rebuild();
@@ -60,7 +61,7 @@ internal sealed partial class BodyLink
     {
         var rb = rigidbody!;
         ApplyDamping(dt);
-        bool moved = owner.version != syncedVersion;
+        bool moved = owner.version != syncedVersion && !RefusedNonFiniteOwnerPose();
         if (moved && JitterConvert.Abs(owner.lossyScale) != builtOwnerScale) Rebuild();
         if (hasChildColliders) FollowChildColliders();
         CheckLayers();
@@ -110,11 +111,15 @@ internal sealed partial class BodyLink
         }
         rb.pendingForce = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
         rb.hasMovePosition = rb.hasMoveRotation = false;
+        HoldFrozenAxesBeforeStep();
+        RecordFinitePose();
         RecordStepStart();
     }
 
     public void PostStepRigidbody()
     {
+        KeepFiniteAfterStep();
+        HoldFrozenAxesAfterStep();
         bool active = body.IsActive;
         if (drivenByTransform) syncedVersion = owner.version; // the transform is already where the body went
         else if (active || wasActive) WriteOwner();

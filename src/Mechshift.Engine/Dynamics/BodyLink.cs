@@ -66,6 +66,7 @@ internal sealed partial class BodyLink
         link.body.EnableCcd = rb.useCcd;
         link.ApplyConstraints();
         link.PlaceAtOwner();
+        link.RecordFinitePose();
         return link;
     }
 
@@ -93,10 +94,10 @@ internal sealed partial class BodyLink
     public void ApplyConstraints()
     {
         var c = rigidbody!.constraints;
+        // Only rotations are locked in Jitter; frozen positions are held around the step (BodyLink.FrozenAxes).
         var axes = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        freeAxes = FreeAxes(c);
+        if (freeAxes != Vector3.One) body.Velocity = WithoutFrozenAxes(body.Velocity.ToV()).ToJ();
         if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;

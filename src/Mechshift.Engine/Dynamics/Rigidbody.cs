@@ -9,7 +9,8 @@ namespace Mechshift.Engine.Dynamics;
 /// game code, through the transform, <see cref="MovePosition"/> or <see cref="velocity"/>, and are always driven by
 /// velocity so they push what they meet instead of sinking into it. Colliders on this object and its children
 /// (down to a nested rigidbody) form the body's shape; its centre of mass is their centre of volume.
-/// A deactivated object leaves the simulation and comes back at rest where its transform is.
+/// A deactivated object leaves the simulation and comes back at rest where its transform is. A NaN or infinite
+/// velocity, force or position is refused (the body keeps what it had) with one warning for the body.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -35,6 +36,7 @@ public sealed class Rigidbody : Component
     internal bool hasMovePosition, hasMoveRotation;
     internal Vector3 movePositionTarget;
     internal Quaternion moveRotationTarget = Quaternion.Identity;
+    internal bool reportedNonFinite;
 
     protected internal override void OnEnable() => PhysicsWorld.RigidbodyChanged(this);
     protected internal override void OnDisable() => PhysicsWorld.RigidbodyChanged(this);
@@ -142,9 +144,9 @@ public sealed class Rigidbody : Component
         get => link?.body.Velocity.ToV() ?? initialVelocity;
         set
         {
-            Collider.CheckFinite(value, nameof(velocity));
+            if (!Accepts(value, nameof(velocity))) return;
             if (kinematic) kinematicVelocity = value;
-            if (link != null) link.body.Velocity = value.ToJ();
+            if (link != null) link.body.Velocity = link.WithoutFrozenAxes(value).ToJ();
             else initialVelocity = value;
         }
     }
@@ -155,7 +157,7 @@ public sealed class Rigidbody : Component
         get => link?.body.AngularVelocity.ToV() ?? initialAngularVelocity;
         set
         {
-            Collider.CheckFinite(value, nameof(angularVelocity));
+            if (!Accepts(value, nameof(angularVelocity))) return;
             if (kinematic) kinematicAngularVelocity = value;
             if (link != null)
             {
@@ -172,7 +174,7 @@ public sealed class Rigidbody : Component
         get => transform.position;
         set
         {
-            Collider.CheckFinite(value, nameof(position));
+            if (!Accepts(value, nameof(position))) return;
             transform.position = value;
             link?.TeleportToOwner();
         }
@@ -211,7 +213,7 @@ public sealed class Rigidbody : Component
     /// A dynamic body is placed there before the next step.</summary>
     public void MovePosition(Vector3 target)
     {
-        Collider.CheckFinite(target, nameof(target));
+        if (!Accepts(target, nameof(target))) return;
         movePositionTarget = target;
         hasMovePosition = true;
     }
@@ -225,7 +227,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force at the centre of mass. Kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        Collider.CheckFinite(force, nameof(force));
+        if (!Accepts(force, nameof(force))) return;
         if (kinematic) return;
         switch (mode)
         {
@@ -239,8 +241,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force at a world point, which also turns the body unless its rotation is frozen.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
-        Collider.CheckFinite(force, nameof(force));
-        Collider.CheckFinite(worldPoint, nameof(worldPoint));
+        if (!Accepts(force, nameof(force)) || !Accepts(worldPoint, nameof(worldPoint))) return;
         if (kinematic) return;
         switch (mode)
         {
@@ -258,7 +259,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque (N·m for Force, N·m·s for Impulse, rad/s² or rad/s for the mass-free modes).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        Collider.CheckFinite(torque, nameof(torque));
+        if (!Accepts(torque, nameof(torque))) return;
         if (kinematic) return;
         switch (mode)
         {
@@ -267,6 +268,14 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: link?.ApplyAngularImpulse(torque); break;
             case ForceMode.VelocityChange: if (link != null) angularVelocity += torque; break;
         }
+    }
+
+    /// <summary>False for a non-finite value, which the body refuses (logged once for this body).</summary>
+    bool Accepts(Vector3 value, string what)
+    {
+        if (BodyLink.IsFinite(value)) return true;
+        BodyLink.ReportRefused(ref reportedNonFinite, name, $"{what} {value}");
+        return false;
     }
 
     internal void ClearPending()
