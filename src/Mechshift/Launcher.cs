@@ -140,6 +140,7 @@ public static class Launcher
         {
             Console.WriteLine($"render bench: scene {options.Scene}, {Screen.width}x{Screen.height}, quality {Engine.Rendering.QualitySettings.level.name}: {result}");
             foreach (var line in result.Slowest?.Describe() ?? []) Console.WriteLine(line);
+            foreach (var line in result.Allocations?.Describe() ?? []) Console.WriteLine(line);
         }
         // Leave the loop's backends before the GL context and the sound device go away.
         GameLoop.Renderer = NullRenderBackend.Instance;

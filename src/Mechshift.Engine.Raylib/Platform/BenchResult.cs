@@ -15,6 +15,8 @@ public sealed record BenchResult(int Frames, double MeanMs, double MedianMs, dou
     public int ShadowTiles { get; init; }
     /// <summary>The slowest hundredth of the frames, part by part.</summary>
     public SlowFrames? Slowest { get; init; }
+    /// <summary>The timed frames' bytes by phase and the frame that allocated most.</summary>
+    public FrameAllocations? Allocations { get; init; }
 
     public double Fps => MeanMs > 0 ? 1000.0 / MeanMs : 0;
 

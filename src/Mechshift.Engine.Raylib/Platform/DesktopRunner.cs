@@ -52,6 +52,7 @@ public sealed class DesktopRunner
         double cullMs = 0, viewMs = 0;
         int shadowTiles = 0;
         var slow = bench != null ? new SlowFrames() : null;
+        var allocations = bench != null ? new FrameAllocations() : null;
         var clock = new Stopwatch();
 
         while (!window.CloseRequested && !AppServices.QuitRequested)
@@ -76,6 +77,7 @@ public sealed class DesktopRunner
                 viewMs += stats.ViewMs;
                 shadowTiles += stats.ShadowTiles;
                 slow!.Add(now, frameTimes[timed - 1], stats);
+                allocations!.Add(now);
             }
             if (bench != null && (timed == bench.Frames || (bench.ToSeconds is float end && now >= end)))
             {
@@ -86,6 +88,7 @@ public sealed class DesktopRunner
                     ViewMs = viewMs / Math.Max(1, timed),
                     ShadowTiles = shadowTiles,
                     Slowest = slow,
+                    Allocations = allocations,
                 };
                 break;
             }
