@@ -17,16 +17,23 @@ internal sealed partial class BodyLink
         needsRebuild = false;
         if (shapes.Count > 0)
         {
-            body.ClearShapes(MassInertiaUpdateMode.Preserve); // drops their contacts without EndCollide
+            RemoveShapes(); // drops their contacts without EndCollide
             shapes.Clear();
             ContactTracker.ForgetBody(body);
         }
         for (int i = 0; i < colliders.Count; i++) colliders[i].placedShape = null;
         if (isStatic) BuildStatic();
         else BuildCompound();
-        if (shapes.Count > 0) body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // One by one: the list taken as a sequence would box its enumerator on every rebuild.
+        for (int i = 0; i < shapes.Count; i++) body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
         ApplyMaterial();
         body.SetActivationState(true);
+    }
+
+    /// <summary>Takes every shape off the body, one at a time: clearing them at once copies the body's list first.</summary>
+    void RemoveShapes()
+    {
+        for (int i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     void BuildStatic()
@@ -36,7 +43,7 @@ internal sealed partial class BodyLink
         c.builtScale = JitterConvert.Abs(scale);
         offsetPosition = c.localCenter * scale;
         offsetRotation = c.axisRotation;
-        c.CreateShapes(c.builtScale, Placement.Identity, false, shapes);
+        c.PlacedShapes(c.builtScale, Placement.Identity, false, shapes);
         bool wasMoving = moving;
         PlaceAtOwner();
         if (wasMoving) body.MotionType = MotionType.Kinematic;
@@ -61,16 +68,10 @@ internal sealed partial class BodyLink
             c.builtLayer = c.layerIndex;
             c.builtScale = JitterConvert.Abs(c.transform.lossyScale);
             if (c.isTrigger || !c.hasVolume) continue;
-            scratchShapes.Clear();
-            c.CreateShapes(c.builtScale, Placement.Identity, false, scratchShapes);
-            for (int s = 0; s < scratchShapes.Count; s++)
-            {
-                scratchShapes[s].CalculateMassInertia(out _, out var com, out float m);
-                volume += m;
-                weighted += (c.builtPlacement.position + Vector3.Transform(com.ToV(), c.builtPlacement.rotation)) * m;
-            }
+            c.VolumeAt(c.builtScale, scratchShapes, out float m, out var com);
+            volume += m;
+            weighted += (c.builtPlacement.position + Vector3.Transform(com, c.builtPlacement.rotation)) * m;
         }
-        scratchShapes.Clear();
         var centerOfMass = volume > 0f ? weighted / volume : Vector3.Zero;
 
         // Second pass: the real shapes, placed around the centre of mass.
@@ -87,7 +88,7 @@ internal sealed partial class BodyLink
             hasChildColliders |= child;
             int first = shapes.Count;
             var p = new Placement(c.builtPlacement.position - centerOfMass, c.builtPlacement.rotation);
-            c.CreateShapes(c.builtScale, p, child, shapes);
+            c.PlacedShapes(c.builtScale, p, child, shapes);
             if (child && shapes.Count == first + 1 && shapes[first] is PlacedColliderShape placed) c.placedShape = placed;
             if (c.isTrigger || !c.hasVolume) continue;
             for (int s = first; s < shapes.Count; s++)
@@ -134,6 +135,7 @@ internal sealed partial class BodyLink
             if (p.NearlyEquals(c.builtPlacement)) continue;
             c.builtPlacement = p;
             ColliderShapes.Move(c.placedShape, new Placement(p.position - offsetPosition, p.rotation));
+            c.ShapeMoved();
             c.placedShape.UpdateWorldBoundingBox();
             world.DynamicTree.Update(c.placedShape); // a resting body's proxies are not refreshed by the step
             movedAny = true;
@@ -196,6 +198,14 @@ internal sealed partial class BodyLink
         removed = true;
         body.BeginCollide -= onBegin;
         body.EndCollide -= onEnd;
+        ForgetShapesAndContacts();
+        if (!world.IsDisposed) world.Remove(body);
+    }
+
+    /// <summary>Lets go of the colliders, their shapes and every contact the body had (no end events).</summary>
+    void ForgetShapesAndContacts()
+    {
+        if (shapes.Count > 0 && !world.IsDisposed) RemoveShapes();
         ContactTracker.ForgetBody(body);
         KinematicContacts.ForgetBody(body);
         for (int i = 0; i < colliders.Count; i++)
@@ -206,6 +216,5 @@ internal sealed partial class BodyLink
         }
         colliders.Clear();
         shapes.Clear();
-        if (!world.IsDisposed) world.Remove(body);
     }
 }

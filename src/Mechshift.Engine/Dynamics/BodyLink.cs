@@ -33,7 +33,7 @@ internal sealed partial class BodyLink
     public Quaternion offsetRotation = Quaternion.Identity;
     public int syncedVersion;
     public int listIndex = -1;
-    public bool needsRebuild, removed;
+    public bool needsRebuild, removed, parked;
 
     bool moving, drivenByTransform, wasActive, hasChildColliders;
     int stillSteps;
@@ -60,14 +60,53 @@ internal sealed partial class BodyLink
     public static BodyLink ForRigidbody(World world, Rigidbody rb)
     {
         var link = new BodyLink(world, rb.transform, rb, null);
-        link.body.Damping = (0f, 0f);
-        link.ApplyMotionType();
-        link.body.AffectedByGravity = rb.useGravity;
-        link.body.EnableCcd = rb.useCcd;
-        link.ApplyConstraints();
-        link.PlaceAtOwner();
-        link.RecordFinitePose();
+        link.TakeRigidbodySettings();
         return link;
+    }
+
+    /// <summary>The rigidbody's settings into the body, which starts at rest where the transform is.</summary>
+    void TakeRigidbodySettings()
+    {
+        var rb = rigidbody!;
+        body.Damping = (0f, 0f);
+        dampingDt = -1f;
+        ApplyMotionType();
+        if (!rb.isKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.AffectedByGravity = rb.useGravity;
+        body.EnableCcd = rb.useCcd;
+        ApplyConstraints();
+        PlaceAtOwner();
+        RecordFinitePose();
+        ForgetStepPoses();
+    }
+
+    /// <summary>
+    /// Takes a deactivated rigidbody's body out of the simulation but keeps it for the next activation, so a pooled
+    /// copy that comes back makes no body and (with its colliders' kept shapes) no shapes. The body stays in the
+    /// world as a static body without shapes: nothing collides with it and no step moves it.
+    /// </summary>
+    public void Park()
+    {
+        ForgetShapesAndContacts();
+        body.MotionType = MotionType.Kinematic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        parked = true;
+        needsRebuild = false;
+        moving = drivenByTransform = wasActive = hasChildColliders = false;
+        stillSteps = 0;
+    }
+
+    /// <summary>A parked body back in play for its rigidbody, as <see cref="ForRigidbody"/> would make it.</summary>
+    public void Unpark()
+    {
+        parked = false;
+        TakeRigidbodySettings();
+        body.SetActivationState(true);
     }
 
     public static BodyLink ForStaticCollider(World world, Collider c)

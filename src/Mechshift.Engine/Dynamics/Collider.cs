@@ -79,7 +79,71 @@ public abstract class Collider : Behaviour
     /// <summary>Called by setters: the shape is rebuilt before the next step or query.</summary>
     internal void ShapeChanged()
     {
+        shapeVersion++;
         if (live) PhysicsWorld.ColliderChanged(this);
+    }
+
+    // ---- the shapes last made, kept for the next rebuild that asks for the same ----
+    int shapeVersion;
+    readonly List<RigidBodyShape> madeShapes = new(1);
+    int madeVersion = -1, volumeVersion = -1;
+    Vector3 madeScale, volumeScale;
+    Placement madePlacement;
+    bool madeWrap;
+    float madeVolume;
+    Vector3 madeCenterOfVolume;
+
+    /// <summary>
+    /// This collider's shapes for a scale and a placement in its body: the ones made last time when nothing they were
+    /// made from has changed and no body holds them (a pooled copy back in play), new ones otherwise.
+    /// </summary>
+    internal void PlacedShapes(Vector3 absScale, in Placement p, bool alwaysWrap, List<RigidBodyShape> output)
+    {
+        if (!CanReuseShapes(absScale, p, alwaysWrap))
+        {
+            madeShapes.Clear();
+            CreateShapes(absScale, p, alwaysWrap, madeShapes);
+            madeVersion = shapeVersion;
+            madeScale = absScale;
+            madePlacement = p;
+            madeWrap = alwaysWrap;
+        }
+        output.AddRange(madeShapes);
+    }
+
+    bool CanReuseShapes(Vector3 absScale, in Placement p, bool alwaysWrap)
+    {
+        if (madeVersion != shapeVersion || madeScale != absScale || madeWrap != alwaysWrap || !madePlacement.NearlyEquals(p)) return false;
+        for (int i = 0; i < madeShapes.Count; i++)
+            if (madeShapes[i].RigidBody != null) return false;
+        return true;
+    }
+
+    /// <summary>An animation moved the placed shape inside its body: it no longer sits where it was made.</summary>
+    internal void ShapeMoved() => madeVersion = -1;
+
+    /// <summary>The volume of the shapes at a scale and its centre in the collider's centre frame, for the body's centre of mass.</summary>
+    internal void VolumeAt(Vector3 absScale, List<RigidBodyShape> scratch, out float volume, out Vector3 center)
+    {
+        if (volumeVersion != shapeVersion || volumeScale != absScale)
+        {
+            scratch.Clear();
+            CreateShapes(absScale, Placement.Identity, false, scratch);
+            madeVolume = 0f;
+            var weighted = Vector3.Zero;
+            for (int s = 0; s < scratch.Count; s++)
+            {
+                scratch[s].CalculateMassInertia(out _, out var com, out float m);
+                madeVolume += m;
+                weighted += com.ToV() * m;
+            }
+            scratch.Clear();
+            madeCenterOfVolume = madeVolume > 0f ? weighted / madeVolume : Vector3.Zero;
+            volumeVersion = shapeVersion;
+            volumeScale = absScale;
+        }
+        volume = madeVolume;
+        center = madeCenterOfVolume;
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>

@@ -78,7 +78,7 @@ internal static class PhysicsWorld
             rb.queued = false;
             if (rb.live && rb.link == null && !rb.destroyed)
             {
-                var link = BodyLink.ForRigidbody(w, rb);
+                var link = Unparked(rb, w) ?? BodyLink.ForRigidbody(w, rb);
                 rb.link = link;
                 Add(rigidLinks, link);
                 ClaimColliders(rb);
@@ -91,8 +91,18 @@ internal static class PhysicsWorld
                 rb.link = null;
                 for (int c = 0; c < link.colliders.Count; c++) ColliderChanged(link.colliders[c]); // they re-home
                 Remove(rigidLinks, link);
-                link.Destroy();
+                if (rb.destroyed) link.Destroy();
+                else
+                {
+                    link.Park();
+                    rb.parked = link;
+                }
                 rb.ClearPending();
+            }
+            if (rb.destroyed && rb.parked != null)
+            {
+                rb.parked.Destroy();
+                rb.parked = null;
             }
         }
         queuedBodies.Clear();
@@ -112,6 +122,16 @@ internal static class PhysicsWorld
         }
         toRebuild.Clear();
         CountTriggers();
+    }
+
+    /// <summary>The body a rigidbody parked when it was last deactivated, back in play; null when it has none in this world.</summary>
+    static BodyLink? Unparked(Rigidbody rb, World w)
+    {
+        var link = rb.parked;
+        rb.parked = null;
+        if (link == null || link.world != w) return null;
+        link.Unpark();
+        return link;
     }
 
     static void ClaimColliders(Rigidbody rb)

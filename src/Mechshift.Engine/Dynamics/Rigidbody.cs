@@ -29,6 +29,8 @@ public sealed class Rigidbody : Component
 
     // ---- bridge state ----
     internal BodyLink? link;
+    /// <summary>The body kept from the last time the object was active, for the next activation.</summary>
+    internal BodyLink? parked;
     internal bool queued;
     internal Vector3 kinematicVelocity, kinematicAngularVelocity;
     internal Vector3 initialVelocity, initialAngularVelocity; // set before the body exists
@@ -40,6 +42,12 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable() => PhysicsWorld.RigidbodyChanged(this);
     protected internal override void OnDisable() => PhysicsWorld.RigidbodyChanged(this);
+
+    /// <summary>A body parked while its object was inactive leaves the world with the component.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (parked != null) PhysicsWorld.RigidbodyChanged(this);
+    }
 
     public float mass
     {
