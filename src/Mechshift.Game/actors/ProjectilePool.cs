@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Game.Actors;
 
@@ -80,22 +81,46 @@ public sealed class ProjectilePool : Behaviour
         SceneObject.Destroy(obj);
     }
 
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> until it has <paramref name="copies"/> waiting, so a fight's first
+    /// shots, hits and wrecks take ready copies instead of building them mid-play. Each waits inactive, its effects'
+    /// buffers made, and comes to life when it is first taken, as a fresh copy would.
+    /// </summary>
+    public void Prepare(Template template, int copies)
+    {
+        var stack = FreeOf(template);
+        using (Templates.Building())
+            while (stack.Count < Math.Min(copies, maxFreePerTemplate))
+            {
+                var obj = Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+                obj.SetActive(false);
+                foreach (var effect in obj.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) effect.Reserve();
+                var tag = obj.AddComponent<PooledCopy>();
+                tag.template = template;
+                tag.inPool = true;
+                stack.Push(tag);
+            }
+    }
+
+    Stack<PooledCopy> FreeOf(Template template)
+    {
+        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<PooledCopy>(32);
+        return stack;
+    }
+
     SceneObject Take(Template template, Vector3 position, Quaternion rotation)
     {
-        if (free.TryGetValue(template, out var stack))
+        var stack = FreeOf(template);
+        while (stack.Count > 0)
         {
-            while (stack.Count > 0)
-            {
-                var copy = stack.Pop();
-                if (!copy.IsAlive) continue;
-                copy.inPool = false;
-                var obj = copy.sceneObject;
-                obj.transform.SetPositionAndRotation(position, rotation);
-                obj.SetActive(true);
-                return obj;
-            }
+            var copy = stack.Pop();
+            if (!copy.IsAlive) continue;
+            copy.inPool = false;
+            var obj = copy.sceneObject;
+            obj.transform.SetPositionAndRotation(position, rotation);
+            obj.SetActive(true);
+            return obj;
         }
-        else free[template] = new Stack<PooledCopy>(32);
 
         var fresh = Templates.Instantiate(template, position, rotation);
         var tag = fresh.AddComponent<PooledCopy>();

@@ -141,7 +141,7 @@ public sealed class WreckTests : IDisposable
         }
         Assert.Equal(cars.Length, blown.Count);
         Assert.All(blown.Values, t => Assert.True(MathF.Abs(t - fightAt - 3f) < 0.05f || MathF.Abs(t - fightAt - 4f) < 0.05f, $"went up {t - fightAt} s in"));
-        var wrecks = match.host.FindComponents<SplitEnemy>().Where(s => s.name == "CarWreck").ToArray();
+        var wrecks = match.host.FindComponents<SplitEnemy>().Where(s => s.name == "CarWreck" && s.sceneObject.activeSelf).ToArray();
         Assert.Equal(cars.Length, wrecks.Length);
         foreach (var p in at) Assert.Contains(wrecks, w => Vector3.Distance(w.transform.position, p) < 0.01f);
     }

@@ -22,7 +22,7 @@ public sealed class TrafficInMatchTests : IDisposable
 
     MyTrafficCar AnyLiveCar() => Cars.First(c => c.isActiveAndEnabled);
 
-    static List<Transform> Wrecks() => Scenes.Active.rootObjects.Where(o => o.name == "CarWreck").Select(o => o.transform).ToList();
+    static List<Transform> Wrecks() => Scenes.Active.rootObjects.Where(o => o.name == "CarWreck" && o.activeSelf).Select(o => o.transform).ToList();
 
     static SceneObject Bullet() => new("Bullet") { tag = "PBullet" };
 

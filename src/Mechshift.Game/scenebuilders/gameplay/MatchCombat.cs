@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Content;
+using Mechshift.Content.Effects;
 using Mechshift.Content.Models;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Dynamics;
@@ -20,10 +21,11 @@ public static class MatchCombat
     public static void Build(MyGameManager gm)
     {
         CombatLayers.Configure();
-        gm.sceneObject.AddComponent<ProjectilePool>();
+        var pool = gm.sceneObject.AddComponent<ProjectilePool>();
         gm.sceneObject.AddComponent<WeaponButtons>().gm = gm;
         gm.pBullet = WeaponTemplates.PlayerBullet.Value;
         gm.rocket = WeaponTemplates.Rocket.Value;
+        Prepare(pool, gm);
 
         var main = SceneObject.FindWithTag(Camera.MainCameraTag) ?? throw new InvalidOperationException("the match needs its main camera before its weapons");
         main.AddComponent<PlayerRay>();
@@ -39,6 +41,24 @@ public static class MatchCombat
             var player = container.GetChild(0).sceneObject.GetComponent<MyPlayer>();
             if (player != null) ArmForm(player);
         }
+    }
+
+    /// <summary>
+    /// The copies the pool builds before the fight, about twice the most seen alive at once in a long fight on the
+    /// first level and on the boss's: the first wreck of each kind also builds its model, megabytes of meshes that
+    /// would otherwise be made in the frame of the first explosion.
+    /// </summary>
+    static void Prepare(ProjectilePool pool, MyGameManager gm)
+    {
+        pool.Prepare(gm.pBullet, 24);
+        pool.Prepare(WeaponTemplates.EnemyBullet.Value, 48);
+        pool.Prepare(WeaponTemplates.CannonFlash.Value, 8);
+        pool.Prepare(ParticlePresets.MuzzleFlash, 24);
+        pool.Prepare(ParticlePresets.BulletImpact, 64);
+        pool.Prepare(gm.rocket, 2);
+        pool.Prepare(ParticlePresets.Explosion, 2);
+        pool.Prepare(gm.splitableRoboDeadEnemy, 4);
+        pool.Prepare(gm.splitableCarDeadEnemy, 16);
     }
 
     /// <summary>Metres ahead of the machine the walking view looks at: far enough that the crosshair lies on what the guns can reach.</summary>

@@ -29,7 +29,7 @@ public static class WeaponTemplates
     public static readonly Lazy<Template> Rocket = new(BuildRocket);
 
     /// <summary>The machine's guns are cannons beside a soldier's rifle: a flash twice the size that stays a frame or two longer.</summary>
-    static readonly Lazy<Template> BigFlash = new(() => new Template("CannonFlash", () =>
+    public static readonly Lazy<Template> CannonFlash = new(() => new Template("CannonFlash", () =>
     {
         var obj = new SceneObject("CannonFlash");
         var flash = ParticlePresets.AddMuzzleFlash(obj);
@@ -53,7 +53,7 @@ public static class WeaponTemplates
         var p = obj.AddComponent<ProjectileMoveScript>();
         p.speed = speed;
         p.accuracy = accuracy;
-        p.muzzleEffect = layer == Layers.PlayerBullet ? BigFlash.Value : ParticlePresets.MuzzleFlash;
+        p.muzzleEffect = layer == Layers.PlayerBullet ? CannonFlash.Value : ParticlePresets.MuzzleFlash;
         p.hitEffect = ParticlePresets.BulletImpact;
         p.hitSFX = GameSounds.Bank[hitSound];
         return obj;
