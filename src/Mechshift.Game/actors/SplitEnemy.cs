@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mechshift.Engine.Core;
@@ -18,6 +17,8 @@ namespace Mechshift.Game.Actors;
 public sealed class SplitEnemy : Behaviour
 {
     public const float HideAfter = 3f, FadeTime = 0.6f;
+    /// <summary>The pieces' scale at the end of the fade, just before the wreck is hidden.</summary>
+    public const float EndScale = 0.05f;
 
     /// <summary>The pieces; their poses as set here are the whole wreck a pooled copy is put back into.</summary>
     public Transform? parts
@@ -39,11 +40,15 @@ public sealed class SplitEnemy : Behaviour
     }
 
     PiecePose[] poses = [];
-    bool started;
+    Vector3[] fadeFrom = [];
+    bool started, fading;
+    /// <summary>Real time the pieces were thrown apart; NaN while the wreck is not on its way out.</summary>
+    float thrownAt = float.NaN;
 
     void RecordPoses()
     {
         poses = new PiecePose[pieces?.childCount ?? 0];
+        fadeFrom = new Vector3[poses.Length];
         for (int i = 0; i < poses.Length; i++)
         {
             var piece = pieces!.GetChild(i);
@@ -64,7 +69,6 @@ public sealed class SplitEnemy : Behaviour
         for (int i = 0; i < poses.Length && i < parts.childCount; i++)
         {
             var piece = parts.GetChild(i);
-            Tweens.Kill(piece);
             piece.localPosition = poses[i].position;
             piece.localRotation = poses[i].rotation;
             piece.localScale = poses[i].scale;
@@ -93,25 +97,46 @@ public sealed class SplitEnemy : Behaviour
                 piece.sceneObject.GetComponent<Rigidbody>()!.AddForce(new Vector3(fx, 3f, fz), ForceMode.Force);
             }
         }
-        StartRoutine(Hide());
+        thrownAt = Time.unscaledTime;
+        fading = false;
     }
 
-    IEnumerator Hide()
+    /// <summary>The way out, on real time: kept by the wreck itself rather than a routine and a tween per piece, so a wreck makes no garbage.</summary>
+    protected override void OnUpdate()
     {
-        yield return Wait.Realtime(HideAfter - FadeTime);
-        if (parts != null)
-            for (int i = 0; i < parts.childCount; i++)
-            {
-                // Settled pieces leave the physics first: a collider that changes size is rebuilt every step.
-                var piece = parts.GetChild(i);
-                var box = piece.sceneObject.GetComponent<Collider>();
-                if (box != null) box.enabled = false;
-                var rb = piece.sceneObject.GetComponent<Rigidbody>();
-                if (rb != null) rb.isKinematic = true;
-                Tweens.Scale(piece, 0.05f, FadeTime).SetEase(Ease.InQuad).SetUpdate(true);
-            }
-        yield return Wait.Realtime(FadeTime);
+        if (float.IsNaN(thrownAt)) return;
+        float since = Time.unscaledTime - thrownAt;
+        if (since < HideAfter - FadeTime) return;
+        if (!fading) StartFading();
+        Shrink(MathF.Min(1f, (since - (HideAfter - FadeTime)) / FadeTime));
+        if (since < HideAfter) return;
+        thrownAt = float.NaN;
         if (GetComponent<PooledCopy>() != null) ProjectilePool.Remove(sceneObject);
         else sceneObject.SetActive(false);
+    }
+
+    void StartFading()
+    {
+        fading = true;
+        if (parts == null) return;
+        for (int i = 0; i < parts.childCount; i++)
+        {
+            // Settled pieces leave the physics first: a collider that changes size is rebuilt every step.
+            var piece = parts.GetChild(i);
+            var box = piece.sceneObject.GetComponent<Collider>();
+            if (box != null) box.enabled = false;
+            var rb = piece.sceneObject.GetComponent<Rigidbody>();
+            if (rb != null) rb.isKinematic = true;
+            if (i < fadeFrom.Length) fadeFrom[i] = piece.localScale;
+        }
+    }
+
+    /// <summary>Every piece from its size as the fade began down to a speck, easing in.</summary>
+    void Shrink(float t)
+    {
+        if (parts == null) return;
+        float k = Ease.InQuad.Evaluate(t);
+        for (int i = 0; i < parts.childCount && i < fadeFrom.Length; i++)
+            parts.GetChild(i).localScale = Vector3.Lerp(fadeFrom[i], new Vector3(EndScale), k);
     }
 }

@@ -15,7 +15,7 @@ public sealed class WreckTests : IDisposable
     public void Dispose() => match.Dispose();
 
     [Fact]
-    public void AWrecksPiecesAreThrownApartAtRandomAnglesAndTheWreckHidesAfterThreeSecondsEvenWhilePaused()
+    public void AWrecksPiecesAreThrownApartAtRandomAnglesShrinkAwayAndTheWreckHidesAfterThreeSecondsEvenWhilePaused()
     {
         match.Start();
         var wreck = Templates.Instantiate(match.gm.splitableRoboDeadEnemy, new Vector3(0, 1, 40), Quaternion.Identity);
@@ -36,7 +36,11 @@ public sealed class WreckTests : IDisposable
         Assert.True(angles.Count > parts.childCount / 2, "each piece got its own angle");
 
         Time.timeScale = 0f;
-        match.host.RunSeconds(2.3f);
+        var size = parts.GetChild(0).localScale;
+        match.host.RunSeconds(2.1f); // halfway through the fade, which eases in: a quarter of the way down
+        float left = (parts.GetChild(0).localScale.X - SplitEnemy.EndScale) / (size.X - SplitEnemy.EndScale);
+        Assert.InRange(left, 0.7f, 0.8f);
+        match.host.RunSeconds(0.2f);
         Assert.True(wreck.activeSelf);
         match.host.RunSeconds(0.15f);
         Assert.False(wreck.activeSelf);
