@@ -50,7 +50,6 @@ public sealed class SceneryEffectsTests : IDisposable
             host.RunSeconds(0.75f);
             Near(magenta, sign.mat.color);
             Near(magenta, sign.mat.emissionColor);
-            Assert.True(Engine.Tweening.Tweens.IsTweening(sign.mat), "re-tweens to the same colour every second");
         }
         Assert.Equal(Color.white, shared.color);
     }

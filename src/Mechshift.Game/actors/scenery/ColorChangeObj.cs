@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Mechshift.Engine.Core;
 using Mechshift.Engine.Rendering;
-using Mechshift.Engine.Tweening;
 
 namespace Mechshift.Game.Actors.Scenery;
 
@@ -13,28 +11,43 @@ namespace Mechshift.Game.Actors.Scenery;
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names are the scene data's.")]
 public sealed class ColorChangeObj : Behaviour
 {
+    /// <summary>Real seconds each drift to the next colour takes.</summary>
+    public const float ChangeSeconds = 1f;
+
     /// <summary>The palette; at least one colour.</summary>
     public Color[] colors = [];
     /// <summary>This sign's own copy of its renderer's material, so signs sharing a look change apart.</summary>
     public Material mat = null!;
+
+    Color from, to;
+    float since;
 
     protected override void OnStart()
     {
         var renderer = GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"{nameof(ColorChangeObj)} on '{name}' needs a MeshRenderer.");
         if (colors.Length == 0) throw new InvalidOperationException($"{nameof(ColorChangeObj)} on '{name}' needs at least one colour in {nameof(colors)}.");
         mat = renderer.material = (renderer.material ?? throw new InvalidOperationException($"{nameof(ColorChangeObj)} on '{name}': the renderer has no material.")).Clone(renderer.material.name + " (" + name + ")");
-        StartRoutine(ChangeColours());
+        NextColour();
     }
 
-    IEnumerator ChangeColours()
+    /// <summary>The drift starts again from the colour shown now towards one picked from the palette.</summary>
+    void NextColour()
     {
-        while (true)
-        {
-            var next = colors[Rng.Range(0, colors.Length)];
-            Tweens.MaterialColor(mat, next, 1f).SetEase(Ease.Linear).SetUpdate(true);
-            yield return Wait.Realtime(1f);
-        }
+        from = mat.color;
+        to = colors[Rng.Range(0, colors.Length)];
+        since = 0f;
     }
 
-    protected override void OnUpdate() => mat.emissionColor = mat.color;
+    /// <summary>Kept by the sign itself, not a tween a second: the neon of a long match makes no garbage.</summary>
+    protected override void OnUpdate()
+    {
+        since += Time.unscaledDeltaTime;
+        if (since >= ChangeSeconds)
+        {
+            mat.color = to;
+            NextColour();
+        }
+        mat.color = Color.Lerp(from, to, since / ChangeSeconds);
+        mat.emissionColor = mat.color;
+    }
 }
