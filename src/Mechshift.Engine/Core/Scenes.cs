@@ -197,6 +197,44 @@ public static class Scenes
         for (int i = 0; i < o.transform.childCount; i++) CollectAll(o.transform.GetChild(i).sceneObject, match, includeInactive, list);
     }
 
+    /// <summary>The first active object tagged <paramref name="tag"/>, in the order <see cref="FindFirst"/> walks; no garbage (a rocket asks at every launch).</summary>
+    internal static SceneObject? FindFirstWithTag(string tag) => FirstWithTag(active.rootObjects, tag) ?? FirstWithTag(persistent.rootObjects, tag);
+
+    static SceneObject? FirstWithTag(IReadOnlyList<SceneObject> roots, string tag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstWithTag(roots[i], tag) is { } found) return found;
+        return null;
+    }
+
+    static SceneObject? FirstWithTag(SceneObject o, string tag)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (o.tag == tag) return o;
+        for (int i = 0; i < o.transform.childCount; i++)
+            if (FirstWithTag(o.transform.GetChild(i).sceneObject, tag) is { } found) return found;
+        return null;
+    }
+
+    internal static void CollectWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        CollectWithTag(active.rootObjects, tag, results);
+        CollectWithTag(persistent.rootObjects, tag, results);
+    }
+
+    static void CollectWithTag(IReadOnlyList<SceneObject> roots, string tag, List<SceneObject> results)
+    {
+        for (int i = 0; i < roots.Count; i++) CollectWithTag(roots[i], tag, results);
+    }
+
+    static void CollectWithTag(SceneObject o, string tag, List<SceneObject> results)
+    {
+        if (!o.activeInHierarchy) return;
+        if (o.tag == tag) results.Add(o);
+        for (int i = 0; i < o.transform.childCount; i++) CollectWithTag(o.transform.GetChild(i).sceneObject, tag, results);
+    }
+
     internal static List<T> FindAllComponents<T>(bool includeInactive, bool firstOnly) where T : class
     {
         var list = new List<T>();

@@ -40,7 +40,7 @@ public sealed class EdgeMarkers : Behaviour
     const float MinSeparation = 0.2f;
     float[] angles = [];
 
-    SceneObject[] enemies = [];
+    readonly List<SceneObject> enemies = new(16);
     float nextScan;
     bool on = true;
 
@@ -49,7 +49,7 @@ public sealed class EdgeMarkers : Behaviour
         if (Time.unscaledTime >= nextScan)
         {
             nextScan = Time.unscaledTime + scanInterval;
-            enemies = SceneObject.FindAllWithTag(MiniMap.EnemyTag);
+            SceneObject.FindAllWithTag(MiniMap.EnemyTag, enemies);
             on = StoredSettings.EdgeMarkers;
         }
         int used = 0;

@@ -31,7 +31,7 @@ public sealed class MiniMap : Behaviour
     const float ArrowArtAngle = 90f;
     Texture viewTexture = null!;
     readonly List<Image> dots = new();
-    SceneObject[] enemies = Array.Empty<SceneObject>();
+    readonly List<SceneObject> enemies = new(16);
     float nextScan;
     int lastU = int.MinValue, lastV = int.MinValue;
 
@@ -52,7 +52,7 @@ public sealed class MiniMap : Behaviour
         if (Time.unscaledTime >= nextScan)
         {
             nextScan = Time.unscaledTime + enemyScanInterval;
-            enemies = SceneObject.FindAllWithTag(EnemyTag);
+            SceneObject.FindAllWithTag(EnemyTag, enemies);
         }
         PlaceDots(p);
     }
