@@ -132,7 +132,14 @@ public sealed class NullAudioBackend : IAudioBackend
         v.Playing = false;
         v.Paused = false;
         v.Position = 0;
-        _oneShots.RemoveAll(s => s.Owner == voice);
+        // By hand: a predicate would capture the voice and allocate on every stop (every pooled copy put away).
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Owner == voice)
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
     }
 
     public bool IsPlaying(AudioVoice voice) => Find(voice) is { Playing: true, Paused: false };
