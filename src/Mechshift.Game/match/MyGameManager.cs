@@ -227,14 +227,20 @@ public sealed partial class MyGameManager : Behaviour
         goGo.Play();
     }
 
+    /// <summary>
+    /// One routine for the whole fight, keeping its own clock of game time: a wait object per pause and a new routine
+    /// per round would be garbage every few seconds of play.
+    /// </summary>
     IEnumerator CrowdYells()
     {
-        yield return Wait.Seconds(Rng.Range(3, 6));
-        maleYell?.Play();
-        yield return Wait.Seconds(Rng.Range(5, 10));
-        femaleYell?.Play();
-        yield return Wait.Seconds(1f);
-        StartRoutine(CrowdYells());
+        while (true)
+        {
+            for (double until = Time.timeAsDouble + Rng.Range(3, 6); Time.timeAsDouble < until;) yield return null;
+            maleYell?.Play();
+            for (double until = Time.timeAsDouble + Rng.Range(5, 10); Time.timeAsDouble < until;) yield return null;
+            femaleYell?.Play();
+            for (double until = Time.timeAsDouble + 1; Time.timeAsDouble < until;) yield return null;
+        }
     }
 
     public void EnemyDead(string enemyType, Vector3 position)
