@@ -36,7 +36,10 @@ public sealed partial class MyGameManager
         var strength = inVehicle ? new Vector3(2f, 1f, 0f) : new Vector3(4f, 2f, 0f);
         var brain = Camera.main?.sceneObject.GetComponent<CameraBrain>();
         if (brain != null)
-            Tweens.ShakePosition(brain.shakeOffset, 0.5f, strength, 10, 90f, true).SetEase(Ease.Linear).SetUpdate(true).SetDelay(0.1f);
+        {
+            var kick = brain.shakeOffset.sceneObject.GetComponent<PositionShake>() ?? brain.shakeOffset.sceneObject.AddComponent<PositionShake>();
+            kick.Play(0.5f, strength, 10, 90f, fadeOut: true, delay: 0.1f, realTime: true);
+        }
         Haptics.Pulse(HapticKind.Success);
         IsFightStarted();
     }
