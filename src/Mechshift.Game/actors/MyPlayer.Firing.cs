@@ -1,5 +1,4 @@
 using Mechshift.Engine.Core;
-using Mechshift.Engine.Tweening;
 using Mechshift.Engine.UI;
 
 namespace Mechshift.Game.Actors;
@@ -31,8 +30,7 @@ public sealed partial class MyPlayer
         rocketBtn.raycastTarget = false;
         float full = rocketRing.fillAmount;
         rocketRing.fillAmount = 0f;
-        rocketRing.TweenFillAmount(full, RocketCooldown).SetEase(Ease.Linear).SetUpdate(true)
-            .OnComplete(() => ReActivateBtn(rocketBtn, rocketRing));
+        RocketRingRefill.Start(Match.MyGameManager.Instance?.sceneObject ?? sceneObject, this, rocketRing, rocketBtn, full);
 
         var at = rocketPoints ?? transform;
         var shot = ProjectilePool.Spawn(rocket, at.position, at.rotation);

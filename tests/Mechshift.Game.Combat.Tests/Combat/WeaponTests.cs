@@ -46,15 +46,17 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void TheRingRefillsOverFifteenSecondsOfRealTimeEvenWhilePaused()
+    public void TheRingRefillsOverFifteenSecondsOfRealTimeEvenWhilePausedOrHidden()
     {
         match.Start();
         match.gm.ShootRocket();
         Time.timeScale = 0f;
         var ring = match.gm.robotAndFlyRocketRing;
+        ring.sceneObject.SetActive(false); // the form's controls put away (another form in play)
         match.host.RunSeconds(7.5f);
         Assert.InRange(ring.fillAmount, 0.45f, 0.55f);
         Assert.False(match.gm.rocketBtn.raycastTarget);
+        ring.sceneObject.SetActive(true);
         match.host.RunSeconds(7.6f);
         Assert.Equal(1f, ring.fillAmount);
         Assert.True(match.gm.rocketBtn.raycastTarget);
