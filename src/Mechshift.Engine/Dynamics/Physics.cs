@@ -32,6 +32,18 @@ public static partial class Physics
         }
     }
 
+    /// <summary>
+    /// Makes the bodies and shapes of the rigidbodies under an inactive object now, as they will be when it comes
+    /// into play, and keeps them for that first activation: a copy a pool builds before a fight then makes none in
+    /// the frame it first appears. An object already in play, or one prepared before, is left as it is.
+    /// </summary>
+    public static void Prepare(SceneObject inactiveRoot)
+    {
+        ArgumentNullException.ThrowIfNull(inactiveRoot);
+        if (inactiveRoot.activeInHierarchy) return;
+        foreach (var rb in inactiveRoot.GetComponentsInChildren<Rigidbody>(includeInactive: true)) PhysicsWorld.Prepare(rb);
+    }
+
     /// <summary>Whether queries hit triggers when they do not say (off: rays pass through trigger zones).</summary>
     public static bool queriesHitTriggers { get; set; }
 

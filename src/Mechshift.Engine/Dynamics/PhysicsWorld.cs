@@ -134,6 +134,33 @@ internal static class PhysicsWorld
         return link;
     }
 
+    /// <summary>A body for a rigidbody not yet in play, built with its colliders' shapes and parked for its first activation.</summary>
+    public static void Prepare(Rigidbody rb)
+    {
+        if (rb.link != null || rb.parked != null || rb.destroyed) return;
+        var link = BodyLink.ForRigidbody(World, rb);
+        scratchColliders.Clear();
+        rb.sceneObject.CollectInChildren(scratchColliders, includeInactive: true);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            var c = scratchColliders[i];
+            if (c.link != null || NearestRigidbody(c) != rb) continue;
+            link.colliders.Add(c);
+            c.link = link;
+        }
+        scratchColliders.Clear();
+        link.Rebuild();
+        link.Park();
+        rb.parked = link;
+    }
+
+    static Rigidbody? NearestRigidbody(Collider c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+            if (t.sceneObject.GetComponent<Rigidbody>() is { } rb) return rb;
+        return null;
+    }
+
     static void ClaimColliders(Rigidbody rb)
     {
         scratchColliders.Clear();

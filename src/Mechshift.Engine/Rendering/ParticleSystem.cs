@@ -120,10 +120,10 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// <summary>
-    /// Makes the particle buffers and the quad mesh for <see cref="ParticleMainModule.maxParticles"/> now rather than
-    /// when the system first comes to life, so a copy kept ready in a pool allocates nothing when it is first used.
+    /// Makes the particle buffers, the quad mesh for <see cref="ParticleMainModule.maxParticles"/> and the renderer now
+    /// rather than when the system first comes to life, so a copy kept ready in a pool allocates nothing when first used.
     /// </summary>
-    public void Reserve() => EnsureCapacity();
+    public void Reserve() => SetUpRenderer();
 
     /// <summary>Emits <paramref name="n"/> particles now, whether or not the system is playing.</summary>
     public void Emit(int n)

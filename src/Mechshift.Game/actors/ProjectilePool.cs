@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechshift.Engine.Core;
+using Mechshift.Engine.Dynamics;
 using Mechshift.Engine.Rendering;
 
 namespace Mechshift.Game.Actors;
@@ -84,7 +85,7 @@ public sealed class ProjectilePool : Behaviour
     /// <summary>
     /// Builds copies of <paramref name="template"/> until it has <paramref name="copies"/> waiting, so a fight's first
     /// shots, hits and wrecks take ready copies instead of building them mid-play. Each waits inactive, its effects'
-    /// buffers made, and comes to life when it is first taken, as a fresh copy would.
+    /// buffers and its bodies made, and comes to life when it is first taken, as a fresh copy would.
     /// </summary>
     public void Prepare(Template template, int copies)
     {
@@ -95,6 +96,7 @@ public sealed class ProjectilePool : Behaviour
                 var obj = Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
                 obj.SetActive(false);
                 foreach (var effect in obj.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) effect.Reserve();
+                Physics.Prepare(obj);
                 var tag = obj.AddComponent<PooledCopy>();
                 tag.template = template;
                 tag.inPool = true;

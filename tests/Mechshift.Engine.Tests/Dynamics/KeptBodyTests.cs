@@ -51,6 +51,29 @@ public sealed class KeptBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void AnObjectPreparedOutOfPlayMakesNoBodyOrShapeWhenItFirstComesInAndLands()
+    {
+        Ground();
+        var warm = Piece(new Vector3(5, 1, 0)); // the first runs of every code path
+        host.RunFrames(40);
+        var piece = Piece(new Vector3(0, 1, 0));
+        piece.SetActive(false);
+        Physics.Prepare(piece);
+        host.RunFrames(2);
+        int bodies = BodiesInTheWorld;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        piece.SetActive(true);
+        host.RunFrames(40);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(made < 768, $"coming into play allocated {made} bytes (a body and its shape are about 1.7 KB)");
+        Assert.Equal(bodies, BodiesInTheWorld);
+        Assert.Equal(0.1f, piece.transform.position.Y, 0.03f);
+        Assert.Equal(0.1f, warm.transform.position.Y, 0.03f);
+    }
+
+    [Fact]
     public void ABoxResizedWhileOutOfPlayComesBackAtItsNewSize()
     {
         var piece = Piece(new Vector3(0, 1, 0));
