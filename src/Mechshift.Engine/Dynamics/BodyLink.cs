@@ -33,7 +33,7 @@ internal sealed partial class BodyLink
     public Quaternion offsetRotation = Quaternion.Identity;
     public int syncedVersion;
     public int listIndex = -1;
-    public bool needsRebuild, removed, parked;
+    public bool needsRebuild, removed;
 
     bool moving, drivenByTransform, wasActive, hasChildColliders;
     int stillSteps;
@@ -87,7 +87,8 @@ internal sealed partial class BodyLink
     /// <summary>
     /// Takes a deactivated rigidbody's body out of the simulation but keeps it for the next activation, so a pooled
     /// copy that comes back makes no body and (with its colliders' kept shapes) no shapes. The body stays in the
-    /// world as a static body without shapes: nothing collides with it and no step moves it.
+    /// world kinematic, at rest and without shapes: nothing collides with it and it soon sleeps. (Parked as static
+    /// instead, Jitter's sleep scheduled by that switch outlived the next activation and every other comeback froze.)
     /// </summary>
     public void Park()
     {
@@ -95,7 +96,6 @@ internal sealed partial class BodyLink
         body.MotionType = MotionType.Kinematic;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
-        parked = true;
         needsRebuild = false;
         moving = drivenByTransform = wasActive = hasChildColliders = false;
         stillSteps = 0;
@@ -104,7 +104,6 @@ internal sealed partial class BodyLink
     /// <summary>A parked body back in play for its rigidbody, as <see cref="ForRigidbody"/> would make it.</summary>
     public void Unpark()
     {
-        parked = false;
         TakeRigidbodySettings();
         body.SetActivationState(true);
     }

@@ -43,10 +43,10 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.RigidbodyChanged(this);
     protected internal override void OnDisable() => PhysicsWorld.RigidbodyChanged(this);
 
-    /// <summary>A body parked while its object was inactive leaves the world with the component.</summary>
-    protected internal override void OnDestroy()
+    /// <summary>A parked body leaves the world with the component, even one prepared on an object never activated.</summary>
+    internal override void ObjectWentInactive()
     {
-        if (parked != null) PhysicsWorld.RigidbodyChanged(this);
+        if (destroyed && parked != null) PhysicsWorld.RigidbodyChanged(this);
     }
 
     public float mass

@@ -56,8 +56,12 @@ public sealed class KeptBodyTests : PhysicsFixture
         Ground();
         var warm = Piece(new Vector3(5, 1, 0)); // the first runs of every code path
         host.RunFrames(40);
-        var piece = Piece(new Vector3(0, 1, 0));
-        piece.SetActive(false);
+        SceneObject piece;
+        using (Templates.Building()) // built out of play, as a pool builds its copies
+        {
+            piece = Piece(new Vector3(0, 1, 0));
+            piece.SetActive(false);
+        }
         Physics.Prepare(piece);
         host.RunFrames(2);
         int bodies = BodiesInTheWorld;
@@ -88,13 +92,25 @@ public sealed class KeptBodyTests : PhysicsFixture
         Assert.Equal(2f, hit.point.Y, 0.01f);
     }
 
-    [Fact]
-    public void AKeptBodyLeavesTheWorldWhenItsInactiveObjectIsDestroyed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKeptBodyLeavesTheWorldWhenItsInactiveObjectIsDestroyed(bool preparedNeverActive)
     {
         var piece = Piece(new Vector3(0, 1, 0));
         host.RunFrames(2);
         int bodies = BodiesInTheWorld;
-        piece.SetActive(false);
+        if (preparedNeverActive)
+        {
+            using (Templates.Building()) // its hooks wait for an activation that never comes
+            {
+                piece = Piece(new Vector3(0, 1, 0));
+                piece.SetActive(false);
+            }
+            Physics.Prepare(piece);
+            bodies++;
+        }
+        else piece.SetActive(false);
         host.RunFrames(2);
         Assert.Equal(bodies, BodiesInTheWorld); // kept while inactive
 
