@@ -11,7 +11,8 @@ namespace Mechshift.Game.Actors;
 /// new copy, and <see cref="Remove"/> takes it out of the world at the end of the frame's updates (later with a
 /// delay on game time), like a destroy. Underneath the object is only deactivated and waits for the next
 /// <see cref="Spawn"/> of its template, so a long fight allocates nothing per shot once every kind has been seen
-/// a few times. Without a pool in the scene both calls fall back to copying and destroying.
+/// a few times, or at once for the copies <see cref="Prepare"/> builds before the fight. Without a pool in the scene
+/// both calls fall back to copying and destroying.
 /// </summary>
 public sealed class ProjectilePool : Behaviour
 {
