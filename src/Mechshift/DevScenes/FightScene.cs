@@ -42,6 +42,8 @@ static class FightScene
         MyEnemy[] enemies = [];
         float nextShot, nextBlast = 1f;
         int blast;
+        SceneObject? boss;
+        Game.Platform.FirstPerson.FirstPersonLook? look;
 
         protected override void OnStart()
         {
@@ -60,7 +62,10 @@ static class FightScene
             var gm = MyGameManager.Instance;
             if (gm == null) return;
             gm.healthBar.fillAmount = 1f;
-            if (faceBoss && SceneObject.Find("Boss") is { } boss && Scene.FindOfType<Game.Platform.FirstPerson.FirstPersonLook>() is { } look)
+            // Looked up once, not every frame: the director must not add garbage to the frames it stages.
+            boss ??= faceBoss ? SceneObject.Find("Boss") : null;
+            look ??= faceBoss ? Scene.FindOfType<Game.Platform.FirstPerson.FirstPersonLook>() : null;
+            if (boss is { isAlive: true, activeInHierarchy: true } && look != null)
             {
                 var to = boss.transform.position - gm.fpsPlayer.position;
                 look.SetYaw(MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI);
