@@ -18,7 +18,7 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly List<Voice?> _voices = [null];   // index = voice id; 0 is "no voice"
     private readonly Stack<int> _freeVoices = new();
     private readonly List<OneShot> _oneShots = [];
-    private readonly Queue<PlayRecord> _played = new();
+    private readonly Queue<PlayRecord> _played = new(HistoryLength); // full size at once: growing it mid-match allocated
     private double _clock;
     private float _masterVolume = 1f;
 
