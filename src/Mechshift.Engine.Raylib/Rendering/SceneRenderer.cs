@@ -120,7 +120,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
         bool wantShadows = lighting.sun != null && lighting.sun.shadows == LightShadows.Hard && level.shadowMapSize > 0;
         shadowsOn = shadowOverride ?? wantShadows;
-        if (shadowsOn && lighting.sun == null) shadowsOn = false;
+        // The map is read through a depth comparison, which needs a GL entry point raylib does not expose.
+        if (shadowsOn && (lighting.sun == null || !GlTextureParameter.available)) shadowsOn = false;
         if (shadowsOn)
         {
             shadow.EnsureSize(Math.Clamp(level.shadowMapSize, 256, 8192));
@@ -232,7 +233,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!(gm.upToDate ? gm.drawable : gm.drawableWhenSent)) continue;
             if (gm.chunks.Length == 0)
             {
-                Add(r, gm, mat, world, center, visible, hidden, caster, 0, 0);
+                Add(r, gm, mat, world, center, ext, visible, hidden, caster, 0, 0);
                 continue;
             }
             // A big mesh goes cell by cell, each culled on its own.
@@ -241,7 +242,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 GlMath.TransformBounds(world, ch.Min, ch.Max, out var cc, out var ce);
                 bool v = visible && InView(cc, ce);
                 bool c = caster && ShadowInView(cc, ce);
-                if (v || c) Add(r, gm, mat, world, cc, v, v && (hidden || Hidden(cc, ce)), c, ch.FirstIndex, ch.IndexCount);
+                if (v || c) Add(r, gm, mat, world, cc, ce, v, v && (hidden || Hidden(cc, ce)), c, ch.FirstIndex, ch.IndexCount);
             }
         }
         opaque.Sort(DrawOrder.Opaque);
@@ -268,20 +269,22 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// Queues a draw for the view (<paramref name="visible"/>) and the shadow map. An occluded view draw is
     /// queued too, marked <paramref name="hidden"/>, and skipped only when drawing: the order of everything
     /// else, and so which of two surfaces at one depth wins a pixel, stays exactly as without culling.
+    /// A draw receives shadows only where it reaches under the sun's map: beyond it every pixel is lit anyway.
     /// </summary>
-    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, bool visible, bool hidden, bool caster, int first, int count)
+    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, Vector3 ext, bool visible, bool hidden, bool caster, int first, int count)
     {
         float depth = Vector3.DistanceSquared(center, camPos);
         if (visible)
         {
+            bool receive = shadowsOn && r.receiveShadows && shadow.lightFrustum.Intersects(center, ext);
             if (hidden) occludedDraws++;
             bool isBlended = mat.renderMode != RenderMode.Opaque;
             ref var d = ref (isBlended ? blended : opaque).Add();
             d.mesh = gm; d.material = mat; d.world = world; d.depth = depth;
-            d.receiveShadows = r.receiveShadows;
+            d.receiveShadows = receive;
             d.hidden = hidden;
             d.firstIndex = first; d.indexCount = count;
-            d.key = isBlended ? 0 : OpaqueKey(mat, gm, r.receiveShadows);
+            d.key = isBlended ? 0 : OpaqueKey(mat, gm, receive);
         }
         if (caster)
         {

@@ -32,6 +32,12 @@ sealed class ShadowMap : IDisposable
         Release();
         target = CreateDepthTarget(wanted);
         size = wanted;
+        // Sampled with the depth comparison and linear filtering: one lookup tests the four nearest texels
+        // and blends the results by the sub-texel position.
+        GlTextureParameter.Set(target.Depth.Id, 0x884C /* COMPARE_MODE */, 0x884E /* COMPARE_REF_TO_TEXTURE */);
+        GlTextureParameter.Set(target.Depth.Id, 0x884D /* COMPARE_FUNC */, 0x0203 /* LEQUAL */);
+        GlTextureParameter.Set(target.Depth.Id, 0x2801 /* MIN_FILTER */, 0x2601 /* LINEAR */);
+        GlTextureParameter.Set(target.Depth.Id, 0x2800 /* MAG_FILTER */, 0x2601);
     }
 
     /// <summary>A square depth-only framebuffer with a samplable depth texture, clamped and unfiltered.</summary>
