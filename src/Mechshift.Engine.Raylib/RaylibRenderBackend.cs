@@ -89,16 +89,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int vw = Math.Max(1, (int)MathF.Round(w * scale)), vh = Math.Max(1, (int)MathF.Round(h * scale));
         bool scaled = vw != w || vh != h;
 
-        // The CPU's part first: until the last frame is presented the rasteriser is still drawing it.
+        // The CPU's part first: until the last frame is presented the rasteriser is still drawing it. The
+        // shadow map goes to its own framebuffer, so it is queued behind the last frame rather than after the
+        // swap, and is ready by the time the view samples it.
         scene.Prepare(vw, vh);
         long mark = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
+        scene.RenderShadows();
+        long shadowed = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         PresentPending();
         long presented = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         Raylib_cs.Raylib.BeginDrawing();
-        scene.RenderShadows();
-        long shadowed = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
-        presentMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(presented - mark);
-        shadowMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(shadowed - presented);
+        scene.SendChanged();
+        shadowMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(shadowed - mark);
+        presentMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(presented - shadowed);
         if (scaled)
         {
             EnsureScaledView(vw, vh);

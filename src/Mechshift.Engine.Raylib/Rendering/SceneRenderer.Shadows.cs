@@ -91,19 +91,35 @@ sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         handedOff = trianglesDrawn;
         tilesDrawn = 0;
+        shadow.Flip();
         if (tilesOn) BringInTiles();
         shadow.Begin(clear: !tilesOn);
-        DrawCasters();
+        DrawCasters(casters);
+        EndShadowDrawing();
+        shadowsRendered = true;
+    }
+
+    /// <summary>The casters whose meshes were sent only after the shadow pass, over the same map.</summary>
+    void DrawLateCasters()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        shadow.Begin(clear: false);
+        DrawCasters(lateCasters);
+        EndShadowDrawing();
+    }
+
+    static void EndShadowDrawing()
+    {
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
         ShadowMap.End();
-        shadowsRendered = true;
     }
 
     /// <summary>The moving casters (or every caster, when nothing is kept) over what the map already holds.</summary>
-    void DrawCasters()
+    void DrawCasters(DrawBucket casters)
     {
         bool culling = true;
         var items = casters.items;

@@ -27,7 +27,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly FrameLighting lighting = new();
     readonly ShadowMap shadow = new();
     readonly ShadowTiles tiles = new();
-    readonly DrawBucket opaque = new(), blended = new(), casters = new();
+    readonly DrawBucket opaque = new(), blended = new(), casters = new(), lateCasters = new();
     readonly ConditionalWeakTable<Material, MaterialTag> tags = new();
     Matrix4x4[] instanceScratch = new Matrix4x4[256];
 
@@ -86,7 +86,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// The CPU's part of a frame, before anything is drawn: camera matrices, lights, occluders, gathering,
     /// culling and sorting. <paramref name="width"/> × <paramref name="height"/> is the size of the target the
-    /// view will be drawn into. Then <see cref="RenderShadows"/> and <see cref="DrawView"/> draw.
+    /// view will be drawn into. Then <see cref="RenderShadows"/>, <see cref="SendChanged"/> and <see cref="DrawView"/> draw.
     /// </summary>
     public void Prepare(int width, int height)
     {
@@ -145,13 +145,22 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The meshes rewritten since their last upload (particles), then the sun's shadow map for the prepared frame
-    /// (into its own framebuffer), when shadows are on. Call once the last frame is presented.
+    /// The sun's shadow map for the prepared frame, into its own framebuffer, when shadows are on. Call it
+    /// before the last frame is presented: the map the last frame reads is the other one.
     /// </summary>
     public void RenderShadows()
     {
-        SendQueued();
         if (camera != null && shadowsOn) RenderShadowPass();
+    }
+
+    /// <summary>
+    /// The meshes rewritten since their last upload (particles), and the casters among them into the shadow
+    /// map. Call once the last frame is presented: until then the rasteriser may still read their buffers.
+    /// </summary>
+    public void SendChanged()
+    {
+        SendQueued();
+        if (shadowsRendered && lateCasters.count > 0) DrawLateCasters();
     }
 
     void SendQueued()
@@ -206,7 +215,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     void Collect()
     {
-        opaque.Clear(); blended.Clear(); casters.Clear();
+        opaque.Clear(); blended.Clear(); casters.Clear(); lateCasters.Clear();
         float detail = QualitySettings.level.detailScale;
         foreach (var r in RenderRegistry.renderers)
         {
@@ -248,6 +257,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         opaque.Sort(DrawOrder.Opaque);
         blended.Sort(DrawOrder.Transparent);
         casters.Sort(DrawOrder.Opaque);
+        lateCasters.Sort(DrawOrder.Opaque);
     }
 
     /// <summary>The occluder boxes in view, drawn into the coarse depth buffer the view draws are tested against.</summary>
@@ -288,7 +298,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
         if (caster)
         {
-            ref var c = ref casters.Add();
+            // A mesh rewritten this frame reaches the GPU only after the last frame is presented, and its shadow with it.
+            ref var c = ref (gm.upToDate ? casters : lateCasters).Add();
             c.mesh = gm; c.material = mat; c.world = world; c.depth = depth;
             c.hidden = false;
             c.firstIndex = first; c.indexCount = count;
@@ -355,7 +366,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        opaque.Clear(); blended.Clear(); casters.Clear();
+        opaque.Clear(); blended.Clear(); casters.Clear(); lateCasters.Clear();
         shadow.Dispose();
         tiles.Dispose();
         sky.Dispose();
