@@ -144,7 +144,7 @@ sealed unsafe class BareReplay : IDisposable
 
     BareMaterial MakeMaterial(GpuCache cache, CoreMaterial m, bool instanced)
     {
-        var program = scene.ProgramFor(m, instanced);
+        var program = scene.ProgramFor(m, instanced, receiveShadows: false);
         if (!shaders.TryGetValue(program, out var shader))
         {
             // The engine's program with a locations table of its own: raylib binds the emission map to
@@ -250,8 +250,6 @@ sealed unsafe class BareReplay : IDisposable
         ShaderProgram.Set(u.uvTransform, new Vector4(s.X, s.Y, o.X, o.Y));
         ShaderProgram.Set(u.forceOpaque, opaque ? 1 : 0);
         ShaderProgram.Set(u.fogToBlack, m.renderMode == RenderMode.Additive ? 1 : 0);
-        ShaderProgram.Set(u.hasEmissionMap, m.emissionMap != null ? 1 : 0);
-        ShaderProgram.Set(u.shadowsOn, 0);
     }
 
     static void SetCulling(bool doubleSided, ref bool culling)

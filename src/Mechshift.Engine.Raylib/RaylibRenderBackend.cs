@@ -23,6 +23,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly CanvasRenderer canvases;
     readonly List<string> screenshotQueue = new();
     RenderTexture2D scaledView;
+    readonly MultisampleView multisampled = new();
     int frameIndex;
     bool framePending;
     double shadowMs, presentMs;
@@ -89,29 +90,43 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int vw = Math.Max(1, (int)MathF.Round(w * scale)), vh = Math.Max(1, (int)MathF.Round(h * scale));
         bool scaled = vw != w || vh != h;
 
-        // The CPU's part first: until the last frame is presented the rasteriser is still drawing it.
+        // The CPU's part first: until the last frame is presented the rasteriser is still drawing it. The
+        // shadow map goes to its own framebuffer, so it is queued behind the last frame rather than after the
+        // swap, and is ready by the time the view samples it.
         scene.Prepare(vw, vh);
         long mark = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
+        scene.RenderShadows();
+        long shadowed = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         PresentPending();
         long presented = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
         Raylib_cs.Raylib.BeginDrawing();
-        scene.RenderShadows();
-        long shadowed = Mechshift.Engine.Platform.PerformanceCounter.Timestamp;
-        presentMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(presented - mark);
-        shadowMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(shadowed - presented);
-        if (scaled)
+        scene.SendChanged();
+        shadowMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(shadowed - mark);
+        presentMs = Mechshift.Engine.Platform.PerformanceCounter.TicksToMilliseconds(presented - shadowed);
+        int samples = QualitySettings.level.msaa;
+        bool manySamples = samples > 1 && multisampled.Ensure(vw, vh, samples);
+        if (scaled) EnsureScaledView(vw, vh);
+        if (manySamples)
         {
-            EnsureScaledView(vw, vh);
+            multisampled.Begin();
+            scene.DrawView();
+            multisampled.ResolveInto(scaled ? scaledView.Id : 0);
+        }
+        else if (scaled)
+        {
             Raylib_cs.Raylib.BeginTextureMode(scaledView);
             scene.DrawView();
             Raylib_cs.Raylib.EndTextureMode();
+        }
+        else scene.DrawView();
+        if (scaled)
+        {
             // The view is opaque; blending it would mix in whatever alpha the sky left.
             Rlgl.DisableColorBlend();
             Raylib_cs.Raylib.DrawTexturePro(scaledView.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        else scene.DrawView();
 
         effects.Begin(w, h, Mechshift.Engine.Rendering.Camera.main);
         ImageEffect.RunAll(effects);
@@ -184,6 +199,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         PresentPending();
         if (scaledView.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(scaledView);
         scaledView = default;
+        multisampled.Dispose();
         effects.Dispose();
         if (fonts != null)
         {

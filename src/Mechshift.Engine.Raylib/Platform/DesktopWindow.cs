@@ -6,21 +6,16 @@ namespace Mechshift.Engine.Raylib.Platform;
 
 /// <summary>
 /// The game window: resizable, borderless full screen on request, with frame pacing, cursor capture and the
-/// engine's screen size kept in step every frame. Multisampling can only be chosen before the window
-/// exists, so it follows the quality level at start-up; a level that changes it later takes effect on the
-/// next start.
+/// engine's screen size kept in step every frame. It has one sample a pixel: the renderer multisamples the
+/// 3D view in a framebuffer of its own when the quality level asks for it.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     int appliedVsync = -1, appliedFps = int.MinValue;
-    bool cursorCaptured, open, warnedMsaa;
+    bool cursorCaptured, open;
     // A window size asked for while in full screen, applied on the way out of it.
     (int width, int height)? sizeAfterFullscreen;
 
-    DesktopWindow(int msaa) => Msaa = msaa;
-
-    /// <summary>Samples per pixel the window was created with (0 or 4).</summary>
-    public int Msaa { get; }
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> with the reason when there is no display.</summary>
     public static DesktopWindow Open(WindowOptions options)
@@ -30,14 +25,12 @@ public sealed class DesktopWindow : IDisposable
         using var held = probe;
         ThreadedGlDispatch.Request();
         Raylib_cs.Raylib.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        int msaa = QualitySettings.level.msaa > 0 ? 4 : 0;
         var flags = ConfigFlags.ResizableWindow;
-        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
         if (QualitySettings.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be created (no usable OpenGL 3.3 context).");
-        var window = new DesktopWindow(msaa) { open = true };
+        var window = new DesktopWindow { open = true };
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         // Escape pauses the game; it must not close the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -58,11 +51,6 @@ public sealed class DesktopWindow : IDisposable
         ApplyPacing();
         ApplyCursor();
         Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (!warnedMsaa && (QualitySettings.level.msaa > 0 ? 4 : 0) != Msaa)
-        {
-            warnedMsaa = true;
-            Log.Info("Quality: the anti-aliasing of this level applies after a restart.");
-        }
     }
 
     void ApplyFullscreen()

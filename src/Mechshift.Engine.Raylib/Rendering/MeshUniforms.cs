@@ -6,12 +6,11 @@ namespace Mechshift.Engine.Raylib.Rendering;
 sealed class MeshUniforms
 {
     public readonly ShaderProgram program;
-    public readonly int matModel, matNormal, matViewProj, colDiffuse, emissionColor, uvTransform, shadowsOn, forceOpaque, fogToBlack, hasEmissionMap;
+    public readonly int matModel, matNormal, matViewProj, colDiffuse, emissionColor, uvTransform, forceOpaque, fogToBlack;
     public readonly int texture0, emissionMap, shadowMap, sunDir, sunColor, ambientSky, ambientGround, fogColor, fogDensity, fogFar;
     public readonly int viewPos, lightVP, shadowParams, pointCount, pointPosRange, pointColor;
 
     public Material? lastMaterial;
-    public int lastShadows = -1;
     /// <summary>The state epoch in which this program last got its per-frame uniforms and shadow texture.</summary>
     public int preparedEpoch = -1;
 
@@ -20,7 +19,7 @@ sealed class MeshUniforms
         program = p;
         matModel = p.Loc("matModel"); matNormal = p.Loc("matNormal"); matViewProj = p.Loc("matViewProj"); colDiffuse = p.Loc("colDiffuse");
         emissionColor = p.Loc("emissionColor"); uvTransform = p.Loc("uvTransform");
-        shadowsOn = p.Loc("shadowsOn"); forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack"); hasEmissionMap = p.Loc("hasEmissionMap");
+        forceOpaque = p.Loc("forceOpaque"); fogToBlack = p.Loc("fogToBlack");
         texture0 = p.Loc("texture0"); emissionMap = p.Loc("emissionMap"); shadowMap = p.Loc("shadowMap");
         sunDir = p.Loc("sunDir"); sunColor = p.Loc("sunColor"); ambientSky = p.Loc("ambientSky");
         ambientGround = p.Loc("ambientGround"); fogColor = p.Loc("fogColor"); fogDensity = p.Loc("fogDensity");
@@ -32,6 +31,5 @@ sealed class MeshUniforms
     public void Invalidate()
     {
         lastMaterial = null;
-        lastShadows = -1;
     }
 }

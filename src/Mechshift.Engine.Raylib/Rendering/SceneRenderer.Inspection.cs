@@ -17,9 +17,8 @@ sealed partial class SceneRenderer
     internal SkyPass Sky => sky;
     internal (int width, int height) ViewSize => (viewW, viewH);
 
-    /// <summary>The mesh program this frame uses for a material.</summary>
-    internal MeshUniforms ProgramFor(Material m, bool instanced) =>
-        programs.Get(frameVariant | (instanced ? MeshPrograms.Instanced : 0) | (m.shader == Engine.Rendering.ShaderKind.Lit ? MeshPrograms.Lit : 0));
+    /// <summary>The mesh program this frame uses for a draw of a material.</summary>
+    internal MeshUniforms ProgramFor(Material m, bool instanced, bool receiveShadows) => programs.Get(VariantFor(m, instanced, receiveShadows));
 
     /// <summary>Sets the frame's camera, light and fog uniforms on a program that is in use.</summary>
     internal void SetFrameUniforms(MeshUniforms u) => PrepareProgram(u);

@@ -91,19 +91,35 @@ sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         handedOff = trianglesDrawn;
         tilesDrawn = 0;
+        shadow.Flip();
         if (tilesOn) BringInTiles();
         shadow.Begin(clear: !tilesOn);
-        DrawCasters();
+        DrawCasters(casters);
+        EndShadowDrawing();
+        shadowsRendered = true;
+    }
+
+    /// <summary>The casters whose meshes were sent only after the shadow pass, over the same map.</summary>
+    void DrawLateCasters()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        shadow.Begin(clear: false);
+        DrawCasters(lateCasters);
+        EndShadowDrawing();
+    }
+
+    static void EndShadowDrawing()
+    {
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
         ShadowMap.End();
-        shadowsRendered = true;
     }
 
     /// <summary>The moving casters (or every caster, when nothing is kept) over what the map already holds.</summary>
-    void DrawCasters()
+    void DrawCasters(DrawBucket casters)
     {
         bool culling = true;
         var items = casters.items;
@@ -136,8 +152,9 @@ sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Draws the tiles under the map that are not kept yet, one more around it ahead of need when none was,
-    /// then copies the tiles' texels into the map.
+    /// Draws the tiles under the map that are not kept yet, copies the tiles' texels into the map, then draws one
+    /// more tile around it ahead of need when none was missing. The copy waits for the tiles it reads to be
+    /// rasterised, so the tile drawn ahead comes after it and is ready by the next frame.
     /// </summary>
     void BringInTiles()
     {
@@ -147,7 +164,6 @@ sealed partial class SceneRenderer
         for (int ty = y0; ty <= y1; ty++)
             for (int tx = x0; tx <= x1; tx++)
                 if (!tiles.TryGet(tx, ty, frame, out _)) DrawTile(tx, ty);
-        if (tilesDrawn == 0) DrawOneAround(x0 - 1, x1 + 1, y0 - 1, y1 + 1);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, tiles.framebufferId);
@@ -165,6 +181,7 @@ sealed partial class SceneRenderer
                 GlBlit.Rect(ax, ay, ax + gx1 - gx0, ay + gy1 - gy0, mx, my, mx + gx1 - gx0, my + gy1 - gy0, DepthBufferBit);
             }
         Rlgl.DisableFramebuffer();
+        if (tilesDrawn == 0) DrawOneAround(x0 - 1, x1 + 1, y0 - 1, y1 + 1);
     }
 
     void DrawOneAround(int x0, int x1, int y0, int y1)

@@ -32,7 +32,7 @@ sealed unsafe partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         stateEpoch++;
         current = null;
-        frameVariant = (shadowsRendered ? MeshPrograms.Shadows : 0) | (lighting.pointCount > 0 ? MeshPrograms.PointLights : 0);
+        frameVariant = lighting.pointCount > 0 ? MeshPrograms.PointLights : 0;
         bool culling = true;
         handedOff = trianglesDrawn;
 
@@ -49,8 +49,8 @@ sealed unsafe partial class SceneRenderer
             SetCulling(it.material, ref culling);
             // Instanced or not by the whole run, hidden draws included: the same program either way.
             bool inst = instancing && run >= MinInstances && it.indexCount == 0;
-            var u = Activate(it.material, inst);
-            ApplyMaterial(u, it.material, it.receiveShadows, opaqueOutput: true);
+            var u = Activate(it.material, inst, it.receiveShadows);
+            ApplyMaterial(u, it.material, opaqueOutput: true);
             if (inst) DrawInstanced(opaque, i, run);
             else
             {
@@ -91,8 +91,8 @@ sealed unsafe partial class SceneRenderer
                     Touched();
                 }
                 SetCulling(d.material, ref culling);
-                var u = Activate(d.material, instanced: false);
-                ApplyMaterial(u, d.material, d.receiveShadows, opaqueOutput: false);
+                var u = Activate(d.material, instanced: false, d.receiveShadows);
+                ApplyMaterial(u, d.material, opaqueOutput: false);
                 ShaderProgram.SetMatrix(u.matModel, d.world);
                 ShaderProgram.SetNormalMatrix(u.matNormal, d.world);
                 DrawSingle(d);
@@ -169,11 +169,21 @@ sealed unsafe partial class SceneRenderer
         culling = !m.doubleSided;
     }
 
-    /// <summary>The program variant for this material in this frame, in use and set up.</summary>
-    MeshUniforms Activate(Material m, bool instanced)
+    /// <summary>
+    /// The program variant for a draw of this material in this frame: shadows only where the draw receives them
+    /// and lies under the sun's map, the emission map only where the material has one.
+    /// </summary>
+    int VariantFor(Material m, bool instanced, bool receiveShadows) =>
+        frameVariant
+        | (instanced ? MeshPrograms.Instanced : 0)
+        | (m.shader == ShaderKind.Lit ? MeshPrograms.Lit : 0)
+        | (receiveShadows && shadowsRendered ? MeshPrograms.Shadows : 0)
+        | (m.emissionMap != null ? MeshPrograms.EmissionMap : 0);
+
+    /// <summary>The program variant for a draw, in use and set up.</summary>
+    MeshUniforms Activate(Material m, bool instanced, bool receiveShadows)
     {
-        int flags = frameVariant | (instanced ? MeshPrograms.Instanced : 0) | (m.shader == ShaderKind.Lit ? MeshPrograms.Lit : 0);
-        var u = programs.Get(flags);
+        var u = programs.Get(VariantFor(m, instanced, receiveShadows));
         if (u == current) return u;
         u.program.Use();
         current = u;
@@ -205,7 +215,7 @@ sealed unsafe partial class SceneRenderer
         {
             ShaderProgram.SetSampler(u.shadowMap, SlotShadow);
             ShaderProgram.SetMatrix(u.lightVP, shadow.lightViewProj);
-            ShaderProgram.Set(u.shadowParams, new Vector4(1f / shadow.size, shadow.texelMetres, 1f / MathF.Max(1f, shadow.depthRange), 0f));
+            ShaderProgram.Set(u.shadowParams, new Vector2(shadow.texelMetres, 1f / MathF.Max(1f, shadow.depthRange)));
             Rlgl.ActiveTextureSlot(SlotShadow);
             Rlgl.EnableTexture(shadow.depthTextureId);
             Rlgl.ActiveTextureSlot(SlotMain);
@@ -218,14 +228,8 @@ sealed unsafe partial class SceneRenderer
         }
     }
 
-    void ApplyMaterial(MeshUniforms u, Material m, bool receiveShadows, bool opaqueOutput)
+    void ApplyMaterial(MeshUniforms u, Material m, bool opaqueOutput)
     {
-        int sh = shadowsRendered && receiveShadows ? 1 : 0;
-        if (sh != u.lastShadows)
-        {
-            ShaderProgram.Set(u.shadowsOn, sh);
-            u.lastShadows = sh;
-        }
         // Materials are edited in place (colour tweens, scrolling offsets), so a repeat of the last one
         // is only skipped within one pass of one frame.
         if (ReferenceEquals(u.lastMaterial, m) && opaqueOutput) return;
@@ -238,11 +242,12 @@ sealed unsafe partial class SceneRenderer
         ShaderProgram.Set(u.uvTransform, new Vector4(s.X, s.Y, o.X, o.Y));
         ShaderProgram.Set(u.forceOpaque, opaqueOutput ? 1 : 0);
         ShaderProgram.Set(u.fogToBlack, m.renderMode == RenderMode.Additive ? 1 : 0);
-        uint white = Rlgl.GetTextureIdDefault();
-        ShaderProgram.Set(u.hasEmissionMap, m.emissionMap != null ? 1 : 0);
-        Rlgl.ActiveTextureSlot(SlotEmission);
-        Rlgl.EnableTexture(m.emissionMap != null ? cache.Texture(m.emissionMap).id : white);
-        Rlgl.ActiveTextureSlot(SlotMain);
-        Rlgl.EnableTexture(m.mainTexture != null ? cache.Texture(m.mainTexture).id : white);
+        if (m.emissionMap != null)
+        {
+            Rlgl.ActiveTextureSlot(SlotEmission);
+            Rlgl.EnableTexture(cache.Texture(m.emissionMap).id);
+            Rlgl.ActiveTextureSlot(SlotMain);
+        }
+        Rlgl.EnableTexture(m.mainTexture != null ? cache.Texture(m.mainTexture).id : Rlgl.GetTextureIdDefault());
     }
 }

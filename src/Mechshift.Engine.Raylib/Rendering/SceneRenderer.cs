@@ -27,7 +27,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly FrameLighting lighting = new();
     readonly ShadowMap shadow = new();
     readonly ShadowTiles tiles = new();
-    readonly DrawBucket opaque = new(), blended = new(), casters = new();
+    readonly DrawBucket opaque = new(), blended = new(), casters = new(), lateCasters = new();
     readonly ConditionalWeakTable<Material, MaterialTag> tags = new();
     Matrix4x4[] instanceScratch = new Matrix4x4[256];
 
@@ -86,7 +86,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// The CPU's part of a frame, before anything is drawn: camera matrices, lights, occluders, gathering,
     /// culling and sorting. <paramref name="width"/> × <paramref name="height"/> is the size of the target the
-    /// view will be drawn into. Then <see cref="RenderShadows"/> and <see cref="DrawView"/> draw.
+    /// view will be drawn into. Then <see cref="RenderShadows"/>, <see cref="SendChanged"/> and <see cref="DrawView"/> draw.
     /// </summary>
     public void Prepare(int width, int height)
     {
@@ -120,7 +120,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
         bool wantShadows = lighting.sun != null && lighting.sun.shadows == LightShadows.Hard && level.shadowMapSize > 0;
         shadowsOn = shadowOverride ?? wantShadows;
-        if (shadowsOn && lighting.sun == null) shadowsOn = false;
+        // The map is read through a depth comparison, which needs a GL entry point raylib does not expose.
+        if (shadowsOn && (lighting.sun == null || !GlTextureParameter.available)) shadowsOn = false;
         if (shadowsOn)
         {
             shadow.EnsureSize(Math.Clamp(level.shadowMapSize, 256, 8192));
@@ -144,13 +145,22 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The meshes rewritten since their last upload (particles), then the sun's shadow map for the prepared frame
-    /// (into its own framebuffer), when shadows are on. Call once the last frame is presented.
+    /// The sun's shadow map for the prepared frame, into its own framebuffer, when shadows are on. Call it
+    /// before the last frame is presented: the map the last frame reads is the other one.
     /// </summary>
     public void RenderShadows()
     {
-        SendQueued();
         if (camera != null && shadowsOn) RenderShadowPass();
+    }
+
+    /// <summary>
+    /// The meshes rewritten since their last upload (particles), and the casters among them into the shadow
+    /// map. Call once the last frame is presented: until then the rasteriser may still read their buffers.
+    /// </summary>
+    public void SendChanged()
+    {
+        SendQueued();
+        if (shadowsRendered && lateCasters.count > 0) DrawLateCasters();
     }
 
     void SendQueued()
@@ -205,7 +215,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     void Collect()
     {
-        opaque.Clear(); blended.Clear(); casters.Clear();
+        opaque.Clear(); blended.Clear(); casters.Clear(); lateCasters.Clear();
         float detail = QualitySettings.level.detailScale;
         foreach (var r in RenderRegistry.renderers)
         {
@@ -232,7 +242,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!(gm.upToDate ? gm.drawable : gm.drawableWhenSent)) continue;
             if (gm.chunks.Length == 0)
             {
-                Add(r, gm, mat, world, center, visible, hidden, caster, 0, 0);
+                Add(r, gm, mat, world, center, ext, visible, hidden, caster, 0, 0);
                 continue;
             }
             // A big mesh goes cell by cell, each culled on its own.
@@ -241,12 +251,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 GlMath.TransformBounds(world, ch.Min, ch.Max, out var cc, out var ce);
                 bool v = visible && InView(cc, ce);
                 bool c = caster && ShadowInView(cc, ce);
-                if (v || c) Add(r, gm, mat, world, cc, v, v && (hidden || Hidden(cc, ce)), c, ch.FirstIndex, ch.IndexCount);
+                if (v || c) Add(r, gm, mat, world, cc, ce, v, v && (hidden || Hidden(cc, ce)), c, ch.FirstIndex, ch.IndexCount);
             }
         }
         opaque.Sort(DrawOrder.Opaque);
         blended.Sort(DrawOrder.Transparent);
         casters.Sort(DrawOrder.Opaque);
+        lateCasters.Sort(DrawOrder.Opaque);
     }
 
     /// <summary>The occluder boxes in view, drawn into the coarse depth buffer the view draws are tested against.</summary>
@@ -268,24 +279,27 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// Queues a draw for the view (<paramref name="visible"/>) and the shadow map. An occluded view draw is
     /// queued too, marked <paramref name="hidden"/>, and skipped only when drawing: the order of everything
     /// else, and so which of two surfaces at one depth wins a pixel, stays exactly as without culling.
+    /// A draw receives shadows only where it reaches under the sun's map: beyond it every pixel is lit anyway.
     /// </summary>
-    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, bool visible, bool hidden, bool caster, int first, int count)
+    void Add(MeshRenderer r, GpuMesh gm, Material mat, in Matrix4x4 world, Vector3 center, Vector3 ext, bool visible, bool hidden, bool caster, int first, int count)
     {
         float depth = Vector3.DistanceSquared(center, camPos);
         if (visible)
         {
+            bool receive = shadowsOn && r.receiveShadows && shadow.lightFrustum.Intersects(center, ext);
             if (hidden) occludedDraws++;
             bool isBlended = mat.renderMode != RenderMode.Opaque;
             ref var d = ref (isBlended ? blended : opaque).Add();
             d.mesh = gm; d.material = mat; d.world = world; d.depth = depth;
-            d.receiveShadows = r.receiveShadows;
+            d.receiveShadows = receive;
             d.hidden = hidden;
             d.firstIndex = first; d.indexCount = count;
-            d.key = isBlended ? 0 : OpaqueKey(mat, gm, r.receiveShadows);
+            d.key = isBlended ? 0 : OpaqueKey(mat, gm, receive);
         }
         if (caster)
         {
-            ref var c = ref casters.Add();
+            // A mesh rewritten this frame reaches the GPU only after the last frame is presented, and its shadow with it.
+            ref var c = ref (gm.upToDate ? casters : lateCasters).Add();
             c.mesh = gm; c.material = mat; c.world = world; c.depth = depth;
             c.hidden = false;
             c.firstIndex = first; c.indexCount = count;
@@ -352,7 +366,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        opaque.Clear(); blended.Clear(); casters.Clear();
+        opaque.Clear(); blended.Clear(); casters.Clear(); lateCasters.Clear();
         shadow.Dispose();
         tiles.Dispose();
         sky.Dispose();

@@ -29,6 +29,13 @@ static class ShaderSources
         out vec3 fragNormal;
         out vec2 fragUV;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        // The sun's projection is orthographic, so where a point lands in its map is linear in the point
+        // and can be interpolated from the vertices: the fragment shader is left one lookup.
+        uniform mat4 lightVP;
+        out vec3 lightPos;     // map uv and depth, 0..1
+        out vec3 lightNormal;  // the normal carried into the same space, for the normal offset
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -46,14 +53,19 @@ static class ShaderSources
             fragNormal = normalMatrix * vertexNormal;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
+        #ifdef SHADOWS
+            lightPos = (lightVP * wp).xyz * 0.5 + 0.5;
+            lightNormal = mat3(lightVP) * fragNormal * 0.5;
+        #endif
             gl_Position = matViewProj * wp;
         }
         """;
 
     /// <summary>
     /// The surface shader. Variants are compiled, not branched: LIT (sun, sky and ground ambient),
-    /// SHADOWS (the sun's map), POINT_LIGHTS (up to four). On the software renderer every uniform branch
-    /// and loop costs on every pixel, so a frame without point lights runs a program without the loop.
+    /// SHADOWS (the sun's map), POINT_LIGHTS (up to four), EMISSION_MAP. The software renderer runs both
+    /// sides of a branch on every pixel, so a draw that receives no shadow, a frame without point lights
+    /// and a material without an emission map each run a program without that work.
     /// </summary>
     public const string MeshFs = """
         #version 330
@@ -62,7 +74,9 @@ static class ShaderSources
         in vec2 fragUV;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        #ifdef EMISSION_MAP
         uniform sampler2D emissionMap;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform vec3 fogColor;
@@ -70,7 +84,6 @@ static class ShaderSources
         uniform float fogFar;
         uniform vec3 viewPos;
         uniform int forceOpaque;
-        uniform int hasEmissionMap;
         uniform int fogToBlack;
         #ifdef LIT
         uniform vec3 sunDir;
@@ -79,10 +92,12 @@ static class ShaderSources
         uniform vec3 ambientGround;
         #endif
         #ifdef SHADOWS
-        uniform sampler2D shadowMap;
-        uniform int shadowsOn;
-        uniform mat4 lightVP;
-        uniform vec4 shadowParams;   // x: texel size in uv, y: texel size in metres, z: 1 / depth range in metres
+        // Compared as it is sampled: the four nearest texels' tests blended by the sub-texel position
+        // give hard shadows with clean, unstepped edges in one lookup.
+        uniform sampler2DShadow shadowMap;
+        uniform vec2 shadowParams;   // x: texel size in metres, y: 1 / depth range in metres
+        in vec3 lightPos;
+        in vec3 lightNormal;
         #endif
         #ifdef POINT_LIGHTS
         uniform int pointCount;
@@ -92,45 +107,36 @@ static class ShaderSources
         out vec4 finalColor;
 
         #ifdef SHADOWS
-        float shadowTap(vec2 uv, float depth)
-        {
-            return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0;
-        }
-
-        float sunShadow(vec3 n, float ndl)
+        // normalScale turns the interpolated normal into a unit one facing the viewer.
+        float sunShadow(float ndl, float normalScale)
         {
             // Normal offset by about one texel plus a slope-scaled depth bias keep lit faces free of acne.
-            vec3 p = fragPos + n * (shadowParams.y * 1.5);
-            vec4 lp = lightVP * vec4(p, 1.0);
-            vec3 s = lp.xyz / lp.w * 0.5 + 0.5;
+            vec3 s = lightPos + lightNormal * (normalScale * shadowParams.x * 1.5);
             vec2 edge = abs(s.xy * 2.0 - 1.0);
             float reach = max(edge.x, edge.y);
-            if (reach >= 1.0 || s.z >= 1.0) return 1.0;
             float slope = clamp(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 0.0, 8.0);
-            float depth = s.z - (0.03 + shadowParams.y * slope * 0.5) * shadowParams.z;
-            // Four taps blended by the sub-texel position: hard shadows with clean, unstepped edges.
-            vec2 st = s.xy / shadowParams.x - 0.5;
-            vec2 f = fract(st);
-            vec2 base = (floor(st) + 0.5) * shadowParams.x;
-            float a = shadowTap(base, depth);
-            float b = shadowTap(base + vec2(shadowParams.x, 0.0), depth);
-            float c = shadowTap(base + vec2(0.0, shadowParams.x), depth);
-            float d = shadowTap(base + vec2(shadowParams.x, shadowParams.x), depth);
-            float sh = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            return mix(sh, 1.0, smoothstep(0.85, 1.0, reach));
+            float depth = s.z - (0.03 + shadowParams.x * slope * 0.5) * shadowParams.y;
+            float sh = texture(shadowMap, vec3(s.xy, depth));
+            // Past the map's far end or its sides everything is lit; near its sides shadows fade out.
+            return mix(sh, 1.0, s.z >= 1.0 ? 1.0 : smoothstep(0.85, 1.0, reach));
         }
         #endif
 
         void main()
         {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
-            vec3 emission = hasEmissionMap == 1 ? emissionColor * texture(emissionMap, fragUV).rgb : emissionColor;
+        #ifdef EMISSION_MAP
+            vec3 emission = emissionColor * texture(emissionMap, fragUV).rgb;
+        #else
+            vec3 emission = emissionColor;
+        #endif
         #ifdef LIT
-            vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+            float normalScale = (gl_FrontFacing ? 1.0 : -1.0) / max(length(fragNormal), 1e-8);
+            vec3 n = fragNormal * normalScale;
             float ndl = dot(n, -sunDir);
             float sun = max(ndl, 0.0);
         #ifdef SHADOWS
-            if (shadowsOn == 1 && ndl > 0.0) sun *= sunShadow(n, ndl);
+            sun *= sunShadow(ndl, normalScale);
         #endif
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * sun;
         #ifdef POINT_LIGHTS

@@ -7,6 +7,8 @@ namespace Mechshift.Engine.Raylib.Rendering;
 /// The sun's depth map: a depth-only framebuffer with a samplable depth texture, and the orthographic light
 /// camera that follows the view. The light box covers the first <see cref="distance"/> metres of the view
 /// and reaches far back toward the sun, so tall casters outside the view still throw their shadows in.
+/// There are two maps, used in turn: a frame's map is drawn while the rasteriser still reads the other one
+/// for the frame before, so neither waits for the other.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
@@ -15,7 +17,9 @@ sealed class ShadowMap : IDisposable
     /// <summary>Extra metres toward the sun from which casters are still caught.</summary>
     public float casterReach = 220f;
 
-    RenderTexture2D target;
+    readonly RenderTexture2D[] targets = new RenderTexture2D[2];
+    int current;
+    RenderTexture2D target => targets[current];
     public int size { get; private set; }
     public Matrix4x4 lightViewProj;
     public Frustum lightFrustum;
@@ -25,14 +29,27 @@ sealed class ShadowMap : IDisposable
     public uint depthTextureId => target.Depth.Id;
     public bool ready => target.Id != 0;
 
-    /// <summary>(Re)creates the framebuffer when the quality level asks for another size.</summary>
+    /// <summary>(Re)creates the framebuffers when the quality level asks for another size.</summary>
     public void EnsureSize(int wanted)
     {
         if (wanted == size && target.Id != 0) return;
         Release();
-        target = CreateDepthTarget(wanted);
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = CreateDepthTarget(wanted);
+            // Sampled with the depth comparison and linear filtering: one lookup tests the four nearest texels
+            // and blends the results by the sub-texel position.
+            uint id = targets[i].Depth.Id;
+            GlTextureParameter.Set(id, 0x884C /* COMPARE_MODE */, 0x884E /* COMPARE_REF_TO_TEXTURE */);
+            GlTextureParameter.Set(id, 0x884D /* COMPARE_FUNC */, 0x0203 /* LEQUAL */);
+            GlTextureParameter.Set(id, 0x2801 /* MIN_FILTER */, 0x2601 /* LINEAR */);
+            GlTextureParameter.Set(id, 0x2800 /* MAG_FILTER */, 0x2601);
+        }
         size = wanted;
     }
+
+    /// <summary>Takes the other map for the coming frame.</summary>
+    public void Flip() => current ^= 1;
 
     /// <summary>A square depth-only framebuffer with a samplable depth texture, clamped and unfiltered.</summary>
     public static RenderTexture2D CreateDepthTarget(int wanted)
@@ -121,8 +138,11 @@ sealed class ShadowMap : IDisposable
     void Release()
     {
         // raylib deletes the attached depth texture with the framebuffer.
-        if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
-        target = default;
+        for (int i = 0; i < targets.Length; i++)
+        {
+            if (targets[i].Id != 0) Rlgl.UnloadFramebuffer(targets[i].Id);
+            targets[i] = default;
+        }
         size = 0;
     }
 

@@ -19,6 +19,7 @@ public static class DevSceneRegistry
         (SceneNames.RenderTest, RenderTestScene.Build),
         (SceneNames.EffectsTest, EffectsTestScene.Build),
         (BlendTestScene.Name, BlendTestScene.Build),
+        (ShadowTestScene.Name, ShadowTestScene.Build),
         (SceneNames.TrafficShowcase, TrafficShowcaseScene.Build),
         (TrafficBenchScenes.WithTraffic, TrafficBenchScenes.BuildWith),
         (TrafficBenchScenes.WithoutTraffic, TrafficBenchScenes.BuildWithout),

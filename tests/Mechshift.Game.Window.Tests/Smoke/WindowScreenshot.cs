@@ -10,20 +10,24 @@ static class WindowScreenshot
 {
     public const int Width = 1280, Height = 720;
 
-    public static (PngImage png, string path) Take(VirtualDisplay display, string scene, float shotAtSeconds, float quitAfterSeconds)
+    /// <summary><paramref name="options"/> go on the game's command line after the scene's own.</summary>
+    public static (PngImage png, string path) Take(VirtualDisplay display, string scene, float shotAtSeconds, float quitAfterSeconds, params string[] options)
     {
         string outDir = Path.Combine(AppContext.BaseDirectory, "smoke");
         Directory.CreateDirectory(outDir);
-        string shot = Path.Combine(outDir, $"{scene}.png");
+        string shot = Path.Combine(outDir, $"{string.Join("-", [scene, .. options.Where(o => !o.StartsWith("--", StringComparison.Ordinal))])}.png");
         File.Delete(shot);
         string dataDir = Path.Combine(Path.GetTempPath(), "mechshift-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exit, output) = GameProcess.Run(env => { if (display.Display.Length > 0) env["DISPLAY"] = display.Display; },
+            string[] args =
+            [
                 "--data-dir", dataDir, "--scene", scene,
                 "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
                 "--screenshot", $"{shot}@{shotAtSeconds.ToString(CultureInfo.InvariantCulture)}",
-                "--quit-after", quitAfterSeconds.ToString(CultureInfo.InvariantCulture));
+                "--quit-after", quitAfterSeconds.ToString(CultureInfo.InvariantCulture), .. options,
+            ];
+            var (exit, output) = GameProcess.Run(env => { if (display.Display.Length > 0) env["DISPLAY"] = display.Display; }, args);
             Assert.True(exit == 0, $"mechshift exited with {exit}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");
             var png = PngImage.Read(shot);
