@@ -33,7 +33,7 @@ public sealed class DevSceneTests : IDisposable
     public void TheRegistryHoldsEveryDevSceneOnce()
     {
         var names = Mechshift.DevScenes.DevSceneRegistry.All.Select(s => s.name).ToArray();
-        Assert.Equal([SceneNames.Lab, SceneNames.ModelGallery, SceneNames.CityView, SceneNames.RenderTest, SceneNames.EffectsTest, BlendTestScene.Name, SceneNames.TrafficShowcase, "MatchTraffic", "MatchNoTraffic", "ResultsWin", "ResultsLoss", "FightCalm", "Fight", "BossFight"], names);
+        Assert.Equal([SceneNames.Lab, SceneNames.ModelGallery, SceneNames.CityView, SceneNames.RenderTest, SceneNames.EffectsTest, BlendTestScene.Name, ShadowTestScene.Name, SceneNames.TrafficShowcase, "MatchTraffic", "MatchNoTraffic", "ResultsWin", "ResultsLoss", "FightCalm", "Fight", "BossFight"], names);
         Assert.All(names, n => Assert.True(Scenes.IsRegistered(n), n));
     }
 }
