@@ -89,7 +89,6 @@ sealed partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         // Casters draw their back faces into the map: the lit front faces then sit in front of the stored depth, free of acne.
         Rlgl.SetCullFace(0);
-        handedOff = trianglesDrawn;
         tilesDrawn = 0;
         shadow.Flip();
         if (tilesOn) BringInTiles();
@@ -118,7 +117,11 @@ sealed partial class SceneRenderer
         ShadowMap.End();
     }
 
-    /// <summary>The moving casters (or every caster, when nothing is kept) over what the map already holds.</summary>
+    /// <summary>
+    /// The moving casters (or every caster, when nothing is kept) over what the map already holds. They go to the
+    /// driver in one piece: the pass is drawn while the rasteriser still works on the last frame, and handed over
+    /// in pieces it made the frame about a tenth slower.
+    /// </summary>
     void DrawCasters(DrawBucket casters)
     {
         bool culling = true;
@@ -147,7 +150,6 @@ sealed partial class SceneRenderer
             }
             castersDrawn += run;
             i += run;
-            HandOffIfDue();
         }
     }
 

@@ -41,7 +41,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Let renderers draw their far stand-ins (on by default; off to see what they change).</summary>
     public bool standIns = true;
     /// <summary>
-    /// The shadow pass and the view's opaque draws go to the driver in pieces of about this many triangles (0: the whole frame at
+    /// The view's opaque draws go to the driver in pieces of about this many triangles (0: the whole frame at
     /// once). The picture is the same; on the software renderer binning and rasterising then overlap.
     /// </summary>
     public int handOffTriangles = DefaultHandOffTriangles;
