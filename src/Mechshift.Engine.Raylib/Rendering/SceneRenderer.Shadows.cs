@@ -120,7 +120,7 @@ sealed partial class SceneRenderer
     /// <summary>
     /// The moving casters (or every caster, when nothing is kept) over what the map already holds. They go to the
     /// driver in one piece: the pass is drawn while the rasteriser still works on the last frame, and handed over
-    /// in pieces it made the frame about a tenth slower.
+    /// in pieces it made the street view's frame 4–11 % slower in interleaved runs (the flying view: within noise).
     /// </summary>
     void DrawCasters(DrawBucket casters)
     {
