@@ -217,12 +217,14 @@ public sealed class SceneObject
     /// <summary>The first active object with this name (a path with '/' walks down from a root).</summary>
     public static SceneObject? Find(string name) => Scenes.FindObject(name, includeInactive: false);
 
-    public static SceneObject? FindWithTag(string tag) => Scenes.FindFirstWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => Scenes.FindFirst(HasTag, tag, includeInactive: false);
 
-    public static SceneObject[] FindAllWithTag(string tag) => Scenes.FindAll(o => o.tag == tag, includeInactive: false);
+    public static SceneObject[] FindAllWithTag(string tag) => Scenes.FindAll(HasTag, tag, includeInactive: false);
 
     /// <summary>The active objects tagged <paramref name="tag"/> into <paramref name="results"/> (cleared first), making no garbage: for scans repeated during play.</summary>
-    public static void FindAllWithTag(string tag, List<SceneObject> results) => Scenes.CollectWithTag(tag, results);
+    public static void FindAllWithTag(string tag, List<SceneObject> results) => Scenes.CollectAll(HasTag, tag, includeInactive: false, results);
+
+    static readonly Func<SceneObject, string, bool> HasTag = static (o, tag) => o.tag == tag;
 
     public override string ToString() => $"SceneObject({name})";
 }

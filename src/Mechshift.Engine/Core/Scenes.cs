@@ -158,81 +158,57 @@ public static class Scenes
             }
             return null;
         }
-        return FindFirst(o => o.name == name, includeInactive);
+        return FindFirst(static (o, n) => o.name == n, name, includeInactive);
     }
 
-    internal static SceneObject? FindFirst(Func<SceneObject, bool> match, bool includeInactive)
+    // The walks take the value they compare with beside the test, so the test can be a static lambda: a
+    // lookup made during play (a rocket's target by tag, the minimap's enemies) then makes no garbage.
+
+    /// <summary>The first object, depth first through the active scene's roots then the persistent ones, for which <paramref name="match"/> holds.</summary>
+    internal static SceneObject? FindFirst(Func<SceneObject, string, bool> match, string key, bool includeInactive) =>
+        FindFirstIn(active.rootObjects, match, key, includeInactive) ?? FindFirstIn(persistent.rootObjects, match, key, includeInactive);
+
+    static SceneObject? FindFirstIn(IReadOnlyList<SceneObject> roots, Func<SceneObject, string, bool> match, string key, bool includeInactive)
     {
-        foreach (var r in AllRoots())
-        {
-            var found = FindIn(r, match, includeInactive);
-            if (found != null) return found;
-        }
+        for (int i = 0; i < roots.Count; i++)
+            if (FindIn(roots[i], match, key, includeInactive) is { } found) return found;
         return null;
     }
 
-    static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match, bool includeInactive)
+    static SceneObject? FindIn(SceneObject o, Func<SceneObject, string, bool> match, string key, bool includeInactive)
     {
         if (!includeInactive && !o.activeInHierarchy) return null;
-        if (match(o)) return o;
+        if (match(o, key)) return o;
         for (int i = 0; i < o.transform.childCount; i++)
-        {
-            var found = FindIn(o.transform.GetChild(i).sceneObject, match, includeInactive);
-            if (found != null) return found;
-        }
+            if (FindIn(o.transform.GetChild(i).sceneObject, match, key, includeInactive) is { } found) return found;
         return null;
     }
 
-    internal static SceneObject[] FindAll(Func<SceneObject, bool> match, bool includeInactive)
+    internal static SceneObject[] FindAll(Func<SceneObject, string, bool> match, string key, bool includeInactive)
     {
         var list = new List<SceneObject>();
-        foreach (var r in AllRoots()) CollectAll(r, match, includeInactive, list);
+        CollectAll(match, key, includeInactive, list);
         return list.ToArray();
     }
 
-    static void CollectAll(SceneObject o, Func<SceneObject, bool> match, bool includeInactive, List<SceneObject> list)
+    /// <summary>Every object for which <paramref name="match"/> holds, in <see cref="FindFirst"/>'s order, into <paramref name="list"/> (cleared first).</summary>
+    internal static void CollectAll(Func<SceneObject, string, bool> match, string key, bool includeInactive, List<SceneObject> list)
+    {
+        list.Clear();
+        CollectIn(active.rootObjects, match, key, includeInactive, list);
+        CollectIn(persistent.rootObjects, match, key, includeInactive, list);
+    }
+
+    static void CollectIn(IReadOnlyList<SceneObject> roots, Func<SceneObject, string, bool> match, string key, bool includeInactive, List<SceneObject> list)
+    {
+        for (int i = 0; i < roots.Count; i++) CollectIn(roots[i], match, key, includeInactive, list);
+    }
+
+    static void CollectIn(SceneObject o, Func<SceneObject, string, bool> match, string key, bool includeInactive, List<SceneObject> list)
     {
         if (!includeInactive && !o.activeInHierarchy) return;
-        if (match(o)) list.Add(o);
-        for (int i = 0; i < o.transform.childCount; i++) CollectAll(o.transform.GetChild(i).sceneObject, match, includeInactive, list);
-    }
-
-    /// <summary>The first active object tagged <paramref name="tag"/>, in the order <see cref="FindFirst"/> walks; no garbage (a rocket asks at every launch).</summary>
-    internal static SceneObject? FindFirstWithTag(string tag) => FirstWithTag(active.rootObjects, tag) ?? FirstWithTag(persistent.rootObjects, tag);
-
-    static SceneObject? FirstWithTag(IReadOnlyList<SceneObject> roots, string tag)
-    {
-        for (int i = 0; i < roots.Count; i++)
-            if (FirstWithTag(roots[i], tag) is { } found) return found;
-        return null;
-    }
-
-    static SceneObject? FirstWithTag(SceneObject o, string tag)
-    {
-        if (!o.activeInHierarchy) return null;
-        if (o.tag == tag) return o;
-        for (int i = 0; i < o.transform.childCount; i++)
-            if (FirstWithTag(o.transform.GetChild(i).sceneObject, tag) is { } found) return found;
-        return null;
-    }
-
-    internal static void CollectWithTag(string tag, List<SceneObject> results)
-    {
-        results.Clear();
-        CollectWithTag(active.rootObjects, tag, results);
-        CollectWithTag(persistent.rootObjects, tag, results);
-    }
-
-    static void CollectWithTag(IReadOnlyList<SceneObject> roots, string tag, List<SceneObject> results)
-    {
-        for (int i = 0; i < roots.Count; i++) CollectWithTag(roots[i], tag, results);
-    }
-
-    static void CollectWithTag(SceneObject o, string tag, List<SceneObject> results)
-    {
-        if (!o.activeInHierarchy) return;
-        if (o.tag == tag) results.Add(o);
-        for (int i = 0; i < o.transform.childCount; i++) CollectWithTag(o.transform.GetChild(i).sceneObject, tag, results);
+        if (match(o, key)) list.Add(o);
+        for (int i = 0; i < o.transform.childCount; i++) CollectIn(o.transform.GetChild(i).sceneObject, match, key, includeInactive, list);
     }
 
     internal static List<T> FindAllComponents<T>(bool includeInactive, bool firstOnly) where T : class
