@@ -8,6 +8,8 @@ namespace Mechshift.Engine.Raylib.Rendering;
 static unsafe class GlBlit
 {
     const int Nearest = 0x2600;
+    /// <summary>What to copy: the colour or the depth buffer.</summary>
+    public const uint ColorBits = 0x4000, DepthBits = 0x100;
     static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blit =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlEntry.Find("glBlitFramebuffer");
 

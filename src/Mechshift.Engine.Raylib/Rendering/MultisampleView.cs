@@ -9,8 +9,6 @@ namespace Mechshift.Engine.Raylib.Rendering;
 /// </summary>
 sealed class MultisampleView : IDisposable
 {
-    const uint ColorBufferBit = 0x4000;
-
     RenderTexture2D target;
     uint color;
     int samples;
@@ -59,7 +57,7 @@ sealed class MultisampleView : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
         Rlgl.BindFramebuffer(GlFramebuffers.ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(GlFramebuffers.DrawFramebuffer, destination);
-        GlBlit.Rect(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        GlBlit.Rect(0, 0, width, height, 0, 0, width, height, GlBlit.ColorBits);
         Rlgl.DisableFramebuffer();
     }
 

@@ -11,8 +11,6 @@ namespace Mechshift.Engine.Raylib.Rendering;
 /// </summary>
 sealed partial class SceneRenderer
 {
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-    const uint DepthBufferBit = 0x100;
     /// <summary>Metres beyond the static world toward the sun that moving casters (a machine flying high) may reach.</summary>
     const float SkyReach = 300f;
 
@@ -84,11 +82,7 @@ sealed partial class SceneRenderer
 
     void RenderShadowPass()
     {
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        // Casters draw their back faces into the map: the lit front faces then sit in front of the stored depth, free of acne.
-        Rlgl.SetCullFace(0);
+        BeginShadowDrawing();
         tilesDrawn = 0;
         shadow.Flip();
         if (tilesOn) BringInTiles();
@@ -101,11 +95,19 @@ sealed partial class SceneRenderer
     /// <summary>The casters whose meshes were sent only after the shadow pass, over the same map.</summary>
     void DrawLateCasters()
     {
-        Rlgl.EnableDepthTest();
-        Rlgl.SetCullFace(0);
+        BeginShadowDrawing();
         shadow.Begin(clear: false);
         DrawCasters(lateCasters);
         EndShadowDrawing();
+    }
+
+    static void BeginShadowDrawing()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Casters draw their back faces into the map: the lit front faces then sit in front of the stored depth, free of acne.
+        Rlgl.SetCullFace(0);
     }
 
     static void EndShadowDrawing()
@@ -168,8 +170,8 @@ sealed partial class SceneRenderer
                 if (!tiles.TryGet(tx, ty, frame, out _)) DrawTile(tx, ty);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, tiles.framebufferId);
-        Rlgl.BindFramebuffer(DrawFramebuffer, shadow.framebufferId);
+        Rlgl.BindFramebuffer(GlFramebuffers.ReadFramebuffer, tiles.framebufferId);
+        Rlgl.BindFramebuffer(GlFramebuffers.DrawFramebuffer, shadow.framebufferId);
         for (int ty = y0; ty <= y1; ty++)
             for (int tx = x0; tx <= x1; tx++)
             {
@@ -180,7 +182,7 @@ sealed partial class SceneRenderer
                 var (sx, sy) = tiles.SlotOrigin(slot);
                 int ax = sx + gx0 - tx * t, ay = sy + gy0 - ty * t;
                 int mx = gx0 - shadow.originX, my = gy0 - shadow.originY;
-                GlBlit.Rect(ax, ay, ax + gx1 - gx0, ay + gy1 - gy0, mx, my, mx + gx1 - gx0, my + gy1 - gy0, DepthBufferBit);
+                GlBlit.Rect(ax, ay, ax + gx1 - gx0, ay + gy1 - gy0, mx, my, mx + gx1 - gx0, my + gy1 - gy0, GlBlit.DepthBits);
             }
         Rlgl.DisableFramebuffer();
         if (tilesDrawn == 0) DrawOneAround(x0 - 1, x1 + 1, y0 - 1, y1 + 1);
